@@ -1,0 +1,18 @@
+namespace Ironfield.Desktop.CommandLine;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record GameOptions
+{
+    public string? Scene { get; init; }
+    public long? Frames { get; init; }
+    public float? FixedDt { get; init; }
+    public int Seed { get; init; } = 1;
+    public string? Screenshot { get; init; }
+    public string? Input { get; init; }
+    public string? Prefs { get; init; }
+    public bool Headless { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+    public bool Report { get; init; }
+}

@@ -1,0 +1,26 @@
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+using Ironfield.Reporting;
+
+namespace Ironfield.Desktop.Headless;
+
+/// <summary>Steps a scene without a window with a fixed frame time, as tests and CI do.</summary>
+public static class HeadlessRunner
+{
+    public const float DefaultDt = 1f / 60f;
+    public const long DefaultFrames = 600;
+
+    public static int Run(GameHost host, string sceneName, long frames, float dt, InputScript script, bool report, TextWriter output)
+    {
+        host.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        var scene = host.LoadNow(sceneName);
+        var stepMs = new List<double>((int)Math.Min(frames, 1_000_000));
+        for (long f = 0; f < frames; f++)
+        {
+            host.Step(dt, script.EventsFor(f));
+            stepMs.Add(host.LastStepMs);
+        }
+        if (report) output.WriteLine(RunReport.Build(host.Scene ?? scene, frames, stepMs));
+        return 0;
+    }
+}

@@ -1,0 +1,52 @@
+using Ironfield.Desktop.CommandLine;
+using Ironfield.Desktop.Headless;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+using Ironfield.Scenes;
+
+namespace Ironfield.Desktop;
+
+/// <summary>Reads the command line and starts the game in a window or headless.</summary>
+public static class Launcher
+{
+    public const int UsageError = 2;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var parsed = OptionsParser.Parse(args, output);
+        if (parsed.HelpShown) return 0;
+        if (parsed.Options is not { } options)
+        {
+            error.WriteLine($"ironfield: {parsed.Error} (see --help)");
+            return UsageError;
+        }
+
+        var loader = SceneCatalog.CreateLoader();
+        var sceneName = options.Scene ?? SceneCatalog.StartScene;
+        if (!loader.Has(sceneName))
+        {
+            error.WriteLine($"ironfield: unknown scene '{sceneName}'; known scenes: {string.Join(", ", loader.Names.Order())}");
+            return UsageError;
+        }
+
+        InputScript script;
+        try { script = options.Input is null ? InputScript.Empty : InputScript.Load(options.Input); }
+        catch (InputScriptException e)
+        {
+            error.WriteLine($"ironfield: {e.Message}");
+            return UsageError;
+        }
+
+        var host = new GameHost(loader, options.Seed)
+        {
+            BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
+        };
+
+        if (options.Headless)
+            return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.DefaultFrames,
+                options.FixedDt ?? HeadlessRunner.DefaultDt, script, options.Report, output);
+
+        error.WriteLine("ironfield: the window is not available in this build yet; run with --headless");
+        return UsageError;
+    }
+}

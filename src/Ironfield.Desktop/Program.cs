@@ -1,0 +1,3 @@
+using Ironfield.Desktop;
+
+return Launcher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Platform.Timing;
+
+namespace Ironfield.Platform;
+
+/// <summary>
+/// Runs scenes frame by frame with a clock the caller drives: the same loop under a window and
+/// headless. Each frame: input, interface clicks, the scene's step, trails and animation clocks,
+/// then a pending scene load. Objects marked KeepAcrossLoads move into the next scene.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly PointerTouchMapper _mapper = new();
+    private readonly Stopwatch _watch = new();
+    private readonly int _seed;
+
+    public GameHost(SceneLoader loader, int seed = 1)
+    {
+        Loader = loader;
+        _seed = seed;
+    }
+
+    public SceneLoader Loader { get; }
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Scene? Scene { get; private set; }
+    public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
+    /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
+    public double LastStepMs { get; private set; }
+
+    public Scene LoadNow(string name)
+    {
+        var kept = Scene?.Objects.Where(o => o.Parent is null && o.KeepAcrossLoads).ToList() ?? new List<SceneObject>();
+        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler };
+        foreach (var o in kept) Scene!.Detach(o);
+        foreach (var o in kept) scene.Adopt(o);
+        Loader.Builder(name)(scene);
+        Scene = scene;
+        Loader.ClearPending();
+        return scene;
+    }
+
+    /// <summary>One frame of dt seconds with these raw input events.</summary>
+    public void Step(float dt, IEnumerable<PointerEvent>? events = null)
+    {
+        var scene = Scene ?? throw new InvalidOperationException("no scene loaded");
+        _watch.Restart();
+        scene.Audio.Clear();
+        Clock.Advance(dt);
+        _mapper.Apply(Input, events ?? Array.Empty<PointerEvent>(), name => scene.UI.ClickByName(name));
+        scene.UI.HandlePointer(Input);
+        scene.Step();
+        scene.StepLooks();
+        LastStepMs = _watch.Elapsed.TotalMilliseconds;
+        if (Loader.Pending is { } next) LoadNow(next);
+    }
+}

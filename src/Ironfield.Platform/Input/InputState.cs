@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Ironfield.Platform.Input;
+
+/// <summary>What the game reads of input this frame. Positions are pixels from the bottom-left.</summary>
+public sealed class InputState
+{
+    private readonly List<Touch> _touches = new();
+    private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public int ScreenWidth => (int)ScreenSize.X;
+    public int ScreenHeight => (int)ScreenSize.Y;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    public Vector2 PointerPosition { get; internal set; }
+    /// <summary>Primary button went down this frame.</summary>
+    public bool PrimaryDown { get; internal set; }
+    public bool PrimaryHeld { get; internal set; }
+    public bool PrimaryUp { get; internal set; }
+    public float WheelDelta { get; internal set; }
+
+    public bool KeyPressed(string name) => _keysPressed.Contains(name);
+    public bool KeyHeld(string name) => _keysHeld.Contains(name) || _keysPressed.Contains(name);
+
+    internal void BeginFrame()
+    {
+        _touches.Clear();
+        _keysPressed.Clear();
+        PrimaryDown = PrimaryUp = false;
+        WheelDelta = 0f;
+    }
+
+    internal void AddTouch(Touch t) => _touches.Add(t);
+    internal void PressKey(string name) => _keysPressed.Add(name);
+
+    /// <summary>Keys held down, from a keyboard that reports them (the desktop host).</summary>
+    public void SetHeldKeys(IEnumerable<string> names)
+    {
+        _keysHeld.Clear();
+        foreach (var n in names) _keysHeld.Add(n);
+    }
+}

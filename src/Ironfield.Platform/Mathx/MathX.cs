@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Ironfield.Platform.Mathx;
+
+/// <summary>Position and rotation arithmetic in single precision, world y up, forward +z.</summary>
+public static class MathX
+{
+    public const float Rad2Deg = 57.29578f;
+    public const float Deg2Rad = 0.017453292f;
+
+    public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+
+    public static float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
+
+    /// <summary>Unit vector along v; the zero vector for a (near) zero v.</summary>
+    public static Vector3 Normalized(Vector3 v)
+    {
+        var len = v.Length();
+        return len > 1e-5f ? v / len : Vector3.Zero;
+    }
+
+    /// <summary>Angle between two directions in degrees, 0..180; 0 when either is zero.</summary>
+    public static float Angle(Vector3 from, Vector3 to)
+    {
+        var denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (denom < 1e-15f) return 0f;
+        var dot = Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f);
+        return MathF.Acos(dot) * Rad2Deg;
+    }
+
+    /// <summary>The rotation that turns +z onto forward with up as near to up as it can; identity for a zero forward.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var z = Normalized(forward);
+        if (z == Vector3.Zero) return Quaternion.Identity;
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-12f)
+        {
+            // forward parallel to up: pick any right that is perpendicular
+            x = Vector3.Cross(MathF.Abs(z.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, z);
+        }
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = new Matrix4x4(
+            x.X, x.Y, x.Z, 0,
+            y.X, y.Y, y.Z, 0,
+            z.X, z.Y, z.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    /// <summary>Heading of a direction about the vertical axis in degrees, 0 along +z, 90 along +x, in [0, 360).</summary>
+    public static float Heading(Vector3 direction)
+    {
+        var h = MathF.Atan2(direction.X, direction.Z) * Rad2Deg;
+        return h < 0f ? h + 360f : h;
+    }
+
+    public static float Heading(Quaternion rotation) => Heading(Vector3.Transform(Vector3.UnitZ, rotation));
+
+    /// <summary>Rotation about world y by degrees (positive turns +z toward +x).</summary>
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Deg2Rad);
+
+    public static Quaternion Euler(float x, float y, float z) =>
+        Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
+
+    /// <summary>The quarter turn about world x that lays a picture on the ground, facing up.</summary>
+    public static Quaternion Flat => Euler(90f, 0f, 0f);
+
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    /// <summary>Positions as vectors from the origin: the direction turns along the arc, the length changes linearly.</summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Clamp01(t);
+        var la = a.Length();
+        var lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
+        var da = a / la;
+        var db = b / lb;
+        var dot = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
+        var theta = MathF.Acos(dot) * t;
+        Vector3 dir;
+        if (dot > 0.9995f) dir = Normalized(Vector3.Lerp(da, db, t));
+        else
+        {
+            var ortho = db - da * dot;
+            if (ortho.LengthSquared() < 1e-10f)
+                ortho = Vector3.Cross(da, MathF.Abs(da.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            ortho = Vector3.Normalize(ortho);
+            dir = da * MathF.Cos(theta) + ortho * MathF.Sin(theta);
+        }
+        return dir * (la + (lb - la) * t);
+    }
+
+    public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
+        Quaternion.Normalize(Quaternion.Slerp(a, b, Clamp01(t)));
+
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t) =>
+        Quaternion.Normalize(Quaternion.Lerp(a, b, Clamp01(t)));
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
+    {
+        var d = target - current;
+        var len = d.Length();
+        return len <= maxDelta || len == 0f ? target : current + d / len * maxDelta;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Platform.Navigation;
+
+/// <summary>
+/// Moves its object along a path on the scene's navigation grid. The object's height is the
+/// ground (0) plus BaseOffset. Sending the same destination again does not plan again.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    private const float SameDestination = 0.01f;
+
+    [NotCloned] internal List<Vector3> Path = new();
+    [NotCloned] internal int PathIndex;
+
+    public bool Enabled { get; set; } = true;
+    public float Speed { get; set; } = 3.5f;
+    public float Acceleration { get; set; } = 8f;
+    public float Radius { get; set; } = 0.5f;
+    public float BaseOffset { get; set; }
+    public float StoppingDistance { get; set; }
+    /// <summary>Turn the object toward its motion (degrees a second); 0 leaves rotation to the game.</summary>
+    public float AngularSpeed { get; set; }
+    public bool IsStopped { get; set; }
+
+    public Vector3 Destination { get; private set; }
+    public bool HasPath => PathIndex < Path.Count;
+    public Vector3 Velocity { get; internal set; }
+    /// <summary>How many times a path was planned; re-sending a destination must not raise it.</summary>
+    public int PlanCount { get; internal set; }
+
+    public IReadOnlyList<Vector3> Corners => Path;
+
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath) return 0f;
+            var p = Flat(SceneObject.Position);
+            var sum = 0f;
+            for (var i = PathIndex; i < Path.Count; i++) { sum += Vector3.Distance(p, Path[i]); p = Path[i]; }
+            return sum;
+        }
+    }
+
+    /// <summary>Plans a path to the point, or to the nearest reachable point when it can't be reached.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!IsAttached || Scene is null) return false;
+        if (HasPath && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination) return true;
+        if (!HasPath && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination
+            && Vector3.DistanceSquared(Flat(SceneObject.Position), Flat(Destination)) < 0.25f) return true;
+        Destination = target;
+        Path = Scene.Navigation.Plan(Flat(SceneObject.Position), target);
+        PathIndex = 0;
+        PlanCount++;
+        return Path.Count > 0;
+    }
+
+    /// <summary>Stops moving until IsStopped is cleared; the path stays.</summary>
+    public void Stop()
+    {
+        IsStopped = true;
+        Velocity = Vector3.Zero;
+    }
+
+    public void ResetPath()
+    {
+        Path.Clear();
+        PathIndex = 0;
+        Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Places the agent without walking; its path is dropped.</summary>
+    public void Warp(Vector3 position)
+    {
+        ResetPath();
+        SceneObject.Position = new Vector3(position.X, BaseOffset, position.Z);
+    }
+
+    internal static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    protected internal override void OnCloned()
+    {
+        Path = new List<Vector3>();
+        PathIndex = 0;
+        Velocity = Vector3.Zero;
+        PlanCount = 0;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Ironfield.Platform.Physics;
+
+namespace Ironfield.Platform.Navigation;
+
+/// <summary>
+/// A walkable grid over x/z. A cell is blocked when its centre lies in an obstacle grown by the
+/// clearance. Connected regions are labelled once, so an unreachable goal is known at once.
+/// </summary>
+public sealed class NavGrid
+{
+    private readonly bool[] _blocked;
+    private readonly int[] _region;
+
+    public NavGrid(Vector2 min, int width, int height, float cellSize)
+    {
+        if (width <= 0 || height <= 0 || cellSize <= 0) throw new ArgumentException("grid needs a positive size");
+        Min = min;
+        Width = width;
+        Height = height;
+        CellSize = cellSize;
+        _blocked = new bool[width * height];
+        _region = new int[width * height];
+    }
+
+    public Vector2 Min { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public float CellSize { get; }
+
+    public static NavGrid FromObstacles(Vector2 min, Vector2 max, float cellSize, IEnumerable<Collider> obstacles, float clearance)
+    {
+        var w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
+        var h = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
+        var grid = new NavGrid(min, w, h, cellSize);
+        foreach (var o in obstacles)
+        {
+            var (bmin, bmax) = o.WorldBounds();
+            var (x0, z0) = grid.CellOf(new Vector3(bmin.X - clearance, 0, bmin.Z - clearance));
+            var (x1, z1) = grid.CellOf(new Vector3(bmax.X + clearance, 0, bmax.Z + clearance));
+            for (var x = x0; x <= x1; x++)
+                for (var z = z0; z <= z1; z++)
+                {
+                    var c = grid.CellCenter(x, z);
+                    // test at the box's own mid height so that any box standing on the ground counts
+                    var probe = new Vector3(c.X, (bmin.Y + bmax.Y) * 0.5f, c.Z);
+                    if (o.Contains(probe, clearance)) grid.SetBlocked(x, z, true);
+                }
+        }
+        grid.LabelRegions();
+        return grid;
+    }
+
+    public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Height;
+    public bool IsBlocked(int x, int z) => !InBounds(x, z) || _blocked[z * Width + x];
+    public void SetBlocked(int x, int z, bool blocked) { if (InBounds(x, z)) _blocked[z * Width + x] = blocked; }
+    public int RegionOf(int x, int z) => InBounds(x, z) ? _region[z * Width + x] : 0;
+
+    public (int X, int Z) CellOf(Vector3 p) =>
+        (Math.Clamp((int)MathF.Floor((p.X - Min.X) / CellSize), 0, Width - 1),
+         Math.Clamp((int)MathF.Floor((p.Z - Min.Y) / CellSize), 0, Height - 1));
+
+    public bool IsWalkable(Vector3 p)
+    {
+        var fx = (p.X - Min.X) / CellSize;
+        var fz = (p.Z - Min.Y) / CellSize;
+        if (fx < 0 || fz < 0 || fx >= Width || fz >= Height) return false;
+        return !_blocked[(int)fz * Width + (int)fx];
+    }
+
+    public Vector3 CellCenter(int x, int z) => new(Min.X + (x + 0.5f) * CellSize, 0, Min.Y + (z + 0.5f) * CellSize);
+
+    /// <summary>Diagonal steps only where both side cells are free, so paths never clip a corner.</summary>
+    public bool CanStep(int x, int z, int dx, int dz)
+    {
+        if (IsBlocked(x + dx, z + dz)) return false;
+        if (dx != 0 && dz != 0) return !IsBlocked(x + dx, z) && !IsBlocked(x, z + dz);
+        return true;
+    }
+
+    /// <summary>Labels 4-connected free regions 1, 2, ...; blocked cells get 0. Diagonal steps never join regions that straight steps don't.</summary>
+    public void LabelRegions()
+    {
+        Array.Clear(_region);
+        var next = 0;
+        var stack = new Stack<int>();
+        for (var i = 0; i < _blocked.Length; i++)
+        {
+            if (_blocked[i] || _region[i] != 0) continue;
+            next++;
+            _region[i] = next;
+            stack.Push(i);
+            while (stack.Count > 0)
+            {
+                var c = stack.Pop();
+                int cx = c % Width, cz = c / Width;
+                Visit(cx + 1, cz); Visit(cx - 1, cz); Visit(cx, cz + 1); Visit(cx, cz - 1);
+            }
+        }
+
+        void Visit(int x, int z)
+        {
+            if (!InBounds(x, z)) return;
+            var j = z * Width + x;
+            if (_blocked[j] || _region[j] != 0) return;
+            _region[j] = next;
+            stack.Push(j);
+        }
+    }
+
+    /// <summary>The free cell of the region nearest to (x, z), searched in growing rings; null when the region is empty.</summary>
+    public (int X, int Z)? NearestInRegion(int x, int z, int region)
+    {
+        if (RegionOf(x, z) == region && !IsBlocked(x, z)) return (x, z);
+        var maxRing = Math.Max(Width, Height);
+        for (var r = 1; r <= maxRing; r++)
+        {
+            (int, int)? best = null;
+            var bestD = float.MaxValue;
+            for (var dx = -r; dx <= r; dx++)
+                for (var dz = -r; dz <= r; dz++)
+                {
+                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
+                    int cx = x + dx, cz = z + dz;
+                    if (!InBounds(cx, cz) || _blocked[cz * Width + cx] || _region[cz * Width + cx] != region) continue;
+                    var d = dx * dx + dz * dz;
+                    if (d < bestD) { bestD = d; best = (cx, cz); }
+                }
+            if (best is not null) return best;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a straight walk between two cells crosses only free cells (a supercover line).</summary>
+    public bool LineIsClear(int x0, int z0, int x1, int z1)
+    {
+        int dx = Math.Abs(x1 - x0), dz = Math.Abs(z1 - z0);
+        int sx = x1 > x0 ? 1 : -1, sz = z1 > z0 ? 1 : -1;
+        int x = x0, z = z0;
+        var err = dx - dz;
+        for (var n = dx + dz; n > 0; n--)
+        {
+            var e2 = 2 * err;
+            if (e2 == 0)
+            {
+                // passing exactly through a corner: both side cells must be free
+                if (IsBlocked(x + sx, z) || IsBlocked(x, z + sz)) return false;
+                x += sx; z += sz; err += dx - dz; n--;
+            }
+            else if (e2 > 0) { x += sx; err -= dz; }
+            else { z += sz; err += dx; }
+            if (IsBlocked(x, z)) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Ironfield.Platform.Navigation;
+
+/// <summary>A* over the grid (8 directions, octile distance) with line-of-sight smoothing.</summary>
+public sealed class PathFinder
+{
+    private const float Diagonal = 1.41421356f;
+    private readonly NavGrid _grid;
+    private readonly float[] _g;
+    private readonly int[] _cameFrom;
+    private readonly int[] _visitStamp;
+    private readonly bool[] _closed;
+    private readonly PriorityQueue<int, float> _open = new();
+    private int _stamp;
+
+    public PathFinder(NavGrid grid)
+    {
+        _grid = grid;
+        var n = grid.Width * grid.Height;
+        _g = new float[n];
+        _cameFrom = new int[n];
+        _visitStamp = new int[n];
+        _closed = new bool[n];
+    }
+
+    public int LastExpanded { get; private set; }
+
+    /// <summary>
+    /// Waypoints from start to goal (start excluded). A goal that is blocked or in another region
+    /// is replaced by the nearest reachable cell; an empty list means the start is already there.
+    /// </summary>
+    public List<Vector3> FindPath(Vector3 start, Vector3 goal)
+    {
+        var g = _grid;
+        var (sx, sz) = g.CellOf(start);
+        if (g.IsBlocked(sx, sz))
+        {
+            var free = g.NearestInRegion(sx, sz, NearestRegion(sx, sz));
+            if (free is null) return new List<Vector3>();
+            (sx, sz) = free.Value;
+        }
+        var region = g.RegionOf(sx, sz);
+        var (gx, gz) = g.CellOf(goal);
+        var exactGoal = g.IsWalkable(goal) && g.RegionOf(gx, gz) == region;
+        if (!exactGoal)
+        {
+            var near = g.NearestInRegion(gx, gz, region);
+            if (near is null) return new List<Vector3>();
+            (gx, gz) = near.Value;
+        }
+        var end = exactGoal ? new Vector3(goal.X, 0, goal.Z) : g.CellCenter(gx, gz);
+        if (sx == gx && sz == gz) return new List<Vector3> { end };
+
+        var cells = Search(sx, sz, gx, gz);
+        if (cells is null) return new List<Vector3>();
+        var smoothed = Smooth(cells);
+        var path = new List<Vector3>(smoothed.Count);
+        for (var i = 1; i < smoothed.Count - 1; i++) path.Add(g.CellCenter(smoothed[i] % g.Width, smoothed[i] / g.Width));
+        path.Add(end);
+        return path;
+    }
+
+    private int NearestRegion(int x, int z)
+    {
+        for (var r = 1; r < Math.Max(_grid.Width, _grid.Height); r++)
+            for (var dx = -r; dx <= r; dx++)
+                for (var dz = -r; dz <= r; dz++)
+                    if (_grid.RegionOf(x + dx, z + dz) is > 0 and var reg && !_grid.IsBlocked(x + dx, z + dz)) return reg;
+        return 0;
+    }
+
+    private List<int>? Search(int sx, int sz, int gx, int gz)
+    {
+        var w = _grid.Width;
+        _stamp++;
+        _open.Clear();
+        var start = sz * w + sx;
+        var goal = gz * w + gx;
+        Touch(start);
+        _g[start] = 0;
+        _cameFrom[start] = -1;
+        _open.Enqueue(start, Heuristic(sx, sz, gx, gz));
+        LastExpanded = 0;
+        while (_open.TryDequeue(out var current, out _))
+        {
+            if (_closed[current]) continue;
+            _closed[current] = true;
+            LastExpanded++;
+            if (current == goal) return Rebuild(goal);
+            int cx = current % w, cz = current / w;
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    if (dx == 0 && dz == 0 || !_grid.CanStep(cx, cz, dx, dz)) continue;
+                    var n = (cz + dz) * w + cx + dx;
+                    Touch(n);
+                    if (_closed[n]) continue;
+                    var cost = _g[current] + (dx != 0 && dz != 0 ? Diagonal : 1f);
+                    if (cost >= _g[n]) continue;
+                    _g[n] = cost;
+                    _cameFrom[n] = current;
+                    _open.Enqueue(n, cost + Heuristic(cx + dx, cz + dz, gx, gz));
+                }
+        }
+        return null;
+    }
+
+    private void Touch(int i)
+    {
+        if (_visitStamp[i] == _stamp) return;
+        _visitStamp[i] = _stamp;
+        _g[i] = float.MaxValue;
+        _closed[i] = false;
+    }
+
+    private static float Heuristic(int x, int z, int gx, int gz)
+    {
+        var dx = Math.Abs(x - gx);
+        var dz = Math.Abs(z - gz);
+        return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
+    }
+
+    private List<int> Rebuild(int goal)
+    {
+        var list = new List<int>();
+        for (var c = goal; c != -1; c = _cameFrom[c]) list.Add(c);
+        list.Reverse();
+        return list;
+    }
+
+    /// <summary>Drops every cell that a straight walk can skip.</summary>
+    private List<int> Smooth(List<int> cells)
+    {
+        var w = _grid.Width;
+        var result = new List<int> { cells[0] };
+        var anchor = 0;
+        for (var i = 2; i < cells.Count; i++)
+        {
+            int a = cells[anchor], b = cells[i];
+            if (!_grid.LineIsClear(a % w, a / w, b % w, b / w))
+            {
+                anchor = i - 1;
+                result.Add(cells[anchor]);
+            }
+        }
+        result.Add(cells[^1]);
+        return result;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Platform.Physics;
+
+/// <summary>A collision volume on its object's layer; inactive objects do not collide.</summary>
+public abstract class Collider : Component
+{
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>When set, navigation treats the volume as an obstacle at bake time.</summary>
+    public bool CarvesNavigation { get; set; }
+
+    public int Layer => SceneObject.Layer;
+    public bool IsLive => Enabled && IsAttached && !SceneObject.IsRemoved && SceneObject.ActiveInHierarchy;
+
+    /// <summary>World-space bounds, for the broadphase.</summary>
+    public abstract (Vector3 Min, Vector3 Max) WorldBounds();
+
+    /// <summary>Distance along a unit-length ray to the surface; null on a miss or when the ray starts inside.</summary>
+    public abstract float? Intersect(Vector3 origin, Vector3 direction, out Vector3 normal);
+
+    public abstract bool OverlapsSphere(Vector3 center, float radius);
+
+    /// <summary>Whether a world point lies inside the volume, grown by margin on each side.</summary>
+    public abstract bool Contains(Vector3 point, float margin = 0f);
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Ironfield.Platform.Rendering;
+
+/// <summary>A fading trail of the positions its object passed through in the last Time seconds.</summary>
+public sealed class TrailRenderer : Scenes.Component
+{
+    private readonly List<(Vector3 Point, float At)> _points = new();
+
+    public bool Enabled { get; set; } = true;
+    public bool Emitting { get; set; } = true;
+    public float Time { get; set; } = 0.5f;
+    public float StartWidth { get; set; } = 0.6f;
+    public float EndWidth { get; set; }
+    public Color StartColor { get; set; } = Color.White;
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    public float MinVertexDistance { get; set; } = 0.5f;
+    public string Material { get; set; } = "Sprites/Default";
+
+    public IReadOnlyList<(Vector3 Point, float At)> TrailPoints => _points;
+
+    public void Clear() => _points.Clear();
+
+    /// <summary>Called by the scene after each frame; only the look of the trail depends on it.</summary>
+    internal void Sample(float now)
+    {
+        _points.RemoveAll(p => now - p.At > Time);
+        if (!Enabled || !Emitting || !SceneObject.ActiveInHierarchy) return;
+        var pos = SceneObject.Position;
+        if (_points.Count == 0 || Vector3.Distance(_points[^1].Point, pos) >= MinVertexDistance) _points.Add((pos, now));
+    }
+
+    protected internal override void OnCloned() => _points.Clear();
+}

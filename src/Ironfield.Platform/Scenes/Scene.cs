@@ -1,0 +1,341 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Ironfield.Platform.Audio;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Timing;
+using Ironfield.Platform.UI;
+
+namespace Ironfield.Platform.Scenes;
+
+/// <summary>
+/// The live scene: its objects, their look-ups by name and tag, the frame step, clones,
+/// removals, delayed calls and routines, and the world services (physics, navigation, UI,
+/// audio, random) that behaviours use.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _stepSnapshot = new();
+    private readonly NameIndex _byName = new();
+    private readonly NameIndex _byTag = new();
+    private readonly List<ScheduledCall> _calls = new();
+    private readonly List<Routine> _routines = new();
+    private readonly List<(SceneObject Obj, float At)> _removals = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<Animator> _animators = new();
+
+    public Scene(string name, FrameClock? clock = null, InputState? input = null, SceneLoader? loader = null, int seed = 1)
+    {
+        Name = name;
+        Clock = clock ?? new FrameClock();
+        Input = input ?? new InputState();
+        Loader = loader ?? new SceneLoader();
+        Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(seed ^ 0x5eed);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavWorld(this);
+        UI = new UISystem(this);
+    }
+
+    public string Name { get; }
+    public FrameClock Clock { get; }
+    public InputState Input { get; }
+    public SceneLoader Loader { get; }
+    /// <summary>The one random source of the simulation: a battle replays from its seed.</summary>
+    public RandomSource Random { get; }
+    /// <summary>For looks only (debris spin, sound pitch jitter): never feeds the simulation.</summary>
+    public RandomSource CosmeticRandom { get; }
+    public PhysicsWorld Physics { get; }
+    public NavWorld Navigation { get; }
+    public UISystem UI { get; }
+    public AudioLog Audio { get; } = new();
+
+    /// <summary>When set, an exception in a behaviour is reported here and the frame goes on.</summary>
+    public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    // ---- building ----
+
+    public SceneObject Create(string name, Vector3 position = default, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null) { obj.SetParent(parent, keepWorld: false); obj.LocalPosition = position; }
+        else { obj.LocalPosition = position; AddTree(obj); }
+        return obj;
+    }
+
+    /// <summary>Makes a detached object (and its children) live.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Parent is not null) throw new InvalidOperationException("add the root of a hierarchy");
+        AddTree(root);
+        return root;
+    }
+
+    /// <summary>Copies a template or live object with its whole hierarchy; Awake has run when this returns.</summary>
+    public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = Cloner.Copy(source);
+        if (parent is not null) parent.AttachClonedChild(copy);
+        copy.Position = position;
+        copy.Rotation = rotation;
+        AddTree(copy);
+        return copy;
+    }
+
+    public SceneObject Clone(SceneObject source) => Clone(source, source.Position, source.Rotation);
+
+    internal void AddTree(SceneObject root)
+    {
+        var added = new List<SceneObject>();
+        foreach (var o in root.SelfAndDescendants())
+        {
+            if (o.Scene == this) continue;
+            o.Scene = this;
+            o.IsRemoved = false;
+            _objects.Add(o);
+            _byName.Add(o.Name, o);
+            _byTag.Add(o.Tag, o);
+            added.Add(o);
+            foreach (var c in o.Components) Register(c);
+        }
+        foreach (var o in added) AwakeIfActive(o);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        Register(c);
+        if (c is Behaviour b && c.SceneObject.ActiveInHierarchy && !b.Awoken) RunAwake(b);
+    }
+
+    private void Register(Component c)
+    {
+        if (c is Behaviour b) _behaviours.Add(b);
+        else if (c is TrailRenderer t) _trails.Add(t);
+        else if (c is Animator a) _animators.Add(a);
+        Physics.Register(c);
+        Navigation.Register(c);
+        UI.Register(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c is Behaviour b) _behaviours.Remove(b);
+        else if (c is TrailRenderer t) _trails.Remove(t);
+        else if (c is Animator a) _animators.Remove(a);
+        Physics.Unregister(c);
+        Navigation.Unregister(c);
+        UI.Unregister(c);
+    }
+
+    internal void OnActivationChanged(SceneObject obj)
+    {
+        if (obj.Scene != this) return;
+        foreach (var o in obj.SelfAndDescendants()) AwakeIfActive(o);
+    }
+
+    internal void OnRenamed(SceneObject obj, string oldName)
+    {
+        _byName.Remove(oldName, obj);
+        _byName.Add(obj.Name, obj);
+    }
+
+    internal void OnRetagged(SceneObject obj, string oldTag)
+    {
+        _byTag.Remove(oldTag, obj);
+        _byTag.Add(obj.Tag, obj);
+    }
+
+    private void AwakeIfActive(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components.ToArray())
+            if (c is Behaviour { Awoken: false } b) RunAwake(b);
+    }
+
+    private void RunAwake(Behaviour b)
+    {
+        b.Awoken = true;
+        Guard(b, b.Awake);
+    }
+
+    // ---- look-ups (active objects only) ----
+
+    public SceneObject? Find(string name) => _byName.FirstActive(name);
+    public SceneObject? FindWithTag(string tag) => _byTag.FirstActive(tag);
+    public List<SceneObject> FindAllWithTag(string tag) => _byTag.AllActive(tag);
+
+    /// <summary>First component of the type on any active object, in creation order.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in _objects)
+            if (o.ActiveInHierarchy && o.GetComponent<T>() is { } t) return t;
+        return null;
+    }
+
+    public List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+            if (o.ActiveInHierarchy)
+                foreach (var t in o.GetComponents<T>()) list.Add(t);
+        return list;
+    }
+
+    // ---- removal ----
+
+    /// <summary>Removes the object and its children now, or after a delay in game time.</summary>
+    public void Remove(SceneObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsRemoved) return;
+        if (delay > 0f) { _removals.Add((obj, Clock.Time + delay)); return; }
+        obj.DetachFromParentForRemoval();
+        foreach (var o in obj.SelfAndDescendants().ToList())
+        {
+            o.IsRemoved = true;
+            if (o.Scene != this) continue;
+            _objects.Remove(o);
+            _byName.Remove(o.Name, o);
+            _byTag.Remove(o.Tag, o);
+            foreach (var c in o.Components) Unregister(c);
+        }
+        _routines.RemoveAll(r => r.Owner.SceneObject.IsRemoved);
+    }
+
+    /// <summary>Takes a root out of this scene without removing it (it moves to the next scene).</summary>
+    internal void Detach(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants())
+        {
+            if (o.Scene != this) continue;
+            _objects.Remove(o);
+            _byName.Remove(o.Name, o);
+            _byTag.Remove(o.Tag, o);
+            foreach (var c in o.Components) Unregister(c);
+            o.Scene = null;
+        }
+    }
+
+    /// <summary>Takes in an object kept from the previous scene; its behaviours are not set up again.</summary>
+    internal void Adopt(SceneObject root) => AddTree(root);
+
+    /// <summary>After the frame: trails and animation clocks, which only change how things look.</summary>
+    internal void StepLooks()
+    {
+        var now = Clock.Time;
+        foreach (var t in _trails) t.Sample(now);
+        foreach (var a in _animators) a.Tick(Clock.DeltaTime);
+    }
+
+    // ---- delayed calls and routines ----
+
+    internal void Schedule(Behaviour owner, string operation, float delay)
+    {
+        var method = owner.FindOperation(operation)
+            ?? throw new MissingMethodException(owner.GetType().Name, operation);
+        _calls.Add(new ScheduledCall(owner, operation, method, Clock.Time + Math.Max(0f, delay)));
+    }
+
+    internal void CancelScheduled(Behaviour owner, string operation) =>
+        _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && c.Operation == operation);
+
+    internal Routine StartRoutine(Behaviour owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        _routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try { more = r.Body.MoveNext(); }
+        catch (Exception e) when (BehaviourErrorHandler is not null) { BehaviourErrorHandler(r.Owner, e); more = false; }
+        if (!more) { r.Finished = true; return; }
+        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : Clock.Time + Clock.DeltaTime * 0.5f;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals.</summary>
+    public void Step()
+    {
+        _stepSnapshot.Clear();
+        _stepSnapshot.AddRange(_behaviours);
+        foreach (var b in _stepSnapshot)
+            if (!b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
+            {
+                b.Started = true;
+                Guard(b, b.Start);
+            }
+        foreach (var b in _stepSnapshot)
+            if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
+                Guard(b, b.Update);
+
+        Navigation.Step(Clock.DeltaTime);
+        StepRoutines();
+        StepCalls();
+        StepRemovals();
+    }
+
+    private void StepRoutines()
+    {
+        if (_routines.Count == 0) return;
+        foreach (var r in _routines.ToArray())
+        {
+            if (r.Finished) continue;
+            if (r.Owner.SceneObject.IsRemoved || !r.Owner.SceneObject.ActiveInHierarchy) { r.Finished = true; continue; }
+            if (Clock.Time >= r.ResumeAt) Advance(r);
+        }
+        _routines.RemoveAll(r => r.Finished);
+    }
+
+    private void StepCalls()
+    {
+        if (_calls.Count == 0) return;
+        var now = Clock.Time;
+        var due = _calls.Where(c => c.At <= now).ToList();
+        _calls.RemoveAll(c => c.At <= now);
+        foreach (var c in due)
+        {
+            if (c.Owner.SceneObject.IsRemoved) continue;
+            Guard(c.Owner, () => c.Method.Invoke(c.Owner, null));
+        }
+    }
+
+    private void StepRemovals()
+    {
+        if (_removals.Count == 0) return;
+        var now = Clock.Time;
+        var due = _removals.Where(r => r.At <= now).ToList();
+        _removals.RemoveAll(r => r.At <= now);
+        foreach (var r in due) Remove(r.Obj);
+    }
+
+    private void Guard(Behaviour b, Action action)
+    {
+        if (BehaviourErrorHandler is null) { Unwrap(action); return; }
+        try { Unwrap(action); }
+        catch (Exception e) { BehaviourErrorHandler(b, e); }
+    }
+
+    private static void Unwrap(Action action)
+    {
+        try { action(); }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+        }
+    }
+
+    private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, float At);
+}

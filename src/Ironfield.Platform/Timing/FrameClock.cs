@@ -1,0 +1,19 @@
+namespace Ironfield.Platform.Timing;
+
+/// <summary>Frame time and game time, advanced by the host once a frame.</summary>
+public sealed class FrameClock
+{
+    /// <summary>Longest frame the simulation accepts; a stall beyond it is taken as this long.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    public float DeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public long Frame { get; private set; }
+
+    public void Advance(float dt)
+    {
+        DeltaTime = Math.Clamp(dt, 0f, MaxFrameTime);
+        Time += DeltaTime;
+        Frame++;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Platform.UI;
+
+/// <summary>The scene's interface elements in drawing order, pointer hit-testing and click delivery.</summary>
+public sealed class UISystem
+{
+    private readonly Scene _scene;
+    private readonly List<UIElement> _elements = new();
+    private Button? _pressed;
+
+    internal UISystem(Scene scene) { _scene = scene; }
+
+    /// <summary>In drawing order: earlier ones are drawn first, so later ones lie on top.</summary>
+    public IReadOnlyList<UIElement> Elements => _elements;
+
+    internal void Register(Component c)
+    {
+        if (c is UIElement e) _elements.Add(e);
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c is not UIElement e) return;
+        _elements.Remove(e);
+        if (ReferenceEquals(_pressed, e)) _pressed = null;
+    }
+
+    private Vector2 Screen => _scene.Input.ScreenSize;
+
+    /// <summary>The top-most interactable screen button under the point.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        for (var i = _elements.Count - 1; i >= 0; i--)
+            if (_elements[i] is Button { Interactable: true, WorldSpace: false } b && b.Visible && b.Contains(point, Screen))
+                return b;
+        return null;
+    }
+
+    /// <summary>The top-most ray-blocking area under the point whose layer is on the mask.</summary>
+    public SceneObject? RayBlockerAt(Vector2 point, int mask)
+    {
+        for (var i = _elements.Count - 1; i >= 0; i--)
+        {
+            var e = _elements[i];
+            if (e is { BlocksRays: true, WorldSpace: false } && e.Visible && LayerMask.Contains(mask, e.SceneObject.Layer) && e.Contains(point, Screen))
+                return e.SceneObject;
+        }
+        return null;
+    }
+
+    /// <summary>Once a frame, before the behaviours: hover, press, and a click on release over the pressed button.</summary>
+    public void HandlePointer(InputState input)
+    {
+        var over = ButtonAt(input.PointerPosition);
+        foreach (var e in _elements)
+            if (e is Button b) { b.Hovered = ReferenceEquals(b, over); b.Pressed = ReferenceEquals(b, _pressed); }
+        if (input.PrimaryDown) { _pressed = over; if (over is not null) over.Pressed = true; }
+        if (input.PrimaryUp)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null) pressed.Pressed = false;
+            if (pressed is not null && ReferenceEquals(pressed, over) && pressed.Visible) pressed.Click();
+        }
+    }
+
+    /// <summary>Clicks the active button whose object has this name; false when there is none.</summary>
+    public bool ClickByName(string objectName)
+    {
+        var obj = _scene.Find(objectName);
+        var button = obj?.GetComponent<Button>();
+        if (button is null || !button.Interactable) return false;
+        button.Click();
+        return true;
+    }
+}

@@ -1,0 +1,18 @@
+using Ironfield.Platform;
+using Ironfield.Scenes.Demo;
+
+namespace Ironfield.Scenes;
+
+/// <summary>Every scene the game can load, by name.</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string StartScene = DemoScene.Name;
+
+    public static SceneLoader CreateLoader()
+    {
+        var loader = new SceneLoader();
+        loader.Register(DemoScene.Name, DemoScene.Build);
+        return loader;
+    }
+}
