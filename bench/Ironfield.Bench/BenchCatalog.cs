@@ -1,0 +1,11 @@
+namespace Ironfield.Bench;
+
+public sealed record Benchmark(string Name, Func<string> Run);
+
+public static class BenchCatalog
+{
+    public static IReadOnlyList<Benchmark> All { get; } = new List<Benchmark>
+    {
+        new("behaviours", BehaviourStepBench.Run),
+    };
+}
