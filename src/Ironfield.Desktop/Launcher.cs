@@ -2,6 +2,7 @@ using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Headless;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Persistence;
 using Ironfield.Scenes;
 
 namespace Ironfield.Desktop;
@@ -40,6 +41,7 @@ public static class Launcher
         var host = new GameHost(loader, options.Seed)
         {
             BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
+            Preferences = new PreferenceStore(options.Prefs ?? PreferenceStore.DefaultPath(), m => error.WriteLine($"ironfield: {m}")),
         };
 
         if (options.Headless)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.Timing;
@@ -28,13 +29,15 @@ public sealed class GameHost
     public InputState Input { get; } = new();
     public Scene? Scene { get; private set; }
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
+    /// <summary>Handed to every scene this host loads.</summary>
+    public PreferenceStore? Preferences { get; set; }
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
     public double LastStepMs { get; private set; }
 
     public Scene LoadNow(string name)
     {
         var kept = Scene?.Objects.Where(o => o.Parent is null && o.KeepAcrossLoads).ToList() ?? new List<SceneObject>();
-        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler };
+        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences };
         foreach (var o in kept) Scene!.Detach(o);
         foreach (var o in kept) scene.Adopt(o);
         Loader.Builder(name)(scene);

@@ -5,6 +5,7 @@ using Ironfield.Platform.Audio;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Timing;
@@ -55,6 +56,8 @@ public sealed class Scene
     public NavWorld Navigation { get; }
     public UISystem UI { get; }
     public AudioLog Audio { get; } = new();
+    /// <summary>The run's persistent store; none when the host keeps nothing (bare test scenes).</summary>
+    public PreferenceStore? Preferences { get; set; }
 
     /// <summary>When set, an exception in a behaviour is reported here and the frame goes on.</summary>
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }

@@ -1,0 +1,41 @@
+using Ironfield.Platform.Persistence;
+
+namespace Ironfield.Arsenal;
+
+/// <summary>
+/// Loads and saves the player's record under the preference key "Save". A text that can't be
+/// read in full is copied to "Save.unreadable" before anything else happens, so the next save,
+/// which rewrites "Save" from the record, never destroys what the player or an older build left.
+/// </summary>
+public static class SaveRecordStore
+{
+    public const string Key = "Save";
+    public const string UnreadableKey = "Save.unreadable";
+
+    /// <summary>Overwrites the members the stored text has; true when the text was read in full (or absent).</summary>
+    public static bool Load(PreferenceStore? store, SavePlayerInfo record, Action<string>? warn = null)
+    {
+        if (store is null) return true;
+        var text = store.GetString(Key);
+        if (string.IsNullOrEmpty(text)) return true;
+        var skipped = new List<string>();
+        var parsed = JsonRecord.FromJsonOverwrite(text, record, skipped);
+        if (parsed && skipped.Count == 0) return true;
+        store.SetString(UnreadableKey, text);
+        store.Save();
+        (warn ?? (m => Console.Error.WriteLine($"ironfield: {m}")))(parsed
+            ? $"save members {string.Join(", ", skipped)} could not be read and keep their values; the text is kept under \"{UnreadableKey}\""
+            : $"the save could not be read; defaults stand and the text is kept under \"{UnreadableKey}\"");
+        return false;
+    }
+
+    /// <summary>Writes the whole record under "Save" and returns the text.</summary>
+    public static string Save(PreferenceStore? store, SavePlayerInfo record)
+    {
+        var text = JsonRecord.ToJson(record);
+        if (store is null) return text;
+        store.SetString(Key, text);
+        store.Save();
+        return text;
+    }
+}
