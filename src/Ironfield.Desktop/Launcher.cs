@@ -41,6 +41,7 @@ public static class Launcher
         var host = new GameHost(loader, options.Seed)
         {
             BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
+            Log = error,
             Preferences = new PreferenceStore(options.Prefs ?? PreferenceStore.DefaultPath(), m => error.WriteLine($"ironfield: {m}")),
         };
 

@@ -31,13 +31,15 @@ public sealed class GameHost
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
     /// <summary>Handed to every scene this host loads.</summary>
     public PreferenceStore? Preferences { get; set; }
+    /// <summary>The diagnostic log handed to every scene (standard error in the game).</summary>
+    public TextWriter Log { get; set; } = TextWriter.Null;
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
     public double LastStepMs { get; private set; }
 
     public Scene LoadNow(string name)
     {
         var kept = Scene?.Objects.Where(o => o.Parent is null && o.KeepAcrossLoads).ToList() ?? new List<SceneObject>();
-        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences };
+        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences, Log = Log };
         foreach (var o in kept) Scene!.Detach(o);
         foreach (var o in kept) scene.Adopt(o);
         Loader.Builder(name)(scene);

@@ -58,6 +58,8 @@ public sealed class Scene
     public AudioLog Audio { get; } = new();
     /// <summary>The run's persistent store; none when the host keeps nothing (bare test scenes).</summary>
     public PreferenceStore? Preferences { get; set; }
+    /// <summary>Where behaviours write diagnostic lines; nowhere unless the host gives a writer.</summary>
+    public TextWriter Log { get; set; } = TextWriter.Null;
 
     /// <summary>When set, an exception in a behaviour is reported here and the frame goes on.</summary>
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
