@@ -1,0 +1,32 @@
+using System.Numerics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Weapons;
+
+/// <summary>Look of a blast: from its first frame the object swells and its colour fades out.</summary>
+public sealed class EffectGrowth : Behaviour
+{
+    public Vector3 From = Vector3.One;
+    public Vector3 To = new(6f, 6f, 6f);
+    public float Duration = 0.6f;
+
+    private float _age;
+    private MeshRenderer? _mesh;
+    private Color _color;
+
+    public override void Start()
+    {
+        _mesh = GetComponent<MeshRenderer>();
+        if (_mesh != null) _color = _mesh.Color;
+        SceneObject.LocalScale = From;
+    }
+
+    public override void Update()
+    {
+        _age += DeltaTime;
+        var t = Duration > 0f ? Math.Clamp(_age / Duration, 0f, 1f) : 1f;
+        SceneObject.LocalScale = Vector3.Lerp(From, To, t);
+        if (_mesh != null) _mesh.Color = _color.WithAlpha(_color.A * (1f - t));
+    }
+}
