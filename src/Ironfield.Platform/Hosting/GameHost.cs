@@ -40,11 +40,13 @@ public sealed class GameHost
     {
         var kept = Scene?.Objects.Where(o => o.Parent is null && o.KeepAcrossLoads).ToList() ?? new List<SceneObject>();
         var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences, Log = Log };
-        foreach (var o in kept) Scene!.Detach(o);
+        foreach (var o in kept) Scene!.Detach(o, scene);
+        Scene?.Unload();
         foreach (var o in kept) scene.Adopt(o);
+        // cleared first, so that a load asked for while building waits for the next frame
+        Loader.ClearPending();
         Loader.Builder(name)(scene);
         Scene = scene;
-        Loader.ClearPending();
         return scene;
     }
 

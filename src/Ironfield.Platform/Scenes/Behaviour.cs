@@ -34,11 +34,27 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke(string operation) => LiveScene.CancelScheduled(this, operation);
 
+    public bool IsInvoking(string operation) => LiveScene.IsScheduled(this, operation);
+
     /// <summary>Starts a routine; yield a <see cref="Wait"/> to pause it for game time.</summary>
     public Routine StartRoutine(IEnumerator routine) => LiveScene.StartRoutine(this, routine);
 
-    internal MethodInfo? FindOperation(string name) =>
-        GetType().GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+    /// <summary>Ends a routine; it does not resume again.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null) routine.Finished = true;
+    }
+
+    public void StopAllRoutines() => Scene?.StopRoutines(this);
+
+    // Private operations of base classes count too, as a scene binding them by name expects.
+    internal MethodInfo? FindOperation(string name)
+    {
+        for (var t = GetType(); t is not null && t != typeof(Behaviour); t = t.BaseType)
+            if (t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes) is { } m)
+                return m;
+        return null;
+    }
 }
 
 /// <summary>Yielded by a routine: resume after this many seconds of game time.</summary>
@@ -53,5 +69,6 @@ public sealed class Routine
     internal Behaviour Owner { get; }
     internal IEnumerator Body { get; }
     internal float ResumeAt;
+    internal long ResumeFrame;
     public bool Finished { get; internal set; }
 }

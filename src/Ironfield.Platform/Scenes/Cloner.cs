@@ -1,18 +1,27 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Ironfield.Platform.Scenes;
 
 /// <summary>
 /// Deep copy of a hierarchy: every object and every field of every component. References to
 /// objects or components inside the copied hierarchy point at the copies; references outside
-/// stay as they are. Arrays and lists are copied (their elements remapped the same way);
-/// delegates bound to a copied component are re-bound to its copy.
+/// stay as they are. What is copied, not shared, with references inside remapped the same way:
+/// arrays, List, Dictionary and HashSet fields; struct fields; objects of classes marked
+/// [Serializable] (plain data groups); ICloneableState objects; delegates bound to a copied
+/// component (or to a closure that holds one) are re-bound to the copy. Objects of any other
+/// class (clips, services, shared tables) are shared by the template and its copies. A collection
+/// or data object referred to twice is copied once, so sharing inside the copy is kept.
 /// </summary>
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> RemapCache = new();
+    private static readonly Func<object, object> ShallowCopy =
+        (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
+            typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
     public static SceneObject Copy(SceneObject source)
     {
@@ -46,47 +55,105 @@ internal static class Cloner
         return dst;
     }
 
-    private static void RemapFields(Component from, Component to, Dictionary<object, object> map)
+    private static void RemapFields(object from, object to, Dictionary<object, object> map)
     {
         foreach (var f in Fields(from.GetType()))
         {
             var value = f.GetValue(from);
             if (value is null) continue;
             var mapped = Remap(value, map);
-            if (!ReferenceEquals(mapped, value)) f.SetValue(to, mapped);
+            // a struct comes back in the same box, its fields changed
+            if (!ReferenceEquals(mapped, value) || f.FieldType.IsValueType) f.SetValue(to, mapped);
         }
     }
 
     private static object Remap(object value, Dictionary<object, object> map)
     {
+        if (value is string) return value;
+        if (value is SceneObject or Component) return map.TryGetValue(value, out var m) ? m : value;
+        if (value is Delegate d) return RebindDelegate(d, map);
+        var type = value.GetType();
+        if (type.IsValueType) return RemapStruct(value, map);
+        if (map.TryGetValue(value, out var done)) return done;
         switch (value)
         {
-            case string:
-                return value;
-            case SceneObject or Component:
-                return map.TryGetValue(value, out var m) ? m : value;
-            case Delegate d:
-                return RebindDelegate(d, map);
             case Array a:
             {
                 var copy = (Array)a.Clone();
-                if (!a.GetType().GetElementType()!.IsValueType)
+                map[value] = copy;
+                if (NeedsRemap(type.GetElementType()!))
                     for (var i = 0; i < copy.Length; i++)
                         if (copy.GetValue(i) is { } e) copy.SetValue(Remap(e, map), i);
                 return copy;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case ICloneableState s:
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                var valueElements = value.GetType().GetGenericArguments()[0].IsValueType;
-                foreach (var e in list) copy.Add(valueElements || e is null ? e : Remap(e, map));
+                var copy = s.CloneState(o => Remap(o, map));
+                map[value] = copy;
                 return copy;
             }
-            case ICloneableState s:
-                return s.CloneState(o => Remap(o, map));
-            default:
-                return value;
         }
+        if (type.IsGenericType)
+        {
+            var def = type.GetGenericTypeDefinition();
+            if (def == typeof(List<>)) return CopyList((IList)value, type, map);
+            if (def == typeof(Dictionary<,>)) return CopyDictionary((IDictionary)value, type, map);
+            if (def == typeof(HashSet<>)) return CopySet(value, type, map);
+        }
+        if (IsDataClass(type))
+        {
+            var copy = ShallowCopy(value);
+            map[value] = copy;
+            RemapFields(value, copy, map);
+            return copy;
+        }
+        return value;
+    }
+
+    private static object RemapStruct(object boxed, Dictionary<object, object> map)
+    {
+        if (!NeedsRemap(boxed.GetType())) return boxed;
+        // GetValue handed us a fresh box: setting its fields changes only the copy
+        foreach (var f in Fields(boxed.GetType()))
+            if (f.GetValue(boxed) is { } v) f.SetValue(boxed, Remap(v, map));
+        return boxed;
+    }
+
+    private static object CopyList(IList list, Type type, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        map[list] = copy;
+        var remap = NeedsRemap(type.GetGenericArguments()[0]);
+        foreach (var e in list) copy.Add(remap && e is not null ? Remap(e, map) : e);
+        return copy;
+    }
+
+    private static object CopyDictionary(IDictionary dict, Type type, Dictionary<object, object> map)
+    {
+        var comparer = type.GetProperty("Comparer")!.GetValue(dict);
+        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        map[dict] = copy;
+        var args = type.GetGenericArguments();
+        bool remapKeys = NeedsRemap(args[0]), remapValues = NeedsRemap(args[1]);
+        foreach (DictionaryEntry e in dict)
+            copy[remapKeys ? Remap(e.Key, map) : e.Key] = remapValues && e.Value is not null ? Remap(e.Value, map) : e.Value;
+        return copy;
+    }
+
+    private static object CopySet(object set, Type type, Dictionary<object, object> map)
+    {
+        var comparer = type.GetProperty("Comparer")!.GetValue(set);
+        var copy = Activator.CreateInstance(type, comparer)!;
+        map[set] = copy;
+        var add = type.GetMethod("Add")!;
+        var remap = NeedsRemap(type.GetGenericArguments()[0]);
+        var args = new object?[1];
+        foreach (var e in (IEnumerable)set)
+        {
+            args[0] = remap && e is not null ? Remap(e, map) : e;
+            add.Invoke(copy, args);
+        }
+        return copy;
     }
 
     private static object RebindDelegate(Delegate d, Dictionary<object, object> map)
@@ -97,14 +164,35 @@ internal static class Cloner
         for (var i = 0; i < parts.Length; i++)
         {
             var p = parts[i];
-            if (p.Target is not null && map.TryGetValue(p.Target, out var t))
+            var target = p.Target is null ? null : RebindTarget(p.Target, map);
+            if (target is not null && !ReferenceEquals(target, p.Target))
             {
-                rebuilt[i] = Delegate.CreateDelegate(p.GetType(), t, p.Method);
+                rebuilt[i] = Delegate.CreateDelegate(p.GetType(), target, p.Method);
                 changed = true;
             }
             else rebuilt[i] = p;
         }
         return changed ? Delegate.Combine(rebuilt)! : d;
+    }
+
+    // A lambda's closure is copied only when it holds something of the copied hierarchy.
+    private static object RebindTarget(object target, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(target, out var mapped)) return mapped;
+        var type = target.GetType();
+        if (!type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return target;
+        var copy = ShallowCopy(target);
+        var changed = false;
+        foreach (var f in Fields(type))
+        {
+            var v = f.GetValue(target);
+            if (v is null) continue;
+            var m = Remap(v, map);
+            if (ReferenceEquals(m, v) && !f.FieldType.IsValueType) continue;
+            f.SetValue(copy, m);
+            changed = true;
+        }
+        return changed ? copy : target;
     }
 
     private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
@@ -116,8 +204,19 @@ internal static class Cloner
         return list.ToArray();
     });
 
-    // Value types and strings are already right after MemberwiseClone.
-    private static bool NeedsRemap(Type t) => !t.IsValueType && t != typeof(string);
+    // [Serializable] classes of the game; the runtime's own types keep the mark only for old formatters.
+    private static bool IsDataClass(Type t) =>
+        t.IsDefined(typeof(SerializableAttribute), false) && !t.IsDefined(typeof(CompilerGeneratedAttribute), false)
+        && t.Assembly != typeof(object).Assembly && !(t.Assembly.GetName().Name ?? "").StartsWith("System", StringComparison.Ordinal);
+
+    // Plain values and strings are already right after MemberwiseClone; structs only when they hold references.
+    private static bool NeedsRemap(Type t)
+    {
+        if (t == typeof(string) || t.IsPrimitive || t.IsEnum || t.IsPointer) return false;
+        if (!t.IsValueType) return true;
+        return RemapCache.GetOrAdd(t, static s =>
+            s.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Any(f => NeedsRemap(f.FieldType)));
+    }
 }
 
 /// <summary>A component-owned state object that must be copied, not shared, by cloning.</summary>

@@ -28,6 +28,8 @@ public sealed class Scene
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<Routine> _routines = new();
     private readonly List<(SceneObject Obj, float At)> _removals = new();
+    private readonly List<ScheduledCall> _dueCalls = new();
+    private readonly List<SceneObject> _dueRemovals = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<Animator> _animators = new();
 
@@ -143,8 +145,9 @@ public sealed class Scene
 
     internal void OnActivationChanged(SceneObject obj)
     {
-        if (obj.Scene != this) return;
-        foreach (var o in obj.SelfAndDescendants()) AwakeIfActive(o);
+        if (obj.Scene != this || !obj.ActiveInHierarchy) return;
+        // collected first: an Awake may add children
+        foreach (var o in obj.SelfAndDescendants().ToList()) AwakeIfActive(o);
     }
 
     internal void OnRenamed(SceneObject obj, string oldName)
@@ -169,7 +172,7 @@ public sealed class Scene
     private void RunAwake(Behaviour b)
     {
         b.Awoken = true;
-        Guard(b, b.Awake);
+        Call(b, Callback.Awake);
     }
 
     // ---- look-ups (active objects only) ----
@@ -197,40 +200,64 @@ public sealed class Scene
 
     // ---- removal ----
 
-    /// <summary>Removes the object and its children now, or after a delay in game time.</summary>
+    /// <summary>
+    /// Removes the object and its children now, or after a delay in game time. From then on the
+    /// object and its components compare equal to null and are gone from look-ups; the loop that
+    /// is running (a behaviour removing its own parent, a foreach over Children) goes on safely.
+    /// </summary>
     public void Remove(SceneObject? obj, float delay = 0f)
     {
         if (obj is null || obj.IsRemoved) return;
         if (delay > 0f) { _removals.Add((obj, Clock.Time + delay)); return; }
+        var subtree = obj.SelfAndDescendants().ToList();
         obj.DetachFromParentForRemoval();
-        foreach (var o in obj.SelfAndDescendants().ToList())
+        foreach (var o in subtree)
         {
             o.IsRemoved = true;
             if (o.Scene != this) continue;
-            _objects.Remove(o);
-            _byName.Remove(o.Name, o);
-            _byTag.Remove(o.Tag, o);
-            foreach (var c in o.Components) Unregister(c);
+            Forget(o);
         }
-        _routines.RemoveAll(r => r.Owner.SceneObject.IsRemoved);
+        // Routines and delayed calls of removed owners are dropped when the frame reaches them.
     }
 
-    /// <summary>Takes a root out of this scene without removing it (it moves to the next scene).</summary>
-    internal void Detach(SceneObject root)
+    private void Forget(SceneObject o)
+    {
+        _objects.Remove(o);
+        _byName.Remove(o.Name, o);
+        _byTag.Remove(o.Tag, o);
+        foreach (var c in o.Components) Unregister(c);
+    }
+
+    /// <summary>Takes a root out of this scene without removing it (it moves to next, with its routines and delayed calls).</summary>
+    internal void Detach(SceneObject root, Scene? next = null)
     {
         foreach (var o in root.SelfAndDescendants())
         {
             if (o.Scene != this) continue;
-            _objects.Remove(o);
-            _byName.Remove(o.Name, o);
-            _byTag.Remove(o.Tag, o);
-            foreach (var c in o.Components) Unregister(c);
+            Forget(o);
             o.Scene = null;
         }
+        if (next is null) return;
+        bool Inside(Behaviour b) => b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
+        foreach (var r in _routines) if (!r.Finished && Inside(r.Owner)) next._routines.Add(r);
+        foreach (var c in _calls) if (Inside(c.Owner)) next._calls.Add(c);
+        _routines.RemoveAll(r => Inside(r.Owner));
+        _calls.RemoveAll(c => Inside(c.Owner));
     }
 
     /// <summary>Takes in an object kept from the previous scene; its behaviours are not set up again.</summary>
     internal void Adopt(SceneObject root) => AddTree(root);
+
+    /// <summary>The scene is replaced: whatever is left in it reads as removed from now on.</summary>
+    internal void Unload()
+    {
+        foreach (var o in _objects) o.IsRemoved = true;
+        _objects.Clear();
+        _behaviours.Clear();
+        _calls.Clear();
+        _routines.Clear();
+        _removals.Clear();
+    }
 
     /// <summary>After the frame: trails and animation clocks, which only change how things look.</summary>
     internal void StepLooks()
@@ -252,6 +279,13 @@ public sealed class Scene
     internal void CancelScheduled(Behaviour owner, string operation) =>
         _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && c.Operation == operation);
 
+    internal bool IsScheduled(Behaviour owner, string operation)
+    {
+        foreach (var c in _calls)
+            if (ReferenceEquals(c.Owner, owner) && c.Operation == operation) return true;
+        return false;
+    }
+
     internal Routine StartRoutine(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
@@ -260,18 +294,26 @@ public sealed class Scene
         return r;
     }
 
+    internal void StopRoutines(Behaviour owner)
+    {
+        foreach (var r in _routines)
+            if (ReferenceEquals(r.Owner, owner)) r.Finished = true;
+    }
+
     private void Advance(Routine r)
     {
         bool more;
         try { more = r.Body.MoveNext(); }
         catch (Exception e) when (BehaviourErrorHandler is not null) { BehaviourErrorHandler(r.Owner, e); more = false; }
-        if (!more) { r.Finished = true; return; }
-        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : Clock.Time + Clock.DeltaTime * 0.5f;
+        if (!more || r.Finished) { r.Finished = true; return; }
+        // anything but a Wait resumes in the next frame
+        r.ResumeFrame = Clock.Frame + 1;
+        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : float.NegativeInfinity;
     }
 
     // ---- the frame ----
 
-    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals.</summary>
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals. Allocates nothing by itself.</summary>
     public void Step()
     {
         _stepSnapshot.Clear();
@@ -280,11 +322,12 @@ public sealed class Scene
             if (!b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
             {
                 b.Started = true;
-                Guard(b, b.Start);
+                Call(b, Callback.Start);
             }
         foreach (var b in _stepSnapshot)
             if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
-                Guard(b, b.Update);
+                Call(b, Callback.Update);
+        _stepSnapshot.Clear();
 
         Navigation.Step(Clock.DeltaTime);
         StepRoutines();
@@ -295,50 +338,77 @@ public sealed class Scene
     private void StepRoutines()
     {
         if (_routines.Count == 0) return;
-        foreach (var r in _routines.ToArray())
+        // routines started while stepping wait for the next frame
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
         {
+            var r = _routines[i];
             if (r.Finished) continue;
-            if (r.Owner.SceneObject.IsRemoved || !r.Owner.SceneObject.ActiveInHierarchy) { r.Finished = true; continue; }
-            if (Clock.Time >= r.ResumeAt) Advance(r);
+            var owner = r.Owner.SceneObject;
+            if (owner.IsRemoved || !owner.ActiveInHierarchy) { r.Finished = true; continue; }
+            if (Clock.Frame >= r.ResumeFrame && Clock.Time >= r.ResumeAt) Advance(r);
         }
-        _routines.RemoveAll(r => r.Finished);
+        _routines.RemoveAll(IsFinished);
     }
+
+    private static readonly Predicate<Routine> IsFinished = r => r.Finished;
 
     private void StepCalls()
     {
         if (_calls.Count == 0) return;
         var now = Clock.Time;
-        var due = _calls.Where(c => c.At <= now).ToList();
-        _calls.RemoveAll(c => c.At <= now);
-        foreach (var c in due)
+        _dueCalls.Clear();
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.At <= now) _dueCalls.Add(c);
+            else _calls[kept++] = c;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
+        foreach (var c in _dueCalls)
         {
             if (c.Owner.SceneObject.IsRemoved) continue;
-            Guard(c.Owner, () => c.Method.Invoke(c.Owner, null));
+            try { c.Method.Invoke(c.Owner, BindingFlags.DoNotWrapExceptions, null, null, null); }
+            catch (Exception e) when (BehaviourErrorHandler is not null) { BehaviourErrorHandler(c.Owner, e); }
         }
+        _dueCalls.Clear();
     }
 
     private void StepRemovals()
     {
         if (_removals.Count == 0) return;
         var now = Clock.Time;
-        var due = _removals.Where(r => r.At <= now).ToList();
-        _removals.RemoveAll(r => r.At <= now);
-        foreach (var r in due) Remove(r.Obj);
-    }
-
-    private void Guard(Behaviour b, Action action)
-    {
-        if (BehaviourErrorHandler is null) { Unwrap(action); return; }
-        try { Unwrap(action); }
-        catch (Exception e) { BehaviourErrorHandler(b, e); }
-    }
-
-    private static void Unwrap(Action action)
-    {
-        try { action(); }
-        catch (TargetInvocationException e) when (e.InnerException is not null)
+        _dueRemovals.Clear();
+        var kept = 0;
+        for (var i = 0; i < _removals.Count; i++)
         {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            var r = _removals[i];
+            if (r.At <= now) _dueRemovals.Add(r.Obj);
+            else _removals[kept++] = r;
+        }
+        _removals.RemoveRange(kept, _removals.Count - kept);
+        foreach (var o in _dueRemovals) Remove(o);
+        _dueRemovals.Clear();
+    }
+
+    private enum Callback { Awake, Start, Update }
+
+    // A switch rather than a delegate, so that stepping a behaviour allocates nothing.
+    private void Call(Behaviour b, Callback which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Callback.Awake: b.Awake(); break;
+                case Callback.Start: b.Start(); break;
+                default: b.Update(); break;
+            }
+        }
+        catch (Exception e) when (BehaviourErrorHandler is not null)
+        {
+            BehaviourErrorHandler(b, e);
         }
     }
 

@@ -11,6 +11,8 @@ namespace Ironfield.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = new();
+    // What Children hands out: a loop over it survives removals and re-parenting inside the loop.
+    private SceneObject[]? _childSnapshot;
     private readonly List<Component> _components = new();
     private SceneObject? _parent;
     private bool _activeSelf = true;
@@ -42,7 +44,7 @@ public sealed class SceneObject
     /// <summary>Kept across scene loads (a settings object, for example).</summary>
     public bool KeepAcrossLoads { get; set; }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => _childSnapshot ??= _children.ToArray();
     public IReadOnlyList<Component> Components => _components;
     public SceneObject? Parent => _parent;
 
@@ -108,9 +110,9 @@ public sealed class SceneObject
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
-        parent?._children.Add(this);
+        parent?.AppendChild(this);
         if (keepWorld)
         {
             Position = pos;
@@ -128,21 +130,33 @@ public sealed class SceneObject
         var child = new SceneObject(name) { Layer = Layer };
         child._parent = this;
         child._localPosition = localPosition;
-        _children.Add(child);
+        AppendChild(child);
         if (Scene is not null) Scene.AddTree(child);
         return child;
     }
 
     internal void DetachFromParentForRemoval()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
     }
 
     internal void AttachClonedChild(SceneObject child)
     {
         child._parent = this;
+        AppendChild(child);
+    }
+
+    private void AppendChild(SceneObject child)
+    {
         _children.Add(child);
+        _childSnapshot = null;
+    }
+
+    private void RemoveChild(SceneObject child)
+    {
+        _children.Remove(child);
+        _childSnapshot = null;
     }
 
     internal void CopyTransformFrom(SceneObject other)
@@ -237,7 +251,7 @@ public sealed class SceneObject
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;
-        foreach (var c in _children)
+        foreach (var c in Children)
             foreach (var d in c.SelfAndDescendants())
                 yield return d;
     }

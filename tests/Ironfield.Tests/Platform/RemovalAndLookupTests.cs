@@ -1,0 +1,113 @@
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
+
+namespace Ironfield.Tests.Platform;
+
+public class RemovalAndLookupTests
+{
+    private sealed class Holder : Behaviour
+    {
+        public SceneObject? Target;
+        public Collider? TargetCollider;
+    }
+
+    /// <summary>Removes its own parent in its Update; later code of the frame keeps running.</summary>
+    private sealed class ParentRemover : Behaviour
+    {
+        public bool RanToEnd;
+        public override void Update()
+        {
+            LiveScene.Remove(SceneObject.Parent);
+            _ = Position; // the object is still readable
+            RanToEnd = true;
+        }
+    }
+
+    [Fact]
+    public void LookUpsSeeOnlyActiveObjects()
+    {
+        var scene = new Scene("t");
+        var parent = scene.Create("base");
+        var a = scene.Create("unit", default, parent);
+        a.Tag = "Red";
+        var b = scene.Create("unit");
+        b.Tag = "Red";
+
+        Assert.Same(a, scene.Find("unit"));
+        parent.SetActive(false);
+        Assert.Same(b, scene.Find("unit"));
+        Assert.Equal(new[] { b }, scene.FindAllWithTag("Red"));
+        b.SetActive(false);
+        Assert.Null(scene.Find("unit"));
+        Assert.Null(scene.FindWithTag("Red"));
+        Assert.Empty(scene.FindAllWithTag("Red"));
+
+        b.SetActive(true);
+        b.Name = "renamed";
+        b.Tag = "Blue";
+        Assert.Null(scene.Find("unit"));
+        Assert.Same(b, scene.Find("renamed"));
+        Assert.Same(b, scene.FindWithTag("Blue"));
+        Assert.Null(scene.FindWithTag("Red"));
+    }
+
+    [Fact]
+    public void RemovedObjectsAndTheirComponentsReadAsNoneAndLeaveTheLookUps()
+    {
+        var scene = new Scene("t");
+        var target = scene.Create("target");
+        target.Tag = "Red";
+        var child = target.AddChild("child");
+        var col = child.AddComponent(new BoxCollider());
+        var holder = scene.Create("holder").AddComponent(new Holder { Target = target, TargetCollider = col });
+
+        scene.Remove(target);
+
+        Assert.True(holder.Target == null);
+        Assert.True(holder.TargetCollider == null);
+        Assert.False(child != null);
+        Assert.Null(scene.Find("target"));
+        Assert.Null(scene.Find("child"));
+        Assert.Null(scene.FindWithTag("Red"));
+        Assert.Null(scene.FindComponent<BoxCollider>());
+        Assert.Empty(scene.Physics.Colliders);
+        Assert.True(holder.SceneObject != null);
+    }
+
+    [Fact]
+    public void DelayedRemovalTakesEffectAfterTheDelay()
+    {
+        var scene = new Scene("t");
+        var target = scene.Create("wreck");
+        scene.Remove(target, 0.5f);
+
+        Frames.Step(scene, 29); // 0.483 s
+        Assert.True(target != null);
+        Assert.Same(target, scene.Find("wreck"));
+        Frames.Step(scene, 2);
+        Assert.True(target == null);
+        Assert.Null(scene.Find("wreck"));
+    }
+
+    [Fact]
+    public void RemovingInsideLoopsIsSafe()
+    {
+        var scene = new Scene("t");
+        var root = scene.Create("root");
+        var remover = root.AddChild("remover").AddComponent(new ParentRemover());
+        var other = root.AddChild("other").AddComponent(new Recorder());
+        var list = scene.Create("list");
+        for (var i = 0; i < 5; i++) list.AddChild($"row{i}");
+
+        foreach (var row in list.Children) scene.Remove(row);
+        Assert.Empty(list.Children);
+
+        Frames.Step(scene);
+        Assert.True(remover.RanToEnd);
+        Assert.True(root == null);
+        Assert.True(other == null);
+        Assert.Empty(scene.Behaviours);
+        Frames.Step(scene); // nothing of the removed hierarchy runs again
+    }
+}

@@ -1,0 +1,88 @@
+using System.Collections;
+using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
+
+namespace Ironfield.Tests.Platform;
+
+public class TimersTests
+{
+    private sealed class Timed : Behaviour
+    {
+        public List<(string What, float At)> Log = new();
+        private void Fire() => Log.Add(("fire", LiveScene.Clock.Time));
+        public void Other() => Log.Add(("other", LiveScene.Clock.Time));
+
+        public IEnumerator Steps()
+        {
+            Log.Add(("begin", LiveScene.Clock.Time));
+            yield return new Wait(0.5f);
+            Log.Add(("waited", LiveScene.Clock.Time));
+            yield return null;
+            Log.Add(("next frame", LiveScene.Clock.Time));
+        }
+    }
+
+    [Fact]
+    public void InvokeCallsTheOperationByNameAfterTheDelayAndCanBeCancelled()
+    {
+        var scene = new Scene("t");
+        var t = scene.Create("t").AddComponent(new Timed());
+        t.Invoke("Fire", 0.25f);   // private operations are found too
+        t.Invoke(nameof(Timed.Other), 0.25f);
+        Assert.True(t.IsInvoking(nameof(Timed.Other)));
+        t.CancelInvoke(nameof(Timed.Other));
+
+        Frames.Step(scene, 14); // 0.233 s
+        Assert.Empty(t.Log);
+        Frames.Step(scene, 2);
+        var (what, at) = Assert.Single(t.Log);
+        Assert.Equal("fire", what);
+        Assert.InRange(at, 0.25f - 1e-4f, 0.25f + Frames.Dt + 1e-4f);
+        Assert.Throws<MissingMethodException>(() => t.Invoke("NoSuchOperation", 1f));
+    }
+
+    [Fact]
+    public void DelayedCallsOfARemovedOwnerAreDropped()
+    {
+        var scene = new Scene("t");
+        var t = scene.Create("t").AddComponent(new Timed());
+        t.Invoke(nameof(Timed.Other), 0.1f);
+        scene.Remove(t.SceneObject);
+        Frames.Step(scene, 20);
+        Assert.Empty(t.Log);
+    }
+
+    [Fact]
+    public void RoutinesRunToTheirFirstYieldAtOnceThenWaitGameTime()
+    {
+        var scene = new Scene("t");
+        var t = scene.Create("t").AddComponent(new Timed());
+        var routine = t.StartRoutine(t.Steps());
+        Assert.Equal(new[] { "begin" }, t.Log.Select(e => e.What));
+
+        var frames = Frames.StepUntil(scene, () => t.Log.Count == 2);
+        Assert.InRange(frames, 30, 31);
+        Assert.InRange(t.Log[1].At, 0.5f - 1e-4f, 0.5f + Frames.Dt + 1e-4f);
+        Frames.Step(scene);
+        Assert.Equal("next frame", t.Log[2].What);
+        Frames.Step(scene);
+        Assert.True(routine.Finished);
+    }
+
+    [Fact]
+    public void RoutinesStopWithTheirObjectAndWhenStopped()
+    {
+        var scene = new Scene("t");
+        var a = scene.Create("a").AddComponent(new Timed());
+        var b = scene.Create("b").AddComponent(new Timed());
+        a.StartRoutine(a.Steps());
+        var rb = b.StartRoutine(b.Steps());
+        a.SceneObject.SetActive(false);
+        b.StopRoutine(rb);
+        Frames.Step(scene, 60);
+        a.SceneObject.SetActive(true);
+        Frames.Step(scene, 60);
+        Assert.Single(a.Log);
+        Assert.Single(b.Log);
+    }
+}
