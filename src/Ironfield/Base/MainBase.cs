@@ -1,10 +1,12 @@
+using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
+using Ironfield.Platform.UI;
 
 namespace Ironfield.Base;
 
 /// <summary>
-/// A side's headquarters economy. For now it only tells the two bases apart and carries the
-/// building radius; production, income and the counters grow here later.
+/// A side's headquarters economy. So far it tells the two bases apart, carries the building
+/// radius and keeps the soldier counter; production, prices and income grow here later.
 /// </summary>
 public sealed class MainBase : Behaviour
 {
@@ -14,8 +16,15 @@ public sealed class MainBase : Behaviour
     /// <summary>Largest distance at which a building may be set down; also the radius of the base ring.</summary>
     public float TerminateBuildDistanse;
 
-    /// <summary>Refreshes the soldier counter label; units call it whenever the player's soldier count changes.</summary>
+    public GlobalDB? _GDB;
+
+    /// <summary>The label showing the player's soldier count.</summary>
+    public Label? SoldierLimit;
+
+    /// <summary>Shows the registry's soldier count; units call it whenever the player's count changes.</summary>
     public void UnitCounter()
     {
+        var gdb = _GDB != null ? _GDB : GlobalDB.Find(LiveScene);
+        if (gdb != null && SoldierLimit != null) SoldierLimit!.Text = gdb!.SoldierSize.ToString();
     }
 }
