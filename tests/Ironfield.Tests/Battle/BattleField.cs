@@ -82,7 +82,7 @@ public sealed class BattleField
         root.AddComponent(new AudioSource());
         var weapon = root.AddChild("Weapon", new Vector3(0, 3, 0));
         var spawn = weapon.AddChild("RocSpawn", launcherLocal ?? new Vector3(0, 0, 1.5f));
-        weapon.AddComponent(new UniversalWeapon_Code { RocSpawn = spawn });
+        weapon.AddComponent(new UniversalWeapon_Code { RocSpawn = spawn, Distance_M = range });
         var effect = root.AddChild("DeathEffect", new Vector3(0, 1, 0));
         effect.AddChild("Fragment").AddComponent(new MeshRenderer());
         effect.AddChild("Fragment").AddComponent(new MeshRenderer());
