@@ -1,5 +1,6 @@
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Headless;
+using Ironfield.Desktop.Window;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
@@ -47,9 +48,9 @@ public static class Launcher
 
         if (options.Headless)
             return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.DefaultFrames,
-                options.FixedDt ?? HeadlessRunner.DefaultDt, script, options.Report, output);
+                options.FixedDt ?? HeadlessRunner.DefaultDt, script, options.Report, output,
+                new System.Numerics.Vector2(options.Width, options.Height));
 
-        error.WriteLine("ironfield: the window is not available in this build yet; run with --headless");
-        return UsageError;
+        return WindowRunner.Run(host, sceneName, options, script, output, error);
     }
 }

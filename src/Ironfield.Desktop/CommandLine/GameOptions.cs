@@ -15,4 +15,7 @@ public sealed record GameOptions
     public int Height { get; init; } = 720;
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
     public bool Report { get; init; }
+    /// <summary>Frame cap of the window; 0 draws as fast as the machine can (for benchmarks).</summary>
+    public int MaxFps { get; init; } = 60;
+    public bool Stats { get; init; }
 }

@@ -21,10 +21,12 @@ public static class OptionsParser
         var size = new Option<string?>("--size") { Description = "window size WxH (default 1280x720)" };
         var set = new Option<string[]>("--set") { Description = "a setting KEY=VALUE for starting straight in a battle (repeatable)", AllowMultipleArgumentsPerToken = false };
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
+        var maxFps = new Option<int>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)", DefaultValueFactory = _ => 60 };
+        var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, report,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, report, maxFps, stats,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return new Outcome(null, parsed.Errors[0].Message, false);
@@ -41,6 +43,8 @@ public static class OptionsParser
                 return new Outcome(null, $"--fixed-dt must be a number of seconds above 0 and at most 1, not '{dtText}'", false);
             dt = v;
         }
+        if (parsed.GetValue(maxFps) is < 0 or > 1000)
+            return new Outcome(null, "--max-fps must be between 0 (no cap) and 1000", false);
         if (parsed.GetValue(frames) is < 0)
             return new Outcome(null, "--frames must be 0 or more", false);
 
@@ -74,6 +78,8 @@ public static class OptionsParser
             Height = h,
             Settings = settings,
             Report = parsed.GetValue(report),
+            MaxFps = parsed.GetValue(maxFps),
+            Stats = parsed.GetValue(stats),
         }, null, false);
     }
 }

@@ -10,9 +10,11 @@ public static class HeadlessRunner
     public const float DefaultDt = 1f / 60f;
     public const long DefaultFrames = 600;
 
-    public static int Run(GameHost host, string sceneName, long frames, float dt, InputScript script, bool report, TextWriter output)
+    /// <param name="screen">The window size the run pretends to have, as the windowed run would (1280x720 by default).</param>
+    public static int Run(GameHost host, string sceneName, long frames, float dt, InputScript script, bool report, TextWriter output,
+        System.Numerics.Vector2? screen = null)
     {
-        host.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        host.Input.ScreenSize = screen ?? new System.Numerics.Vector2(1280, 720);
         var scene = host.LoadNow(sceneName);
         var stepMs = new List<double>((int)Math.Min(frames, 1_000_000));
         for (long f = 0; f < frames; f++)

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Ironfield.Desktop.Interface;
+
+/// <summary>
+/// The interface font, loaded once for each pixel size drawn so that text stays crisp; the
+/// glyph set covers Latin, Latin-1, Cyrillic and the punctuation the texts use.
+/// </summary>
+internal sealed unsafe class FontBook : IDisposable
+{
+    private readonly string? _path;
+    private readonly int[] _codepoints = Codepoints();
+    private readonly Dictionary<int, Font> _bySize = new();
+
+    public FontBook(TextWriter error)
+    {
+        _path = FontLocator.Find();
+        if (_path is null)
+            error.WriteLine("ironfield: warning: no TTF font found under /usr/share/fonts; using the built-in font (Latin only)");
+    }
+
+    public string? Path => _path;
+
+    public Font At(float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 200);
+        if (_path is null) return Raylib.GetFontDefault();
+        if (_bySize.TryGetValue(size, out var font)) return font;
+        font = Raylib.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _bySize[size] = font;
+        return font;
+    }
+
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        void Range(int from, int to) { for (var c = from; c <= to; c++) list.Add(c); }
+        Range(32, 126);
+        Range(0xA0, 0xFF);
+        Range(0x400, 0x4FF);
+        Range(0x2013, 0x2014);
+        list.Add(0x2026);
+        list.Add(0x2116);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        var fallback = Raylib.GetFontDefault();
+        foreach (var f in _bySize.Values)
+            if (f.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(f);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ironfield.Platform.Scenes;
+using Ironfield.Platform.UI;
+using Raylib_cs;
+using Image = Ironfield.Platform.UI.Image;
+
+namespace Ironfield.Desktop.Interface;
+
+/// <summary>The screen-space interface, in the scene's element order so later elements lie on top.</summary>
+internal sealed class ScreenInterfaceRenderer(FontBook fonts)
+{
+    public void Draw(Scene scene, Vector2 screen)
+    {
+        var scale = UIElement.ScaleFor(screen);
+        foreach (var e in scene.UI.Elements)
+        {
+            if (e.WorldSpace || !e.Visible) continue;
+            var (min, size) = e.ScreenRect(screen);
+            var r = Paint.FromBottomLeft(min, size, screen.Y);
+            switch (e)
+            {
+                case Image { Enabled: true } image:
+                    Paint.Fill(r, image.Color);
+                    break;
+                case Button button:
+                    Paint.Fill(r, ButtonLook.Face(button));
+                    var border = MathF.Max(1f, MathF.Round(2f * scale));
+                    if (button.Color.A > 0f) Raylib.DrawRectangleLinesEx(r, border, Paint.ToRaylib(ButtonLook.Border(button)));
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, r);
+                    break;
+                case Label { Enabled: true } label:
+                    Paint.Text(fonts, label.Text, r, label.FontSize * scale, label.Align, label.Color);
+                    break;
+            }
+        }
+    }
+
+    public static void DrawSlider(Slider slider, Rectangle r)
+    {
+        Paint.Fill(r, slider.BackgroundColor);
+        var fill = r with { Width = r.Width * slider.Normalized };
+        Paint.Fill(fill, slider.FillColor);
+    }
+}

@@ -1,0 +1,81 @@
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Raylib_cs;
+
+namespace Ironfield.Desktop.Rendering;
+
+/// <summary>
+/// Gathers every visible mesh renderer once a frame and draws them with one instanced call per
+/// shape and camera; buffers are kept between frames so drawing allocates nothing.
+/// </summary>
+internal sealed class MeshBatcher : IDisposable
+{
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _shader;
+    private readonly MeshShape[] _shapes = Enum.GetValues<MeshShape>();
+    private RenderItem[] _items = new RenderItem[1024];
+    private int _itemCount;
+    private readonly System.Numerics.Matrix4x4[][] _batches;
+    private readonly int[] _batchCounts;
+
+    public MeshBatcher(System.Numerics.Vector3 towardsLight)
+    {
+        _shader = new LitShader(towardsLight);
+        _batches = new System.Numerics.Matrix4x4[_shapes.Length][];
+        for (var i = 0; i < _batches.Length; i++) _batches[i] = new System.Numerics.Matrix4x4[256];
+        _batchCounts = new int[_shapes.Length];
+    }
+
+    public int LastInstanceCount { get; private set; }
+
+    public void Gather(Scene scene)
+    {
+        _itemCount = 0;
+        foreach (var obj in scene.Objects)
+        {
+            if (!obj.ActiveInHierarchy) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is not MeshRenderer { Enabled: true } r || r.Color.A <= 0f) continue;
+                if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                var scale = obj.LossyScale;
+                var position = obj.Position;
+                ref var item = ref _items[_itemCount++];
+                item.Layer = obj.Layer;
+                item.Shape = r.Shape;
+                item.Packed = WorldAxes.PackInstance(WorldAxes.ObjectMatrix(position, obj.Rotation, scale), r.Color);
+                item.Centre = WorldAxes.ToRaylib(position);
+                item.Radius = 0.5f * scale.Length();
+            }
+        }
+    }
+
+    public void Draw(int cullingMask, in FrustumTest frustum)
+    {
+        Array.Clear(_batchCounts);
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref var item = ref _items[i];
+            if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius)) continue;
+            var s = (int)item.Shape;
+            if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
+            _batches[s][_batchCounts[s]++] = item.Packed;
+        }
+        var total = 0;
+        foreach (var shape in _shapes)
+        {
+            var s = (int)shape;
+            if (_batchCounts[s] == 0) continue;
+            Raylib.DrawMeshInstanced(_meshes[shape], _shader.Material, _batches[s], _batchCounts[s]);
+            total += _batchCounts[s];
+        }
+        LastInstanceCount = total;
+    }
+
+    public void Dispose()
+    {
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,41 @@
+using Ironfield.Platform.Rendering;
+using Raylib_cs;
+
+namespace Ironfield.Desktop.Rendering;
+
+/// <summary>One uploaded mesh for each primitive shape.</summary>
+internal sealed unsafe class MeshLibrary : IDisposable
+{
+    private readonly Mesh[] _meshes;
+
+    public MeshLibrary()
+    {
+        var shapes = Enum.GetValues<MeshShape>();
+        _meshes = new Mesh[shapes.Length];
+        foreach (var shape in shapes) _meshes[(int)shape] = Upload(PrimitiveGeometry.Build(shape));
+    }
+
+    public Mesh this[MeshShape shape] => _meshes[(int)shape];
+
+    private static Mesh Upload(PrimitiveGeometry.Builder geometry)
+    {
+        var count = geometry.Positions.Count;
+        var mesh = new Mesh { VertexCount = count, TriangleCount = count / 3 };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        for (var i = 0; i < count; i++)
+        {
+            var p = geometry.Positions[i];
+            var n = geometry.Normals[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+    }
+}

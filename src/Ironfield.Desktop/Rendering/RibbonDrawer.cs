@@ -1,0 +1,115 @@
+using System.Numerics;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Raylib_cs;
+using Color = Ironfield.Platform.Rendering.Color;
+
+namespace Ironfield.Desktop.Rendering;
+
+/// <summary>Line and trail renderers, drawn unlit as camera-facing strips.</summary>
+internal sealed class RibbonDrawer
+{
+    private const int Triangles = 0x0004;
+    private Vector3[] _points = new Vector3[64];
+    private Vector3[] _sides = new Vector3[64];
+    private Color[] _colors = new Color[64];
+
+    public void Draw(Scene scene, int cullingMask, Vector3 eyeRaylib)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var obj in scene.Objects)
+        {
+            if (!obj.ActiveInHierarchy || !LayerMask.Contains(cullingMask, obj.Layer)) continue;
+            foreach (var c in obj.Components)
+            {
+                if (c is LineRenderer { Enabled: true } line && line.PositionCount >= 2) DrawLine(line, eyeRaylib);
+                else if (c is TrailRenderer { Enabled: true } trail && trail.TrailPoints.Count >= 1) DrawTrail(trail, scene.Clock.Time, eyeRaylib);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Each segment its own flat quad: corners stay sharp and never twist into the ground.</summary>
+    private void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        var n = line.PositionCount;
+        Ensure(n + 1);
+        for (var i = 0; i < n; i++) _points[i] = WorldAxes.ToRaylib(line.WorldPoint(i));
+        var count = n;
+        if (line.Loop) _points[count++] = _points[0];
+        Rlgl.CheckRenderBatchLimit(count * 6);
+        Rlgl.Begin(Triangles);
+        for (var i = 0; i < count - 1; i++)
+        {
+            float t0 = (float)i / (count - 1), t1 = (float)(i + 1) / (count - 1);
+            var c0 = Color.Lerp(line.StartColor, line.EndColor, t0);
+            var c1 = Color.Lerp(line.StartColor, line.EndColor, t1);
+            var segment = _points.AsSpan(i, 2);
+            var s0 = RibbonGeometry.Side(segment, 0, false, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t0));
+            var s1 = RibbonGeometry.Side(segment, 1, false, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t1));
+            Quad(segment[0], segment[1], s0, s1, c0, c1);
+        }
+        Rlgl.End();
+    }
+
+    private void DrawTrail(TrailRenderer trail, float now, Vector3 eye)
+    {
+        var pts = trail.TrailPoints;
+        Ensure(pts.Count + 1);
+        // Oldest first, then the object itself so the trail meets it.
+        var count = 0;
+        foreach (var (p, _) in pts) _points[count++] = WorldAxes.ToRaylib(p);
+        if (trail.Emitting) _points[count++] = WorldAxes.ToRaylib(trail.SceneObject.Position);
+        if (count < 2) return;
+        var oldest = Math.Clamp((now - pts[0].At) / MathF.Max(1e-3f, trail.Time), 0f, 1f);
+        Strip(count, eye, t =>
+        {
+            var age = oldest * (1f - t);
+            return (Color.Lerp(trail.StartColor, trail.EndColor, age), trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age);
+        });
+    }
+
+    /// <param name="style">Colour and width at a fraction 0..1 along the stored points.</param>
+    private void Strip(int count, Vector3 eye, Func<float, (Color Color, float Width)> style)
+    {
+        var span = _points.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var (color, width) = style(count == 1 ? 0f : (float)i / (count - 1));
+            _colors[i] = color;
+            _sides[i] = RibbonGeometry.Side(span, i, false, eye, width * 0.5f);
+        }
+        Rlgl.CheckRenderBatchLimit(count * 6);
+        Rlgl.Begin(Triangles);
+        for (var i = 0; i < count - 1; i++) Quad(span[i], span[i + 1], _sides[i], _sides[i + 1], _colors[i], _colors[i + 1]);
+        Rlgl.End();
+    }
+
+    private static void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1)
+    {
+        Vector3 a = p0 - s0, b = p0 + s0, c = p1 + s1, d = p1 - s1;
+        Vertex(a, c0); Vertex(b, c0); Vertex(c, c1);
+        Vertex(a, c0); Vertex(c, c1); Vertex(d, c1);
+    }
+
+    private static void Vertex(Vector3 p, Color c)
+    {
+        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    private void Ensure(int n)
+    {
+        if (_points.Length >= n) return;
+        var size = Math.Max(n, _points.Length * 2);
+        _points = new Vector3[size];
+        _sides = new Vector3[size];
+        _colors = new Color[size];
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Ironfield.Desktop.CommandLine;
+using Ironfield.Desktop.Interface;
+using Ironfield.Desktop.Rendering;
+using Ironfield.Desktop.Sound;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Scenes;
+using Ironfield.Reporting;
+using Raylib_cs;
+using Camera = Ironfield.Platform.Rendering.Camera;
+
+namespace Ironfield.Desktop.Window;
+
+/// <summary>
+/// The game in a window: each frame reads the mouse (or the input script), steps the same
+/// GameHost as a headless run, plays the frame's sounds and draws the scene.
+/// </summary>
+internal static class WindowRunner
+{
+    private const float LongestFrame = 0.1f;
+
+    public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, TextWriter output, TextWriter error)
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return Launcher.UsageError;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Ironfield");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return Launcher.UsageError;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.MaxFps);
+            return Loop(host, sceneName, options, script, output, error);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameHost host, string sceneName, GameOptions options, InputScript script, TextWriter output, TextWriter error)
+    {
+        using var fonts = new FontBook(error);
+        using var renderer = new SceneRenderer(fonts);
+        using var sound = new SoundOutput(error);
+        var mouse = new MouseAndKeys();
+        var stats = new FrameStats();
+        var scripted = options.Input is not null;
+
+        host.Input.ScreenSize = ScreenSize();
+        var started = host.LoadNow(sceneName);
+        var stepMs = new List<double>();
+        long frame = 0;
+        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frame < limit))
+        {
+            host.Input.ScreenSize = ScreenSize();
+            var live = mouse.Poll();
+            host.Input.SetHeldKeys(scripted ? Array.Empty<string>() : mouse.Held);
+            var events = scripted ? script.EventsFor(frame) : live;
+            var dt = options.FixedDt ?? FrameTime();
+
+            var stepped = host.Scene!;
+            host.Step(dt, events);
+            stepMs.Add(host.LastStepMs);
+            if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
+            sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
+
+            Raylib.BeginDrawing();
+            renderer.Draw(host.Scene!, ScreenSize());
+            var last = options.Frames is { } n && frame == n - 1;
+            if (last && options.Screenshot is { } path) Screenshot.Save(path, error);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            {
+                var shot = Screenshot.NextPlayPath(DateTime.Now);
+                if (Screenshot.Save(shot, error)) error.WriteLine($"ironfield: screenshot saved to {Path.GetFullPath(shot)}");
+            }
+            Raylib.EndDrawing();
+            stats.FrameShown();
+            frame++;
+        }
+
+        if (options.Frames is null && options.Screenshot is { } closing)
+        {
+            // Closed by the player: draw once more to capture the last picture.
+            Raylib.BeginDrawing();
+            renderer.Draw(host.Scene!, ScreenSize());
+            Screenshot.Save(closing, error);
+            Raylib.EndDrawing();
+        }
+        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
+        if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
+        return 0;
+    }
+
+    private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static float FrameTime()
+    {
+        var dt = Raylib.GetFrameTime();
+        return dt <= 0f ? 1f / 60f : MathF.Min(dt, LongestFrame);
+    }
+
+    private static Vector3 Listener(Scene scene)
+    {
+        foreach (var cam in scene.FindComponents<Camera>())
+            if (cam.IsMain && cam.Enabled) return cam.SceneObject.Position;
+        return Vector3.Zero;
+    }
+}
