@@ -1,0 +1,105 @@
+using Ironfield.Desktop.Interface;
+using Ironfield.Desktop.Sound;
+using Ironfield.Desktop.Window;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.UI;
+
+namespace Ironfield.Tests.Desktop;
+
+/// <summary>Font choice, key names, sound synthesis, the display check and the button looks.</summary>
+public class DesktopHelpersTests
+{
+    private static readonly string[] Fonts =
+    {
+        "/usr/share/fonts/truetype/liberation/LiberationSans.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/X11/misc/6x13.pcf.gz",
+    };
+
+    [Theory]
+    [InlineData("/fonts/Noto.ttf\n", "/fonts/Noto.ttf")]                                  // fontconfig's answer wins
+    [InlineData(null, "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")]                  // no fontconfig: DejaVu Sans
+    [InlineData("/fonts/missing.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")]  // answer names no file
+    [InlineData("/fonts/Bitmap.pcf.gz", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")] // not a TTF
+    public void The_font_is_fontconfigs_choice_else_dejavu_sans(string? fontconfig, string expected)
+    {
+        var chosen = FontLocator.Choose(() => fontconfig, () => Fonts, p => p != "/fonts/missing.ttf");
+        Assert.Equal(expected, chosen);
+    }
+
+    [Fact]
+    public void Without_dejavu_any_ttf_serves_and_without_any_there_is_none()
+    {
+        Assert.Equal(Fonts[0], FontLocator.Choose(() => null, () => new[] { Fonts[0], Fonts[3] }, _ => true));
+        Assert.Null(FontLocator.Choose(() => "", () => new[] { Fonts[3] }, _ => true));
+    }
+
+    [Fact]
+    public void The_glyph_set_covers_latin_and_cyrillic()
+    {
+        var set = FontBook.Codepoints().ToHashSet();
+        Assert.All("Start Старт ЁёЙй № — …".Where(c => c != ' '), c => Assert.Contains((int)c, set));
+    }
+
+    [Theory]
+    [InlineData("F1", "F1")]
+    [InlineData("F12", "F12")]
+    [InlineData("Home", "HOME")]
+    [InlineData("A", "A")]
+    [InlineData("LeftShift", "LEFT_SHIFT")]
+    [InlineData("PageUp", "PAGE_UP")]
+    [InlineData("Kp0", "KP_0")]
+    [InlineData("KpDecimal", "KP_DECIMAL")]
+    [InlineData("Escape", "ESCAPE")]
+    public void Keys_are_named_as_raylib_names_them(string enumName, string expected) =>
+        Assert.Equal(expected, KeyNames.FromEnumName(enumName));
+
+    [Theory]
+    [InlineData("RifleShot", ClipKind.RifleShot)]
+    [InlineData("rocket_launch", ClipKind.RocketLaunch)]
+    [InlineData("Explosion", ClipKind.Explosion)]
+    [InlineData("TankEngine", ClipKind.EngineHum)]
+    [InlineData("Footsteps", ClipKind.Footsteps)]
+    [InlineData("ButtonClick", ClipKind.Click)]
+    [InlineData("something else", ClipKind.Click)]
+    public void Clips_are_chosen_by_the_words_in_their_names(string name, ClipKind kind) =>
+        Assert.Equal(kind, ClipSynth.KindFor(name));
+
+    [Fact]
+    public void Every_synthesised_clip_is_short_audible_and_ends_quietly()
+    {
+        foreach (var kind in Enum.GetValues<ClipKind>())
+        {
+            var samples = ClipSynth.Generate(kind);
+            Assert.InRange(samples.Length, ClipSynth.SampleRate / 50, ClipSynth.SampleRate * 2);
+            var peak = samples.Max(s => Math.Abs((int)s));
+            Assert.True(peak > 3000, $"{kind} is nearly silent");
+            Assert.True(Math.Abs((int)samples[^1]) < 500, $"{kind} ends with a click");
+            Assert.Equal(samples, ClipSynth.Generate(kind));   // the same sound every start
+        }
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":0", null, true)]
+    [InlineData(" ", "", false)]
+    [InlineData(null, "wayland-0", true)]
+    public void A_window_needs_an_x_or_wayland_display(string? display, string? wayland, bool expected) =>
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null));
+
+    [Fact]
+    public void Buttons_lighten_under_the_pointer_and_darken_while_held()
+    {
+        var b = new Button { Color = new Color(0.5f, 0.2f, 0.2f) };
+        float Brightness(Color c) => c.R + c.G + c.B;
+        var idle = Brightness(ButtonLook.Face(b));
+        b.GetType().GetProperty(nameof(Button.Hovered))!.SetValue(b, true);
+        var hovered = Brightness(ButtonLook.Face(b));
+        b.GetType().GetProperty(nameof(Button.Pressed))!.SetValue(b, true);
+        var pressed = Brightness(ButtonLook.Face(b));
+        Assert.True(hovered > idle && pressed < idle, $"idle {idle}, hovered {hovered}, pressed {pressed}");
+        b.Interactable = false;
+        Assert.True(ButtonLook.Face(b).A < 1f);
+    }
+}

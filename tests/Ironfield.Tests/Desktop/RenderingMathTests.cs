@@ -1,0 +1,163 @@
+using System.Numerics;
+using Ironfield.Desktop.Rendering;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Tests.Desktop;
+
+/// <summary>The pure parts of the renderer: axes, camera projection, instance packing, unit shapes.</summary>
+public class RenderingMathTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+
+    private static Camera MakeCamera(Vector3 at, Quaternion rotation, float fov = 60f)
+    {
+        var scene = new Scene("t");
+        var obj = scene.Create("Cam", at);
+        obj.Rotation = rotation;
+        return obj.AddComponent(new Camera { FieldOfView = fov });
+    }
+
+    private static Vector2 Draws(Camera cam, Vector3 world)
+    {
+        var (min, size) = cam.PixelRect(Screen);
+        var m = CameraMatrices.For(cam.SceneObject.Position, cam.SceneObject.Rotation, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
+        return m.ToScreen(world, min, size)!.Value;
+    }
+
+    [Fact]
+    public void Looking_down_plus_z_world_plus_x_is_on_the_right_and_plus_y_is_up()
+    {
+        var cam = MakeCamera(Vector3.Zero, Quaternion.Identity);
+        var centre = Draws(cam, new Vector3(0, 0, 10));
+        Assert.Equal(Screen / 2, centre);
+        Assert.True(Draws(cam, new Vector3(2, 0, 10)).X > centre.X);
+        Assert.True(Draws(cam, new Vector3(0, 2, 10)).Y > centre.Y);   // bottom-left origin
+    }
+
+    public static TheoryData<Vector3, float, float, Vector3> Views => new()
+    {
+        { new Vector3(0, 150, -110), 54f, 0f, new Vector3(12, 0, 30) },
+        { new Vector3(40, 30, 20), 20f, 225f, new Vector3(-5, 2, -8) },
+        { new Vector3(0, 230, 0), 90f, 0f, new Vector3(-60, 0, 45) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void What_is_drawn_lines_up_with_the_platforms_camera_maths(Vector3 at, float pitch, float heading, Vector3 point)
+    {
+        var cam = MakeCamera(at, MathX.Euler(pitch, heading, 0f), 50f);
+        var expected = cam.WorldToScreenPoint(point, Screen);
+        var drawn = Draws(cam, point);
+        Assert.Equal(expected.X, drawn.X, 2f);
+        Assert.Equal(expected.Y, drawn.Y, 2f);
+    }
+
+    [Fact]
+    public void A_corner_viewport_draws_with_its_own_aspect()
+    {
+        var cam = MakeCamera(new Vector3(0, 100, 0), MathX.Euler(90f, 0f, 0f));
+        cam.Viewport = new Vector4(0.75f, 0.7f, 0.2f, 0.25f);
+        var point = new Vector3(20, 0, 10);
+        var expected = cam.WorldToScreenPoint(point, Screen);
+        var drawn = Draws(cam, point);
+        Assert.Equal(expected.X, drawn.X, 2f);
+        Assert.Equal(expected.Y, drawn.Y, 2f);
+        var (min, size) = cam.PixelRect(Screen);
+        Assert.InRange(drawn.X, min.X, min.X + size.X);
+    }
+
+    [Fact]
+    public void An_instance_carries_its_colour_in_the_spare_row_and_its_placement_in_the_columns()
+    {
+        var rotation = MathX.Euler(10f, 70f, 5f);
+        var world = WorldAxes.ObjectMatrix(new Vector3(3, 4, 5), rotation, new Vector3(2, 1, 0.5f));
+        var colour = new Color(0.9f, 0.2f, 0.1f, 0.75f);
+        var packed = WorldAxes.PackInstance(world, colour);
+
+        // Raylib's layout: translation in the last column, mirrored in z.
+        Assert.Equal(new Vector3(3, 4, -5), new Vector3(packed.M14, packed.M24, packed.M34));
+        var (transform, back) = WorldAxes.UnpackInstance(packed);
+        Assert.Equal(colour, back);
+        Assert.Equal(world, transform);
+        // A corner of the unit cube lands where the scene object would put it, then mirrored.
+        var corner = new Vector3(0.5f, 0.5f, 0.5f);
+        var scene = new Scene("t");
+        var obj = scene.Create("O", new Vector3(3, 4, 5));
+        obj.Rotation = rotation;
+        obj.LocalScale = new Vector3(2, 1, 0.5f);
+        var expected = WorldAxes.ToRaylib(obj.TransformPoint(corner));
+        var got = Vector3.Transform(corner, transform);
+        Assert.True(Vector3.Distance(expected, got) < 1e-4f, $"{expected} vs {got}");
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Box)]
+    [InlineData(MeshShape.Sphere)]
+    [InlineData(MeshShape.Cylinder)]
+    [InlineData(MeshShape.Capsule)]
+    [InlineData(MeshShape.Cone)]
+    public void Unit_shapes_fill_the_unit_cube_and_face_outwards_once_mirrored(MeshShape shape)
+    {
+        var g = PrimitiveGeometry.Build(shape);
+        Assert.Equal(0, g.Positions.Count % 3);
+        Assert.InRange(g.Positions.Count / 3, 2, 160);   // low-poly
+        var max = g.Positions.Aggregate(Vector3.Max);
+        var min = g.Positions.Aggregate(Vector3.Min);
+        Assert.True(Vector3.Distance(max, new Vector3(0.5f)) < 0.03f, $"max {max}");
+        Assert.True(Vector3.Distance(min, new Vector3(-0.5f)) < 0.03f, $"min {min}");
+
+        for (var i = 0; i < g.Positions.Count; i += 3)
+        {
+            // Mirrored as drawn, the winding must face away from the shape's centre (counter-clockwise outside).
+            var a = WorldAxes.ToRaylib(g.Positions[i]);
+            var b = WorldAxes.ToRaylib(g.Positions[i + 1]);
+            var c = WorldAxes.ToRaylib(g.Positions[i + 2]);
+            var face = Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-12f) continue;
+            var outward = (a + b + c) / 3f;
+            Assert.True(Vector3.Dot(face, outward) > 0f, $"{shape} triangle {i / 3} faces inwards");
+            for (var k = 0; k < 3; k++)
+            {
+                var n = g.Normals[i + k];
+                Assert.Equal(1f, n.Length(), 3);
+                Assert.True(Vector3.Dot(WorldAxes.ToRaylib(n), face) > 0f, $"{shape} normal {i + k} disagrees with its face");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_plane_lies_flat_and_faces_up()
+    {
+        var g = PrimitiveGeometry.Build(MeshShape.Plane);
+        Assert.All(g.Positions, p => Assert.Equal(0f, p.Y));
+        Assert.All(g.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        var a = WorldAxes.ToRaylib(g.Positions[0]);
+        var face = Vector3.Cross(WorldAxes.ToRaylib(g.Positions[1]) - a, WorldAxes.ToRaylib(g.Positions[2]) - a);
+        Assert.True(face.Y > 0f);
+    }
+
+    [Fact]
+    public void Frustum_test_keeps_what_the_camera_sees_and_drops_what_is_behind_or_aside()
+    {
+        var m = CameraMatrices.For(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.3f, 1000f);
+        var f = new FrustumTest(m.View, 60f, 16f / 9f, 0.3f, 1000f);
+        Assert.True(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, 10)), 0.5f));
+        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, -10)), 0.5f));
+        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(40, 0, 10)), 0.5f));
+        Assert.True(f.MayShow(WorldAxes.ToRaylib(new Vector3(12, 0, 10)), 3f));   // partly inside
+        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, 1200)), 5f));
+    }
+
+    [Fact]
+    public void A_ribbon_widens_sideways_to_the_line_and_to_the_view()
+    {
+        var points = new[] { new Vector3(0, 0, 0), new Vector3(10, 0, 0) };
+        var side = RibbonGeometry.Side(points, 0, false, new Vector3(5, 50, 0), 0.5f);
+        Assert.Equal(0.5f, side.Length(), 4);
+        Assert.Equal(0f, side.X, 4);
+        Assert.True(MathF.Abs(side.Z) > 0.49f);
+        Assert.Equal(Vector3.Zero, RibbonGeometry.Side(new[] { Vector3.One, Vector3.One }, 0, false, Vector3.Zero, 1f));
+    }
+}
