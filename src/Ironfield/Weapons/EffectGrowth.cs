@@ -4,12 +4,16 @@ using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Weapons;
 
-/// <summary>Look of a blast: from its first frame the object swells and its colour fades out.</summary>
+/// <summary>
+/// Look of a blast: from its first frame the object swells and fades out. On a projectile it can
+/// first move to the obstacle the projectile's look-ahead saw, since the projectile strikes short of it.
+/// </summary>
 public sealed class EffectGrowth : Behaviour
 {
     public Vector3 From = Vector3.One;
     public Vector3 To = new(6f, 6f, 6f);
     public float Duration = 0.6f;
+    public bool AtImpact;
 
     private float _age;
     private MeshRenderer? _mesh;
@@ -20,6 +24,9 @@ public sealed class EffectGrowth : Behaviour
         _mesh = GetComponent<MeshRenderer>();
         if (_mesh != null) _color = _mesh.Color;
         SceneObject.LocalScale = From;
+        var parent = SceneObject.Parent;
+        var shot = parent != null ? parent.GetComponent<Bullets_Code>() : null;
+        if (AtImpact && shot != null) SceneObject.LocalPosition = new Vector3(0, 0, shot.Range);
     }
 
     public override void Update()

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Platform.Audio;
+using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Scenes;
+using Ironfield.Scenes.Weapons;
+using Ironfield.Tests.Battle;
+
+namespace Ironfield.Tests.Weapons;
+
+/// <summary>The scene values of the weapons, in small fights on open ground.</summary>
+public class KitDuelTests
+{
+    private readonly BattleField _field = new();
+    private readonly WeaponKits _kits = new();
+
+    public KitDuelTests()
+    {
+        var ground = _field.Scene.Create("Terrain", new Vector3(0, -0.5f, 0));
+        ground.Layer = Layers.Ground;
+        ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
+    }
+
+    private PAI Unit(string tag, Vector3 at, WeaponValues v, bool vehicle = false)
+    {
+        var root = new SceneObject(v.Unit) { Tag = tag, Layer = Layers.UnitLayer(tag) };
+        root.LocalPosition = at;
+        root.LocalRotation = Ironfield.Platform.Mathx.MathX.Yaw(tag == "RedTeam" ? 0 : 180);
+        var size = vehicle ? new Vector3(6, 4, 9) : new Vector3(2, 5, 2);
+        root.AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2, 0), Size = size });
+        var agent = root.AddComponent(new NavAgent { Speed = 5f, Acceleration = 50f });
+        root.AddComponent(new Animator());
+        root.AddComponent(new AudioSource());
+        root.AddComponent(new PAI
+        {
+            EnterUnitName = v.Unit, AutoSettingsPref = _field.Support.SceneObject, _agent = agent, DeathRange = 2f,
+            maskR = Layers.RoofMask,
+        });
+        if (vehicle)
+        {
+            var turret = root.AddChild("Tower", new Vector3(0, 4, 0));
+            root.GetComponent<PAI>()!.Tower = turret;
+            _kits.Vehicle(root, turret, v, new Vector3(0, 0.3f, 3f), 1f, withVariants: v.Unit is "APC" or "Tank");
+        }
+        else _kits.Soldier(root, v, new Vector3(0.3f, 3f, 0.4f), 1f, withVariants: v.Unit == "Marine_Rifle");
+        _field.Scene.Add(root);
+        return root.GetComponent<PAI>()!;
+    }
+
+    private static void Disarm(PAI unit) => unit.SceneObject.GetComponentInChildren<Ironfield.Weapons.UniversalWeapon_Code>()!.Enabled = false;
+
+    private int Seconds(float s) => (int)(s * 60);
+
+    [Fact]
+    public void RiflemenBeatRiflemenSlowly()
+    {
+        var red = Unit("RedTeam", new Vector3(0, 0, 0), WeaponValues.MarineRifle);
+        var dark = Unit("DarkTeam", new Vector3(0, 0, 60), WeaponValues.MarineRifle);
+        _field.Driver.Step(Seconds(3));
+        Assert.True(red.Health > 0 && dark.Health > 0, "a rifle duel lasts more than a few seconds");
+        Assert.True(red.Health < 150 || dark.Health < 150, "both sides are shooting and hitting");
+        _field.Driver.StepUntil(() => red.Health <= 0 || dark.Health <= 0, Seconds(40), "a rifleman falls");
+    }
+
+    [Fact]
+    public void AntiTankRocketsBreakAnApcThatRiflesOnlyScratch()
+    {
+        var apc = Unit("DarkTeam", new Vector3(0, 0, 70), WeaponValues.Apc, vehicle: true);
+        Disarm(apc); // a target that does not shoot back
+        var rifles = Enumerable.Range(0, 3).Select(i => Unit("RedTeam", new Vector3(-10 + 10 * i, 0, 0), WeaponValues.MarineRifle)).ToList();
+        _field.Driver.Step(Seconds(10));
+        var afterRifles = apc.Health;
+        Assert.True(afterRifles > 2000f, $"three rifles in 10 s left {afterRifles}");
+
+        Unit("RedTeam", new Vector3(20, 0, 0), WeaponValues.MarineAT);
+        Unit("RedTeam", new Vector3(-20, 0, 0), WeaponValues.MarineAT);
+        _field.Driver.StepUntil(() => apc.Health <= 0f, Seconds(30), "two anti-tank marines break the APC");
+    }
+
+    [Fact]
+    public void TankShellSplashPunishesAClump()
+    {
+        var tank = Unit("RedTeam", new Vector3(0, 0, 0), WeaponValues.Tank, vehicle: true);
+        var clump = Enumerable.Range(0, 4).Select(i => Unit("DarkTeam", new Vector3(-3 + 2 * i, 0, 80 + i % 2 * 2), WeaponValues.MarineRifle)).ToList();
+        foreach (var p in clump) Disarm(p);
+        _field.Driver.StepUntil(() => clump.Count(p => p.Health < 150f) >= 3, Seconds(10), "one shell hurts most of the clump");
+        Assert.True(tank.Health > 0);
+    }
+}
