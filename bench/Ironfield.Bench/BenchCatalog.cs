@@ -7,5 +7,6 @@ public static class BenchCatalog
     public static IReadOnlyList<Benchmark> All { get; } = new List<Benchmark>
     {
         new("behaviours", BehaviourStepBench.Run),
+        new("raycast", RaycastBench.Run),
     };
 }

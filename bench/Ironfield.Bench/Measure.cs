@@ -7,7 +7,9 @@ public static class Measure
 {
     public static double MedianMs(Action body, int runs = 200, int warmup = 20)
     {
-        for (var i = 0; i < warmup; i++) body();
+        // long enough for the runtime to finish compiling the hot paths at full optimisation
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < warmup || warm.ElapsedMilliseconds < 1500; i++) body();
         var times = new double[runs];
         var sw = new Stopwatch();
         for (var i = 0; i < runs; i++)

@@ -12,6 +12,11 @@ public abstract class Collider : Component
     public bool CarvesNavigation { get; set; }
 
     public int Layer => SceneObject.Layer;
+
+    // the last query that tested this volume, so that one found in several cells is tested once
+    [NotCloned] internal int QueryStamp;
+    // world bounds at the last broadphase rebuild, grown by the margin for what moves in a frame
+    [NotCloned] internal Vector3 GridMin, GridMax;
     public bool IsLive => Enabled && IsAttached && !SceneObject.IsRemoved && SceneObject.ActiveInHierarchy;
 
     /// <summary>World-space bounds, for the broadphase.</summary>

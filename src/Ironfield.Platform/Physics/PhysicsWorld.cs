@@ -20,7 +20,9 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _large = new();
     private readonly Dictionary<long, List<Collider>> _cells = new();
     private readonly Stack<List<Collider>> _spareLists = new();
-    private readonly HashSet<Collider> _seen = new(ReferenceEqualityComparer.Instance);
+    private int _stamp;
+    private int _minCX, _maxCX, _minCZ, _maxCZ;
+    private float _minY, _maxY;
     private long _builtFrame = -1;
     private bool _dirty = true;
 
@@ -44,12 +46,21 @@ public sealed class PhysicsWorld
         foreach (var list in _cells.Values) { list.Clear(); _spareLists.Push(list); }
         _cells.Clear();
         _large.Clear();
+        _minCX = _minCZ = int.MaxValue;
+        _maxCX = _maxCZ = int.MinValue;
+        _minY = float.PositiveInfinity;
+        _maxY = float.NegativeInfinity;
         foreach (var c in _colliders)
         {
             var (min, max) = c.WorldBounds();
+            c.GridMin = min - new Vector3(MovementMargin);
+            c.GridMax = max + new Vector3(MovementMargin);
             int x0 = Cell(min.X - MovementMargin), x1 = Cell(max.X + MovementMargin);
             int z0 = Cell(min.Z - MovementMargin), z1 = Cell(max.Z + MovementMargin);
             if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Add(c); continue; }
+            _minCX = Math.Min(_minCX, x0); _maxCX = Math.Max(_maxCX, x1);
+            _minCZ = Math.Min(_minCZ, z0); _maxCZ = Math.Max(_maxCZ, z1);
+            _minY = MathF.Min(_minY, c.GridMin.Y); _maxY = MathF.Max(_maxY, c.GridMax.Y);
             for (var x = x0; x <= x1; x++)
                 for (var z = z0; z <= z1; z++)
                 {
@@ -71,45 +82,93 @@ public sealed class PhysicsWorld
     {
         hit = default;
         var len = direction.Length();
-        if (len < 1e-9f || maxDistance <= 0f) return false;
+        if (!(len > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / len;
+        var inverseDir = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         EnsureGrid();
-        _seen.Clear();
+        var stamp = ++_stamp;
         var best = maxDistance;
         Collider? bestCol = null;
         var bestNormal = Vector3.Zero;
 
         void Test(Collider c)
         {
-            if (!_seen.Add(c) || !c.IsLive || !LayerMask.Contains(mask, c.Layer)) return;
+            if (c.QueryStamp == stamp) return;
+            c.QueryStamp = stamp;
+            if (!LayerMask.Contains(mask, c.Layer) || !MayHit(c, origin, inverseDir, best) || !c.IsLive) return;
             var t = c.Intersect(origin, dir, out var n);
-            if (t is { } d && d <= best) { best = d; bestCol = c; bestNormal = n; }
+            if (t is { } d && d < best) { best = d; bestCol = c; bestNormal = n; }
         }
 
         foreach (var c in _large) Test(c);
 
-        // Walk the x/z cells the ray crosses, nearest first; stop once past the best hit.
-        var reach = float.IsPositiveInfinity(maxDistance) ? 100000f : maxDistance;
-        int cx = Cell(origin.X), cz = Cell(origin.Z);
-        int stepX = dir.X > 0 ? 1 : -1, stepZ = dir.Z > 0 ? 1 : -1;
-        var flat = MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z);
-        float tDeltaX = MathF.Abs(dir.X) > 1e-9f ? CellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
-        float tDeltaZ = MathF.Abs(dir.Z) > 1e-9f ? CellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
-        float nextX = MathF.Abs(dir.X) > 1e-9f ? ((dir.X > 0 ? (cx + 1) * CellSize : cx * CellSize) - origin.X) / dir.X : float.PositiveInfinity;
-        float nextZ = MathF.Abs(dir.Z) > 1e-9f ? ((dir.Z > 0 ? (cz + 1) * CellSize : cz * CellSize) - origin.Z) / dir.Z : float.PositiveInfinity;
-        var tCell = 0f;
-        var guard = flat < 1e-6f ? 1 : (int)(reach * flat / CellSize) + 3;
-        for (var i = 0; i < guard && tCell <= MathF.Min(best, reach); i++)
+        // Walk the x/z cells the ray crosses inside the occupied rectangle, nearest first,
+        // and stop at the first cell that begins beyond the best hit so far.
+        float tEnter = 0f, tExit = best;
+        if (_cells.Count > 0
+            && Slab(origin.X, dir.X, _minCX * CellSize, (_maxCX + 1) * CellSize, ref tEnter, ref tExit)
+            && Slab(origin.Z, dir.Z, _minCZ * CellSize, (_maxCZ + 1) * CellSize, ref tEnter, ref tExit)
+            && Slab(origin.Y, dir.Y, _minY, _maxY, ref tEnter, ref tExit))
         {
-            if (_cells.TryGetValue(Key(cx, cz), out var list))
-                foreach (var c in list) Test(c);
-            if (nextX < nextZ) { tCell = nextX; nextX += tDeltaX; cx += stepX; }
-            else { tCell = nextZ; nextZ += tDeltaZ; cz += stepZ; }
+            var entry = origin + dir * tEnter;
+            int cx = Math.Clamp(Cell(entry.X), _minCX, _maxCX), cz = Math.Clamp(Cell(entry.Z), _minCZ, _maxCZ);
+            int stepX = dir.X > 0 ? 1 : -1, stepZ = dir.Z > 0 ? 1 : -1;
+            var alongX = MathF.Abs(dir.X) > Parallel;
+            var alongZ = MathF.Abs(dir.Z) > Parallel;
+            var tDeltaX = alongX ? CellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
+            var tDeltaZ = alongZ ? CellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
+            var nextX = alongX ? ((dir.X > 0 ? cx + 1 : cx) * CellSize - origin.X) / dir.X : float.PositiveInfinity;
+            var nextZ = alongZ ? ((dir.Z > 0 ? cz + 1 : cz) * CellSize - origin.Z) / dir.Z : float.PositiveInfinity;
+            while (true)
+            {
+                if (_cells.TryGetValue(Key(cx, cz), out var list))
+                    foreach (var c in list) Test(c);
+                var tNext = MathF.Min(nextX, nextZ);
+                if (tNext > best || tNext > tExit) break;
+                if (nextX < nextZ) { nextX += tDeltaX; cx += stepX; }
+                else { nextZ += tDeltaZ; cz += stepZ; }
+                if (cx < _minCX || cx > _maxCX || cz < _minCZ || cz > _maxCZ) break;
+            }
         }
 
         if (bestCol is null) return false;
         hit = new RaycastHit(origin + dir * best, best, bestNormal, bestCol.SceneObject, bestCol);
         return true;
+    }
+
+    private const float Parallel = 1e-12f;
+
+    // Against the bounds kept at the last rebuild (grown by the margin): a few multiplications
+    // that spare most candidates the exact test. Also true for a ray that starts inside them.
+    private static bool MayHit(Collider c, Vector3 origin, Vector3 inverseDir, float best)
+    {
+        float enter = 0f, exit = best;
+        return Axis(origin.X, inverseDir.X, c.GridMin.X, c.GridMax.X, ref enter, ref exit)
+            && Axis(origin.Y, inverseDir.Y, c.GridMin.Y, c.GridMax.Y, ref enter, ref exit)
+            && Axis(origin.Z, inverseDir.Z, c.GridMin.Z, c.GridMax.Z, ref enter, ref exit);
+    }
+
+    private static bool Axis(float o, float inverse, float min, float max, ref float enter, ref float exit)
+    {
+        var t1 = (min - o) * inverse;
+        var t2 = (max - o) * inverse;
+        if (float.IsNaN(t1) || float.IsNaN(t2)) return true; // parallel, on the bound: keep it
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > enter) enter = t1;
+        if (t2 < exit) exit = t2;
+        return enter <= exit;
+    }
+
+    // Narrows [tEnter, tExit] to where the ray is between lo and hi on one axis.
+    private static bool Slab(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
+    {
+        if (MathF.Abs(d) <= Parallel) return o >= lo && o <= hi && tEnter <= tExit;
+        var t1 = (lo - o) / d;
+        var t2 = (hi - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tEnter) tEnter = t1;
+        if (t2 < tExit) tExit = t2;
+        return tEnter <= tExit;
     }
 
     /// <summary>
@@ -131,20 +190,33 @@ public sealed class PhysicsWorld
     /// <summary>Volumes on the mask's layers that touch the sphere.</summary>
     public List<Collider> OverlapSphere(Vector3 center, float radius, int mask = LayerMask.Everything)
     {
-        EnsureGrid();
         var result = new List<Collider>();
-        _seen.Clear();
+        OverlapSphere(center, radius, result, mask);
+        return result;
+    }
+
+    /// <summary>As above, into a list the caller keeps (cleared first), so a per-frame query allocates nothing.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int mask = LayerMask.Everything)
+    {
+        results.Clear();
+        EnsureGrid();
+        var stamp = ++_stamp;
         void Test(Collider c)
         {
-            if (_seen.Add(c) && c.IsLive && LayerMask.Contains(mask, c.Layer) && c.OverlapsSphere(center, radius)) result.Add(c);
+            if (c.QueryStamp == stamp) return;
+            c.QueryStamp = stamp;
+            if (c.IsLive && LayerMask.Contains(mask, c.Layer) && c.OverlapsSphere(center, radius)) results.Add(c);
         }
         foreach (var c in _large) Test(c);
-        int x0 = Cell(center.X - radius), x1 = Cell(center.X + radius);
-        int z0 = Cell(center.Z - radius), z1 = Cell(center.Z + radius);
-        for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
-                if (_cells.TryGetValue(Key(x, z), out var list))
-                    foreach (var c in list) Test(c);
-        return result;
+        if (_cells.Count > 0)
+        {
+            int x0 = Math.Max(_minCX, Cell(center.X - radius)), x1 = Math.Min(_maxCX, Cell(center.X + radius));
+            int z0 = Math.Max(_minCZ, Cell(center.Z - radius)), z1 = Math.Min(_maxCZ, Cell(center.Z + radius));
+            for (var x = x0; x <= x1; x++)
+                for (var z = z0; z <= z1; z++)
+                    if (_cells.TryGetValue(Key(x, z), out var list))
+                        foreach (var c in list) Test(c);
+        }
+        return results.Count;
     }
 }
