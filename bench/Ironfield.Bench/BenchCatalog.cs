@@ -8,5 +8,6 @@ public static class BenchCatalog
     {
         new("behaviours", BehaviourStepBench.Run),
         new("raycast", RaycastBench.Run),
+        new("astar", PathFinderBench.Run),
     };
 }

@@ -102,6 +102,15 @@ public static class MathX
     public static Quaternion Lerp(Quaternion a, Quaternion b, float t) =>
         Quaternion.Normalize(Quaternion.Lerp(a, b, Clamp01(t)));
 
+    /// <summary>Turns from toward to by at most maxDegrees.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
+        var angle = 2f * MathF.Acos(dot) * Rad2Deg;
+        if (angle <= maxDegrees || angle < 1e-4f) return to;
+        return Slerp(from, to, maxDegrees / angle);
+    }
+
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
         var d = target - current;

@@ -5,7 +5,9 @@ namespace Ironfield.Platform.Navigation;
 
 /// <summary>
 /// Moves its object along a path on the scene's navigation grid. The object's height is the
-/// ground (0) plus BaseOffset. Sending the same destination again does not plan again.
+/// ground (0) plus BaseOffset. Sending the destination it already has does not plan again, moving
+/// or arrived (an unreachable one stays at the nearest reachable point); a new destination, or
+/// any destination after ResetPath or Warp, does.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -13,6 +15,10 @@ public sealed class NavAgent : Component
 
     [NotCloned] internal List<Vector3> Path = new();
     [NotCloned] internal int PathIndex;
+    [NotCloned] internal bool Planned;
+    [NotCloned] internal float CurrentSpeed;
+    [NotCloned] internal float BlockedTime;
+    [NotCloned] internal float ClosestToEnd = float.PositiveInfinity;
 
     public bool Enabled { get; set; } = true;
     public float Speed { get; set; } = 3.5f;
@@ -48,28 +54,43 @@ public sealed class NavAgent : Component
     public bool SetDestination(Vector3 target)
     {
         if (!IsAttached || Scene is null) return false;
-        if (HasPath && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination) return true;
-        if (!HasPath && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination
-            && Vector3.DistanceSquared(Flat(SceneObject.Position), Flat(Destination)) < 0.25f) return true;
+        if (Planned && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination)
+            return Reachable;
         Destination = target;
         Path = Scene.Navigation.Plan(Flat(SceneObject.Position), target);
         PathIndex = 0;
+        Planned = true;
+        Reachable = Path.Count > 0;
         PlanCount++;
-        return Path.Count > 0;
+        return Reachable;
     }
+
+    /// <summary>Whether the last plan found a way (to the destination or the nearest reachable point).</summary>
+    public bool Reachable { get; private set; }
 
     /// <summary>Stops moving until IsStopped is cleared; the path stays.</summary>
     public void Stop()
     {
         IsStopped = true;
         Velocity = Vector3.Zero;
+        CurrentSpeed = 0f;
+    }
+
+    internal void Arrive()
+    {
+        PathIndex = Path.Count;
+        CurrentSpeed = 0f;
+        BlockedTime = 0f;
+        ClosestToEnd = float.PositiveInfinity;
     }
 
     public void ResetPath()
     {
         Path.Clear();
         PathIndex = 0;
+        Planned = false;
         Velocity = Vector3.Zero;
+        CurrentSpeed = 0f;
     }
 
     /// <summary>Places the agent without walking; its path is dropped.</summary>
@@ -85,7 +106,9 @@ public sealed class NavAgent : Component
     {
         Path = new List<Vector3>();
         PathIndex = 0;
+        Planned = false;
         Velocity = Vector3.Zero;
+        CurrentSpeed = 0f;
         PlanCount = 0;
     }
 }

@@ -5,10 +5,14 @@ namespace Ironfield.Platform.Navigation;
 
 /// <summary>
 /// A walkable grid over x/z. A cell is blocked when its centre lies in an obstacle grown by the
-/// clearance. Connected regions are labelled once, so an unreachable goal is known at once.
+/// clearance; a clearance under half the cell's diagonal is raised to it, so that no point of a
+/// free cell lies inside an obstacle. Connected regions are labelled once, so an unreachable
+/// goal is known at once.
 /// </summary>
 public sealed class NavGrid
 {
+    private const float HalfDiagonal = 0.7072f;
+
     private readonly bool[] _blocked;
     private readonly int[] _region;
 
@@ -33,6 +37,7 @@ public sealed class NavGrid
         var w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cellSize));
         var h = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cellSize));
         var grid = new NavGrid(min, w, h, cellSize);
+        clearance = MathF.Max(clearance, cellSize * HalfDiagonal);
         foreach (var o in obstacles)
         {
             var (bmin, bmax) = o.WorldBounds();
@@ -108,47 +113,65 @@ public sealed class NavGrid
         }
     }
 
-    /// <summary>The free cell of the region nearest to (x, z), searched in growing rings; null when the region is empty.</summary>
+    /// <summary>The free cell of the region nearest to (x, z) (straight-line distance); null when the region is empty.</summary>
     public (int X, int Z)? NearestInRegion(int x, int z, int region)
     {
-        if (RegionOf(x, z) == region && !IsBlocked(x, z)) return (x, z);
-        var maxRing = Math.Max(Width, Height);
-        for (var r = 1; r <= maxRing; r++)
-        {
-            (int, int)? best = null;
-            var bestD = float.MaxValue;
+        if (InBounds(x, z) && !_blocked[z * Width + x] && _region[z * Width + x] == region) return (x, z);
+        return NearestWhere(x, z, i => _region[i] == region);
+    }
+
+    /// <summary>The free cell nearest to (x, z) in any region; null when every cell is blocked.</summary>
+    public (int X, int Z)? NearestFree(int x, int z)
+    {
+        if (InBounds(x, z) && !_blocked[z * Width + x]) return (x, z);
+        return NearestWhere(x, z, static _ => true);
+    }
+
+    // Rings of growing square radius; a hit in ring r may still be beaten by one in a later ring
+    // up to r * sqrt(2), so the search goes on until no nearer cell can come.
+    private (int X, int Z)? NearestWhere(int x, int z, Func<int, bool> accept)
+    {
+        var maxRing = Math.Max(Width, Height) + Math.Max(Math.Abs(x), Math.Abs(z));
+        (int, int)? best = null;
+        var bestD = int.MaxValue;
+        for (var r = 1; r <= maxRing && (long)r * r <= bestD; r++)
             for (var dx = -r; dx <= r; dx++)
-                for (var dz = -r; dz <= r; dz++)
+            {
+                var edge = Math.Abs(dx) == r;
+                for (var dz = -r; dz <= r; dz += edge ? 1 : 2 * r)
                 {
-                    if (Math.Abs(dx) != r && Math.Abs(dz) != r) continue;
                     int cx = x + dx, cz = z + dz;
-                    if (!InBounds(cx, cz) || _blocked[cz * Width + cx] || _region[cz * Width + cx] != region) continue;
+                    if (!InBounds(cx, cz)) continue;
+                    var i = cz * Width + cx;
+                    if (_blocked[i] || !accept(i)) continue;
                     var d = dx * dx + dz * dz;
                     if (d < bestD) { bestD = d; best = (cx, cz); }
                 }
-            if (best is not null) return best;
-        }
-        return null;
+            }
+        return best;
     }
 
-    /// <summary>Whether a straight walk between two cells crosses only free cells (a supercover line).</summary>
+    /// <summary>
+    /// Whether the straight line between two cell centres crosses only free cells: every cell the
+    /// line passes through, and where it passes exactly through a corner, both cells beside it.
+    /// </summary>
     public bool LineIsClear(int x0, int z0, int x1, int z1)
     {
-        int dx = Math.Abs(x1 - x0), dz = Math.Abs(z1 - z0);
+        if (IsBlocked(x0, z0)) return false;
+        int nx = Math.Abs(x1 - x0), nz = Math.Abs(z1 - z0);
         int sx = x1 > x0 ? 1 : -1, sz = z1 > z0 ? 1 : -1;
         int x = x0, z = z0;
-        var err = dx - dz;
-        for (var n = dx + dz; n > 0; n--)
+        for (int ix = 0, iz = 0; ix < nx || iz < nz;)
         {
-            var e2 = 2 * err;
-            if (e2 == 0)
+            // which cell border the line meets next: x at (ix + 1/2) / nx, z at (iz + 1/2) / nz
+            var decision = (1 + 2 * ix) * nz - (1 + 2 * iz) * nx;
+            if (decision == 0)
             {
-                // passing exactly through a corner: both side cells must be free
                 if (IsBlocked(x + sx, z) || IsBlocked(x, z + sz)) return false;
-                x += sx; z += sz; err += dx - dz; n--;
+                x += sx; z += sz; ix++; iz++;
             }
-            else if (e2 > 0) { x += sx; err -= dz; }
-            else { z += sz; err += dx; }
+            else if (decision < 0) { x += sx; ix++; }
+            else { z += sz; iz++; }
             if (IsBlocked(x, z)) return false;
         }
         return true;

@@ -12,6 +12,8 @@ namespace Ironfield.Platform.Navigation;
 public sealed class NavWorld
 {
     private const float SeparationCell = 4f;
+    private const float GiveWayTime = 0.5f;
+    private const float Progress = 0.05f;
 
     private readonly Scene _scene;
     private readonly List<NavAgent> _agents = new();
@@ -53,81 +55,80 @@ public sealed class NavWorld
         if (dt <= 0f || _agents.Count == 0) return;
         foreach (var a in _agents)
             if (a.Enabled && a.SceneObject.ActiveInHierarchy) Move(a, dt);
-        Separate();
+        Separate(dt);
     }
 
     private void Move(NavAgent a, float dt)
     {
         var so = a.SceneObject;
-        var pos = NavAgent.Flat(so.Position);
-        var desired = Vector3.Zero;
-        if (a.HasPath && !a.IsStopped)
-        {
-            var target = a.Path[a.PathIndex];
-            var to = target - pos;
-            var dist = to.Length();
-            var last = a.PathIndex == a.Path.Count - 1;
-            if (last && dist <= MathF.Max(a.StoppingDistance, 0.05f))
-            {
-                a.PathIndex = a.Path.Count;
-            }
-            else if (!last && dist < 0.5f) a.PathIndex++;
-            else
-            {
-                var speed = a.Speed;
-                if (last) speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(a.Acceleration, 0.1f) * dist)); // brake in time
-                desired = to / dist * speed;
-            }
-        }
-        var dv = desired - a.Velocity;
-        var maxDv = MathF.Max(a.Acceleration, 0.01f) * dt;
-        a.Velocity = dv.Length() <= maxDv ? desired : a.Velocity + Vector3.Normalize(dv) * maxDv;
-        if (a.IsStopped) a.Velocity = Vector3.Zero;
-        var step = a.Velocity * dt;
-        if (a.HasPath && a.PathIndex == a.Path.Count - 1)
-        {
-            var remaining = Vector3.Distance(a.Path[^1], pos);
-            if (step.Length() > remaining) step = a.Path[^1] - pos;
-        }
-        var next = Constrain(pos, pos + step);
-        if (a.AngularSpeed > 0f && step.LengthSquared() > 1e-8f)
-        {
-            var look = Mathx.MathX.LookRotation(step);
-            so.Rotation = Quaternion.Slerp(so.Rotation, look, MathF.Min(1f, a.AngularSpeed * dt / 90f));
-        }
+        var start = NavAgent.Flat(so.Position);
+        var pos = start;
+        if (a.IsStopped) a.CurrentSpeed = 0f;
+        else if (a.HasPath) pos = Follow(a, pos, dt);
+        var next = Constrain(start, pos);
+        a.Velocity = (next - start) / dt;
+        if (a.AngularSpeed > 0f && a.Velocity.LengthSquared() > 1e-6f)
+            so.Rotation = Mathx.MathX.RotateTowards(so.Rotation, Mathx.MathX.LookRotation(a.Velocity), a.AngularSpeed * dt);
         so.Position = new Vector3(next.X, a.BaseOffset, next.Z);
     }
 
-    /// <summary>Slides along blocked cells instead of entering them; an agent found inside one is pushed out.</summary>
+    // Speeds up by Acceleration, brakes so as to stop at the end, and spends the frame's travel
+    // along the path, turning at corners within the frame.
+    private static Vector3 Follow(NavAgent a, Vector3 pos, float dt)
+    {
+        var accel = MathF.Max(a.Acceleration, 0.01f);
+        var stopAt = MathF.Max(a.StoppingDistance, 0f);
+        var toEnd = MathF.Max(0f, a.RemainingDistance - stopAt);
+        var speed = MathF.Min(a.CurrentSpeed + accel * dt, a.Speed);
+        speed = MathF.Min(speed, MathF.Sqrt(2f * accel * toEnd) + accel * dt);
+        var budget = speed * dt;
+        while (a.HasPath)
+        {
+            var corner = a.Path[a.PathIndex];
+            var last = a.PathIndex == a.Path.Count - 1;
+            var to = corner - pos;
+            var d = to.Length();
+            var reach = last ? stopAt : 0f;
+            if (d <= reach + 1e-4f) { if (last) a.Arrive(); else a.PathIndex++; continue; }
+            if (d - reach > budget) { pos += to / d * budget; break; }
+            budget -= d - reach;
+            pos = last && reach > 0f ? corner - to / d * reach : corner;
+            if (last) a.Arrive(); else a.PathIndex++;
+        }
+        a.CurrentSpeed = a.HasPath ? speed : 0f;
+        return pos;
+    }
+
+    /// <summary>Slides along blocked cells instead of entering them; an agent found inside one is put on the nearest free cell.</summary>
     private Vector3 Constrain(Vector3 from, Vector3 to)
     {
         var g = Grid;
-        if (g is null) return to;
-        if (g.IsWalkable(to)) return to;
+        if (g is null || g.IsWalkable(to)) return to;
         var slideX = new Vector3(to.X, 0, from.Z);
         if (g.IsWalkable(slideX)) return slideX;
         var slideZ = new Vector3(from.X, 0, to.Z);
         if (g.IsWalkable(slideZ)) return slideZ;
         if (g.IsWalkable(from)) return from;
         var (cx, cz) = g.CellOf(from);
-        var region = 0;
-        for (var r = 1; r < 6 && region == 0; r++)
-            for (var dx = -r; dx <= r && region == 0; dx++)
-                for (var dz = -r; dz <= r && region == 0; dz++)
-                    if (!g.IsBlocked(cx + dx, cz + dz)) region = g.RegionOf(cx + dx, cz + dz);
-        var free = region == 0 ? null : g.NearestInRegion(cx, cz, region);
-        return free is { } f ? g.CellCenter(f.X, f.Z) : from;
+        return g.NearestFree(cx, cz) is { } f ? g.CellCenter(f.X, f.Z) : from;
     }
 
-    /// <summary>Pushes overlapping agents apart, half the overlap each, without entering obstacles.</summary>
-    private void Separate()
+    /// <summary>
+    /// Pushes overlapping agents apart, half the overlap each, never into obstacles. An agent on
+    /// its last leg that has pressed against others for a while without getting nearer stops
+    /// there, so a group sent to one point gathers round it instead of pushing for ever.
+    /// </summary>
+    private void Separate(float dt)
     {
+        var maxRadius = 0f;
+        foreach (var a in _agents) maxRadius = MathF.Max(maxRadius, a.Radius);
+        var cell = MathF.Max(SeparationCell, 2f * maxRadius);
         foreach (var list in _buckets.Values) list.Clear();
         foreach (var a in _agents)
         {
             if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
             var p = a.SceneObject.Position;
-            var key = Key((int)MathF.Floor(p.X / SeparationCell), (int)MathF.Floor(p.Z / SeparationCell));
+            var key = Key((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
             if (!_buckets.TryGetValue(key, out var bucket)) _buckets[key] = bucket = new List<NavAgent>();
             bucket.Add(a);
         }
@@ -136,7 +137,9 @@ public sealed class NavWorld
             var a = _agents[i];
             if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
             var pa = a.SceneObject.Position;
-            int cx = (int)MathF.Floor(pa.X / SeparationCell), cz = (int)MathF.Floor(pa.Z / SeparationCell);
+            int cx = (int)MathF.Floor(pa.X / cell), cz = (int)MathF.Floor(pa.Z / cell);
+            var lastLeg = a.HasPath && a.PathIndex == a.Path.Count - 1;
+            var touching = false;
             var push = Vector3.Zero;
             for (var dx = -1; dx <= 1; dx++)
                 for (var dz = -1; dz <= 1; dz++)
@@ -145,20 +148,33 @@ public sealed class NavWorld
                     foreach (var b in bucket)
                     {
                         if (ReferenceEquals(a, b) || MathF.Abs(a.BaseOffset - b.BaseOffset) > 5f) continue;
-                        var d = NavAgent.Flat(pa - b.SceneObject.Position);
+                        var pb = b.SceneObject.Position;
+                        var d = NavAgent.Flat(pa - pb);
                         var min = a.Radius + b.Radius;
                         var len = d.Length();
                         if (len >= min) continue;
+                        touching = true;
                         // on the same spot: fan out by list index, so a replay does the same
                         var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
                         push += dir * ((min - len) * 0.5f);
                     }
                 }
+            if (lastLeg && touching) GiveWayWhenStuck(a, pa, dt);
+            else { a.BlockedTime = 0f; a.ClosestToEnd = float.PositiveInfinity; }
             if (push == Vector3.Zero) continue;
             var from = NavAgent.Flat(pa);
             var to = Constrain(from, from + push);
             a.SceneObject.Position = new Vector3(to.X, pa.Y, to.Z);
         }
+    }
+
+    // Pressed among others on the last leg without getting nearer for a while: take this spot.
+    private static void GiveWayWhenStuck(NavAgent a, Vector3 position, float dt)
+    {
+        var d = Vector3.Distance(NavAgent.Flat(position), a.Path[^1]);
+        if (d < a.ClosestToEnd - Progress) { a.ClosestToEnd = d; a.BlockedTime = 0f; return; }
+        a.BlockedTime += dt;
+        if (a.BlockedTime >= GiveWayTime) a.Arrive();
     }
 
     private static long Key(int x, int z) => (long)x << 32 | (uint)z;

@@ -2,10 +2,17 @@ using System.Numerics;
 
 namespace Ironfield.Platform.Navigation;
 
-/// <summary>A* over the grid (8 directions, octile distance) with line-of-sight smoothing.</summary>
+/// <summary>
+/// A* over the grid (8 directions, octile distance; the open set is the runtime's heap-based
+/// PriorityQueue) with line-of-sight smoothing. The search never runs toward an unreachable
+/// cell: the goal is first moved to the nearest cell of the start's region.
+/// </summary>
 public sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
+    // Among equal estimates, prefer the cell nearer the goal: far fewer cells expanded on open
+    // ground, for paths at most a thousandth longer than the shortest.
+    private const float TieBreak = 1.001f;
     private readonly NavGrid _grid;
     private readonly float[] _g;
     private readonly int[] _cameFrom;
@@ -36,7 +43,7 @@ public sealed class PathFinder
         var (sx, sz) = g.CellOf(start);
         if (g.IsBlocked(sx, sz))
         {
-            var free = g.NearestInRegion(sx, sz, NearestRegion(sx, sz));
+            var free = g.NearestFree(sx, sz);
             if (free is null) return new List<Vector3>();
             (sx, sz) = free.Value;
         }
@@ -59,15 +66,6 @@ public sealed class PathFinder
         for (var i = 1; i < smoothed.Count - 1; i++) path.Add(g.CellCenter(smoothed[i] % g.Width, smoothed[i] / g.Width));
         path.Add(end);
         return path;
-    }
-
-    private int NearestRegion(int x, int z)
-    {
-        for (var r = 1; r < Math.Max(_grid.Width, _grid.Height); r++)
-            for (var dx = -r; dx <= r; dx++)
-                for (var dz = -r; dz <= r; dz++)
-                    if (_grid.RegionOf(x + dx, z + dz) is > 0 and var reg && !_grid.IsBlocked(x + dx, z + dz)) return reg;
-        return 0;
     }
 
     private List<int>? Search(int sx, int sz, int gx, int gz)
@@ -100,7 +98,7 @@ public sealed class PathFinder
                     if (cost >= _g[n]) continue;
                     _g[n] = cost;
                     _cameFrom[n] = current;
-                    _open.Enqueue(n, cost + Heuristic(cx + dx, cz + dz, gx, gz));
+                    _open.Enqueue(n, cost + Heuristic(cx + dx, cz + dz, gx, gz) * TieBreak);
                 }
         }
         return null;
