@@ -1,8 +1,283 @@
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Control;
 
-/// <summary>The battle camera on "Cam_Mis_Menu_Transl". Units only keep a link to it so far; touch control comes later.</summary>
-public sealed class CameraScript : Behaviour
+/// <summary>
+/// The battle camera on "Cam_Mis_Menu_Transl" and the player's touch input: one finger pans or,
+/// by a short tap, selects and orders; two fingers span a selection rectangle; the zoom buttons
+/// step the height, which picks the culling mask. Selection and orders live in
+/// CameraScript.Selection.cs, the order lines and markers in CameraScript.Indicators.cs.
+/// </summary>
+public sealed partial class CameraScript : Behaviour
 {
+    public const string ObjectName = "Cam_Mis_Menu_Transl";
+    public const string CameraName = "Main_Camera";
+    public const string PlayerBaseName = "CMBRT";
+    public const string RayBlockTag = "RayBlock";
+    public const string RedTeamTag = "RedTeam";
+    public const string DarkTeamTag = "DarkTeam";
+    public const string RegistryTag = "MainUI";
+
+    public const float StartHeight = 300f;
+    public const float HeightStep = 50f;
+    public const float LowestHeight = 150f;
+    public const float HighestHeight = 400f;
+
+    private const float RayLength = 10000f;
+    private const float PanDeadZone = 30f;
+    private const float TwoFingerLock = 0.5f;
+    private const float GlideRate = 2f;
+    private const float RestTolerance = 0.01f;
+    // Slack for targets at x or z near 0, where 1 % of the coordinate is nothing.
+    private const float RestSlack = 0.01f;
+    private const string SpriteMaterial = "Sprites/Default";
+
+    public SceneObject? MainCamera;
+    public Camera? CamLayer;
+    public Vector3 CamVec;
+    /// <summary>Where a pan leads.</summary>
+    public Vector3 CamVecN;
+    /// <summary>Base of the next pan: the target as it stood when the last touch ended.</summary>
+    public Vector3 CamVecOld;
+    public float CamVecYCor;
+    public float CorMoveX;
+    public float CoreMoveZ;
+    public float xCubefl = 213f;
+    public float zCubefl = 118f;
+    /// <summary>Progress of the current glide, 0 to 1.</summary>
+    public float CameraMove;
+    /// <summary>Seconds the current one-finger touch has spent in the moved phase.</summary>
+    public float touchTime_1;
+    /// <summary>Seconds in the moved phase that separate a tap from a drag.</summary>
+    public float timeTouch = 0.2f;
+    /// <summary>Seconds without any finger down since the last two-finger frame.</summary>
+    public float timerTouch2;
+    public Vector2 StarPosT;
+    public Vector2 Direction;
+    public float xTouchfl;
+    public float zTouchfl;
+    public float MoveCorX;
+    public float MoveCorY;
+    /// <summary>Layers of one-finger rays: pans, taps, orders.</summary>
+    public int mask;
+    /// <summary>Layers of the rectangle's rays.</summary>
+    public int mask2;
+    public int LOD_0;
+    public int LOD_1;
+    public int LOD_2;
+    public int LOD_3;
+    /// <summary>0 turns the touch gestures on; buttons work either way.</summary>
+    public int InputMode;
+    public Vector3 HomeV;
+    /// <summary>Spread factor of move orders.</summary>
+    public int navPosCor;
+    public GlobalDB? _GDB;
+    public string ex24 = "Маски отсечения камеры: LOD_1 низко, LOD_2 средне, LOD_3 высоко";
+
+    private Camera? _rayCamera;
+
+    public override void Awake() => preSet();
+
+    /// <summary>Writes the camera's tuning values over whatever the scene held.</summary>
+    public void preSet()
+    {
+        CoreMoveZ = 3f;
+        timeTouch = 0.1f;
+        CamVecYCor = StartHeight;
+        CorMoveX = 3f;
+        xCubefl = 213f;
+        zCubefl = 118f;
+        navPosCor = 10;
+    }
+
+    public override void Start()
+    {
+        var scene = LiveScene;
+        MainCamera = scene.Find(CameraName);
+        CamLayer = MainCamera == null ? null : MainCamera!.GetComponent<Camera>();
+        if (CamLayer != null) LOD_3 = CamLayer!.CullingMask;
+        Camera_LOD_V();
+
+        if (MainCamera != null)
+        {
+            CamVec = MainCamera!.Position;
+            MainCamera.Position = new Vector3(Position.X, CamVecYCor, Position.Z);
+        }
+        CamVecN = CamVec;
+        CamVecOld = CamVec;
+
+        var home = scene.Find(PlayerBaseName);
+        if (home != null)
+        {
+            HomeV = home!.Position;
+            CamVec = CamVecN = new Vector3(HomeV.X, CamVecYCor, HomeV.Z);
+        }
+
+        lr = GetComponent<LineRenderer>();
+        if (lr != null) lr!.Material = SpriteMaterial;
+
+        var registry = scene.FindWithTag(RegistryTag);
+        _GDB = registry == null ? null : registry!.GetComponent<GlobalDB>();
+    }
+
+    public override void Update()
+    {
+        var input = LiveScene.Input;
+        PlaceCamera();
+        if (InputMode == 0 && input.TouchCount == 1) touchmode_1();
+        Glide();
+        if (CameraMove >= 1f && input.TouchCount == 0) CameraMove = 0f;
+        if (InputMode == 0 && input.TouchCount == 2) touchmode_2();
+        if (lr != null && lr!.PositionCount > 0 && input.TouchCount != 2) lr.PositionCount = 0;
+        if (input.TouchCount == 0) timerTouch2 += DeltaTime;
+        indicatorsOn_Off_V();
+    }
+
+    private void PlaceCamera()
+    {
+        if (MainCamera != null) MainCamera!.Position = CamVec;
+    }
+
+    /// <summary>Closes in on the pan target; each step starts from the already moved camera.</summary>
+    private void Glide()
+    {
+        if (CameraMove >= 1f || touchTime_1 < timeTouch) return;
+        CameraMove += GlideRate * DeltaTime;
+        CamVec = MathX.Slerp(CamVec, CamVecN, CameraMove);
+        PlaceCamera();
+        CamVec.Y = CamVecYCor;
+    }
+
+    /// <summary>One finger: a drag pans, a short tap selects or orders.</summary>
+    public void touchmode_1()
+    {
+        var input = LiveScene.Input;
+        if (input.TouchCount != 1 || timerTouch2 < TwoFingerLock) return;
+        var touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                StarPosT = touch.Position;
+                touchTime_1 = 0f;
+                break;
+            case TouchPhase.Moved:
+                Drag(touch.Position);
+                break;
+            case TouchPhase.Ended:
+                EndTouch(touch.Position);
+                break;
+        }
+    }
+
+    private void Drag(Vector2 point)
+    {
+        touchTime_1 += DeltaTime;
+        if (!CastFromCamera(point, mask, out var hit) || hit.Tag == RayBlockTag || touchTime_1 < timeTouch) return;
+        Direction = point - StarPosT;
+        if (Direction.Length() <= PanDeadZone) return;
+        var screen = LiveScene.Input.ScreenSize;
+        xTouchfl = Direction.X / screen.X * 100f;
+        zTouchfl = Direction.Y / screen.Y * 100f;
+        MoveCorX = xTouchfl * (CorMoveX * (xCubefl / 100f));
+        MoveCorY = zTouchfl * (CoreMoveZ * (zCubefl / 100f));
+        CamVecN = new Vector3(CamVecOld.X - MoveCorX, CamVecYCor, CamVecOld.Z - MoveCorY);
+    }
+
+    private void EndTouch(Vector2 point)
+    {
+        CamVecOld = CamVecN;
+        CamVecN.Y = CamVecYCor;
+        if (!AtRest() || touchTime_1 > timeTouch || _GDB == null) return;
+        var selection = _GDB!.selectList;
+
+        if (selection.Count == 0 && CastFromCamera(point, mask, out var unitHit)
+            && unitHit.Tag == RedTeamTag && unitHit.Name != PlayerBaseName)
+        {
+            ClearSelect();
+            SoloAdd = unitHit.SceneObject;
+            SelectUnit2();
+        }
+
+        if (selection.Count >= 1 && CastFromCamera(point, mask, out var orderHit)
+            && orderHit.Tag != RayBlockTag && orderHit.Tag != RedTeamTag)
+        {
+            if (orderHit.Tag == DarkTeamTag) AttackTartgetLock(orderHit.SceneObject);
+            else moving();
+        }
+    }
+
+    /// <summary>The camera stands within 1 % of its target on x and z: no glide is under way.</summary>
+    private bool AtRest() => Near(CamVec.X, CamVecN.X) && Near(CamVec.Z, CamVecN.Z);
+
+    // Measured on the distance, so that targets at negative coordinates pass as well.
+    private static bool Near(float value, float target) =>
+        MathF.Abs(value - target) <= RestTolerance * MathF.Abs(target) + RestSlack;
+
+    /// <summary>Two fingers: the rectangle selection, and a lock on the one-finger handler.</summary>
+    public void touchmode_2()
+    {
+        var input = LiveScene.Input;
+        if (input.TouchCount != 2) return;
+        touchTime_1 = 0f;
+        timerTouch2 = 0f;
+        Direction = Vector2.Zero;
+        SpanRectangle(input.GetTouch(0).Position, input.GetTouch(1).Position);
+    }
+
+    /// <summary>Puts the camera over the home point at once.</summary>
+    public void GoHome()
+    {
+        CamVec = new Vector3(HomeV.X, CamVecYCor, HomeV.Z);
+        CamVecN = CamVec;
+    }
+
+    /// <summary>One height step down.</summary>
+    public void CameraPlus()
+    {
+        if (CamVecYCor >= LowestHeight + HeightStep) CamVecYCor -= HeightStep;
+        CamVec.Y = CamVecYCor;
+        Camera_LOD_V();
+    }
+
+    /// <summary>One height step up.</summary>
+    public void CameraMinus()
+    {
+        if (CamVecYCor <= HighestHeight - HeightStep) CamVecYCor += HeightStep;
+        CamVec.Y = CamVecYCor;
+        Camera_LOD_V();
+    }
+
+    /// <summary>The culling mask for the height; at 300 the camera keeps the mask it had.</summary>
+    public void Camera_LOD_V()
+    {
+        if (CamLayer == null) return;
+        var camera = CamLayer!;
+        if (CamVecYCor >= 350f) camera.CullingMask = LOD_3;
+        if (CamVecYCor == 250f) camera.CullingMask = LOD_2;
+        if (CamVecYCor == 200f) camera.CullingMask = LOD_2;
+        if (CamVecYCor <= 150f) camera.CullingMask = LOD_1;
+    }
+
+    /// <summary>A ray from the scene's main camera through a screen point.</summary>
+    private bool CastFromCamera(Vector2 point, int layers, out RaycastHit hit)
+    {
+        hit = default;
+        var camera = RayCamera();
+        return camera != null && LiveScene.Physics.RaycastFromCamera(camera!, point, out hit, RayLength, layers);
+    }
+
+    private Camera? RayCamera()
+    {
+        if (_rayCamera != null && _rayCamera!.IsMain) return _rayCamera;
+        _rayCamera = null;
+        foreach (var c in LiveScene.FindComponents<Camera>())
+            if (c.IsMain) { _rayCamera = c; break; }
+        return _rayCamera;
+    }
 }

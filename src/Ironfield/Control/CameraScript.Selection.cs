@@ -1,0 +1,185 @@
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Control;
+
+// The selection (the registry's selectList) and the player's move and attack orders.
+public sealed partial class CameraScript
+{
+    private const float DefaultRectangleHeight = 30f;
+    private const float SpreadAngleStep = 0.3f;
+
+    /// <summary>Ground point under touch 0 of the rectangle.</summary>
+    public Vector3 StartSelP;
+    /// <summary>Ground point under touch 1 of the rectangle.</summary>
+    public Vector3 EndSelP;
+    /// <summary>The unit a tap picked, waiting for <see cref="SelectUnit2"/>.</summary>
+    public SceneObject? SoloAdd;
+    /// <summary>The rectangle's outline.</summary>
+    public LineRenderer? lr;
+    public Vector3[] mypoints = new Vector3[4];
+    /// <summary>Height at which the rectangle is drawn; 0 becomes 30 at first use.</summary>
+    public float myPointsCorY;
+
+    /// <summary>Corners from rays through both fingers; the selection is rebuilt from them.</summary>
+    private void SpanRectangle(Vector2 finger0, Vector2 finger1)
+    {
+        if (CastFromCamera(finger1, mask2, out var end)) EndSelP = end.Point;
+        if (CastFromCamera(finger0, mask2, out var start)) StartSelP = start.Point;
+        if (myPointsCorY == 0f) myPointsCorY = DefaultRectangleHeight;
+        var y = myPointsCorY;
+        mypoints[0] = new Vector3(StartSelP.X, y, StartSelP.Z);
+        mypoints[1] = new Vector3(StartSelP.X, y, EndSelP.Z);
+        mypoints[2] = new Vector3(EndSelP.X, y, EndSelP.Z);
+        mypoints[3] = new Vector3(EndSelP.X, y, StartSelP.Z);
+        if (lr != null)
+        {
+            lr!.Loop = true;
+            lr.SetPositions(mypoints);
+        }
+        ClearSelect();
+        SelectUnit();
+    }
+
+    /// <summary>Empties the selection, hiding the selection images, health bars and order lines.</summary>
+    public void ClearSelect()
+    {
+        if (SoloAdd != null)
+        {
+            var solo = SoloAdd!.GetComponent<PAI>();
+            if (solo != null) solo!.iconOff();
+            SoloAdd = null;
+        }
+        if (_GDB == null) return;
+        var selection = _GDB!.selectList;
+        foreach (var unit in selection)
+        {
+            if (unit == null) continue;
+            var pai = unit!.GetComponent<PAI>();
+            if (pai != null) pai!.iconOff();
+            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+        }
+        selection.Clear();
+    }
+
+    /// <summary>Selects every player unit but the main base.</summary>
+    public void SelectAll()
+    {
+        ClearSelect();
+        if (_GDB == null) return;
+        foreach (var unit in _GDB!.PAIList)
+            if (Selectable(unit, out var pai)) Add(unit!, pai!);
+    }
+
+    /// <summary>Selects the units strictly inside the rectangle StartSelP-EndSelP on the ground plane.</summary>
+    public void SelectUnit()
+    {
+        ClearSelect();
+        if (_GDB == null) return;
+        float x0 = MathF.Min(StartSelP.X, EndSelP.X), x1 = MathF.Max(StartSelP.X, EndSelP.X);
+        float z0 = MathF.Min(StartSelP.Z, EndSelP.Z), z1 = MathF.Max(StartSelP.Z, EndSelP.Z);
+        foreach (var unit in _GDB!.PAIList)
+        {
+            if (!Selectable(unit, out var pai)) continue;
+            var p = unit!.Position;
+            if (p.X > x0 && p.X < x1 && p.Z > z0 && p.Z < z1) Add(unit, pai!);
+        }
+    }
+
+    /// <summary>Makes the tapped unit the only selected one.</summary>
+    public void SelectUnit2()
+    {
+        if (_GDB == null) return;
+        var selection = _GDB!.selectList;
+        foreach (var unit in _GDB.PAIList)
+        {
+            if (SoloAdd == null || unit == null || selection.Contains(unit!) || unit != SoloAdd) continue;
+            var pai = unit!.GetComponent<PAI>();
+            if (pai == null) continue;
+            ClearSelect();
+            Add(unit, pai!);
+            SoloAdd = null;
+        }
+    }
+
+    /// <summary>Move order to the ground under the point where the tap began, spread around it.</summary>
+    public void moving()
+    {
+        if (_GDB == null || _GDB!.selectList.Count == 0) return;
+        // an interface area under the point gives no destination, as for every order
+        if (CastFromCamera(StarPosT, mask, out var hit) && hit.Tag != RayBlockTag)
+        {
+            foreach (var unit in _GDB.selectList)
+            {
+                var pai = unit == null ? null : unit!.GetComponent<PAI>();
+                if (pai == null) continue;
+                pai!.AttackTatget = 0f;
+                pai.target = null;
+                pai.targetVector = hit.Point;
+            }
+        }
+        unitArmyPosCor_V();
+    }
+
+    /// <summary>The lead keeps the point; each later unit gets a random point in its own box around it.</summary>
+    public void unitArmyPosCor_V()
+    {
+        if (_GDB == null) return;
+        var selection = _GDB!.selectList;
+        if (selection.Count < 2) return;
+        var lead = selection[0] == null ? null : selection[0]!.GetComponent<PAI>();
+        if (lead == null) return;
+        var t = lead!.targetVector;
+        var n = (float)navPosCor;
+        var r0 = AgentRadius(lead);
+        var random = LiveScene.Random;
+        for (var k = 1; k < selection.Count; k++)
+        {
+            var pai = selection[k] == null ? null : selection[k]!.GetComponent<PAI>();
+            if (pai == null) continue;
+            var a = SpreadAngleStep * k;
+            var r = r0 * n + AgentRadius(pai!) * n;
+            var x = random.Range(t.X - MathF.Cos(a) * r, t.X + MathF.Cos(a) * r);
+            var z = random.Range(t.Z - MathF.Sin(a) * r, t.Z + MathF.Sin(a) * r);
+            pai!.targetVector = new Vector3(x, t.Y, z);
+        }
+    }
+
+    /// <summary>Attack order on the tapped enemy: each unit holds its ground and takes one pursuit step.</summary>
+    public void AttackTartgetLock(SceneObject _hit)
+    {
+        if (_GDB == null) return;
+        var selection = _GDB!.selectList;
+        for (var i = 0; i < selection.Count; i++)
+        {
+            var unit = selection[i];
+            var pai = unit == null ? null : unit!.GetComponent<PAI>();
+            if (pai == null) continue;
+            pai!.target = _hit;
+            pai.targetVector = pai.Position;
+            pai.AttackTatget = 1f;
+            pai.Attack_Active();
+        }
+    }
+
+    private bool Selectable(SceneObject? unit, out PAI? pai)
+    {
+        pai = unit == null ? null : unit!.GetComponent<PAI>();
+        return pai != null && pai!.EnterUnitName != PlayerBaseName && !_GDB!.selectList.Contains(unit!);
+    }
+
+    private void Add(SceneObject unit, PAI pai)
+    {
+        _GDB!.selectList.Add(unit);
+        pai.IconOn();
+    }
+
+    private static float AgentRadius(PAI pai) => pai._agent == null ? 0f : pai._agent!.Radius;
+
+    private static void SwitchLine(LineRenderer? line, bool on)
+    {
+        if (line != null) line!.Enabled = on;
+    }
+}
