@@ -36,6 +36,9 @@ public sealed class GlobalDB : Behaviour
     /// <summary>A sawtooth climbing at 10 a second and wrapping before 2.3; heavy work runs while it is at least 2.</summary>
     public float GDB_Main_Timer = -1f;
     public MainBase? Main_Base;
+    /// <summary>Units of each side that died this battle, for the run report.</summary>
+    public int RedDead;
+    public int DarkDead;
 
     public bool IsTickFrame => GDB_Main_Timer >= TickThreshold;
 

@@ -35,6 +35,7 @@ public sealed partial class PAI
             if (AITeam == 0)
             {
                 gdb.PAIList.Remove(SceneObject);
+                gdb.RedDead++;
                 gdb.SoldierSize -= UnitLimit_Size;
                 gdb.selectList.Remove(SceneObject);
                 if (gdb.Main_Base != null) gdb.Main_Base!.UnitCounter();
@@ -42,6 +43,7 @@ public sealed partial class PAI
             if (AITeam == 1)
             {
                 gdb.DarkTeamlist.Remove(SceneObject);
+                gdb.DarkDead++;
                 gdb.DT_SoldierSize -= UnitLimit_Size;
             }
         }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Reporting;
@@ -6,6 +8,9 @@ namespace Ironfield.Reporting;
 /// <summary>The one-line JSON summary of a run that automation reads from the last line of output.</summary>
 public static class RunReport
 {
+    private const string PlayerBase = "CMBRT";
+    private const string DarkBase = "CMBDT_Missions";
+
     public static string Build(Scene scene, long frames, IReadOnlyList<double> stepMs)
     {
         var sorted = stepMs.OrderBy(x => x).ToArray();
@@ -15,8 +20,49 @@ public static class RunReport
             ["frames"] = frames,
             ["seconds"] = Math.Round(scene.Clock.Time, 3),
         };
+        if (GlobalDB.Find(scene) is { } registry) AddBattle(members, scene, registry);
         members["frame_ms_median"] = sorted.Length == 0 ? 0 : Math.Round(sorted[sorted.Length / 2], 4);
         members["frame_ms_max"] = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 4);
         return JsonSerializer.Serialize(members);
+    }
+
+    private static void AddBattle(Dictionary<string, object?> members, Scene scene, GlobalDB registry)
+    {
+        var red = Live(registry.PAIList);
+        var dark = Live(registry.DarkTeamlist);
+        members["red_units"] = red.Count;
+        members["dark_units"] = dark.Count;
+        members["red_dead"] = registry.RedDead;
+        members["dark_dead"] = registry.DarkDead;
+        members["selected"] = Live(registry.selectList).Count;
+        members["red_centroid"] = Centroid(red);
+        members["dark_centroid"] = Centroid(dark);
+        members["player_money"] = registry.Player_Money;
+        members["dark_money"] = registry.DTmoney + registry.DT_Money_Soldier + registry.DT_Money_Vehicle;
+        var redHq = BaseHealth(scene, PlayerBase);
+        var darkHq = BaseHealth(scene, DarkBase);
+        if (redHq is not null) members["red_hq_health"] = redHq;
+        if (darkHq is not null) members["dark_hq_health"] = darkHq;
+        members["result"] = redHq <= 0 ? "defeat" : darkHq <= 0 ? "victory" : "none";
+    }
+
+    private static List<SceneObject> Live(List<SceneObject> list) => list.Where(o => o != null).ToList();
+
+    /// <summary>[x, z] of the side's units other than the headquarters; none when there are none.</summary>
+    private static double[]? Centroid(List<SceneObject> units)
+    {
+        var field = units.Where(o => o.Name != PlayerBase && o.Name != DarkBase).ToList();
+        if (field.Count == 0) return null;
+        var sum = field.Aggregate(Vector3.Zero, (s, o) => s + o.Position) / field.Count;
+        return [Math.Round(sum.X, 2), Math.Round(sum.Z, 2)];
+    }
+
+    // A fallen dark headquarters is removed from the scene: its health then reads as 0.
+    private static double? BaseHealth(Scene scene, string name)
+    {
+        var obj = scene.Find(name);
+        if (obj == null) return name == DarkBase && scene.Find(PlayerBase) != null ? 0 : null;
+        var pai = obj!.GetComponent<PAI>();
+        return pai == null ? null : Math.Round(pai!.Health, 1);
     }
 }

@@ -1,4 +1,5 @@
 using Ironfield.Platform;
+using Ironfield.Scenes.Arena;
 using Ironfield.Scenes.Demo;
 
 namespace Ironfield.Scenes;
@@ -13,6 +14,7 @@ public static class SceneCatalog
     {
         var loader = new SceneLoader();
         loader.Register(DemoScene.Name, DemoScene.Build);
+        loader.Register(ArenaScene.Name, ArenaScene.Build);
         return loader;
     }
 }

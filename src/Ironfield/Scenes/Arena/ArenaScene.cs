@@ -1,0 +1,113 @@
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Control;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Scenes.Battle;
+
+namespace Ironfield.Scenes.Arena;
+
+/// <summary>
+/// A small battlefield for development and tests: terrain, five houses, both headquarters, a
+/// handful of units of each side (all ten types between them), the registry, the camera rig and a
+/// fixed camera looking down on the field. Some units start walking around the houses; the
+/// rest find enemies in range by themselves.
+/// </summary>
+public static class ArenaScene
+{
+    public const string Name = "Arena";
+    public const float HalfSize = 320f;
+    private static readonly Color Grass = new(0.34f, 0.45f, 0.25f);
+
+    /// <summary>The live arena and its unit templates by side and name, so that tools can add units.</summary>
+    public sealed record World(Scene Scene, GlobalDB Registry, PAI_Support Support,
+        IReadOnlyDictionary<(string Team, string Unit), SceneObject> Templates);
+
+    public static void Build(Scene scene) => Create(scene);
+
+    public static World Create(Scene scene)
+    {
+        HardCoreSettings.Ensure(scene);
+
+        var terrain = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
+        terrain.Layer = Layers.Ground;
+        terrain.LocalScale = new Vector3(HalfSize * 2.5f, 1, HalfSize * 2.5f);
+        terrain.AddComponent(new MeshRenderer { Color = Grass });
+        terrain.AddComponent(new BoxCollider());
+
+        var support = AutoSettingsBuilder.Create(scene);
+        Headquarters.Create(scene, Tags.RedTeam, new Vector3(0, 0, -200), Quaternion.Identity, support);
+        Headquarters.Create(scene, Tags.DarkTeam, new Vector3(0, 0, 200), MathX.Yaw(180), support);
+
+        var registryObj = scene.Create(GlobalDB.ObjectName);
+        registryObj.Tag = Tags.MainUI;
+        var registry = registryObj.AddComponent(new GlobalDB { Player_Money = 3000, RTEnergy = 100, DTmoney = 3000 });
+
+        var house = BuildingTemplate.House();
+        foreach (var (pos, heading) in new[]
+                 {
+                     (new Vector3(-110, 0, -20), 0f), (new Vector3(100, 0, 30), 90f), (new Vector3(-10, 0, 70), 180f),
+                     (new Vector3(170, 0, -110), 0f), (new Vector3(-180, 0, 110), 270f),
+                 })
+            scene.Clone(house, pos, MathX.Yaw(heading));
+
+        scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
+
+        var rig = scene.Create(PAI.CameraObjectName);
+        rig.AddComponent(new CameraScript());
+        var camera = scene.Create("Main_Camera", new Vector3(0, 290, -250));
+        camera.Rotation = MathX.LookRotation(new Vector3(0, -290, 240));
+        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, CullingMask = Layers.MainCameraMask });
+
+        var projectiles = UnitTemplates.Projectiles();
+        var templates = new Dictionary<(string, string), SceneObject>();
+        foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
+            foreach (var unit in UnitTemplates.UnitNames)
+                templates[(team, unit)] = UnitTemplates.Build(unit, team, support.SceneObject, projectiles);
+
+        var world = new World(scene, registry, support, templates);
+        PlaceUnits(world);
+        return world;
+    }
+
+    private static void PlaceUnits(World world)
+    {
+        var orders = world.Scene.Create("ArenaOrders").AddComponent(new ArenaOrders());
+        void Order(PAI unit, Vector3 to)
+        {
+            orders.Units.Add(unit);
+            orders.Destinations.Add(to);
+        }
+
+        // red: a line facing north with a tank and an APC; the car drives round the west house
+        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-40, 0, -60));
+        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-28, 0, -64));
+        Spawn(world, Tags.RedTeam, "Marine_AT", new Vector3(-16, 0, -60));
+        Spawn(world, Tags.RedTeam, "Elite_Rifle", new Vector3(20, 0, -62));
+        Spawn(world, Tags.RedTeam, "SpecOps_Rifle", new Vector3(36, 0, -58));
+        Spawn(world, Tags.RedTeam, "Tank", new Vector3(0, 0, -95));
+        Spawn(world, Tags.RedTeam, "APC", new Vector3(60, 0, -90));
+        Order(Spawn(world, Tags.RedTeam, "Car", new Vector3(-120, 0, -90)), new Vector3(-115, 0, 40));
+        Spawn(world, Tags.RedTeam, "Hellicopter", new Vector3(-70, 0, -120));
+
+        // dark: the same across the field, with its elite and special anti-tank troops
+        Spawn(world, Tags.DarkTeam, "Marine_Rifle", new Vector3(-30, 0, 55));
+        Spawn(world, Tags.DarkTeam, "Marine_AT", new Vector3(30, 0, 58));
+        Spawn(world, Tags.DarkTeam, "Elite_AT", new Vector3(-48, 0, 50));
+        Spawn(world, Tags.DarkTeam, "SpecOps_AT", new Vector3(48, 0, 52));
+        Spawn(world, Tags.DarkTeam, "Tank", new Vector3(10, 0, 120));
+        Order(Spawn(world, Tags.DarkTeam, "APC", new Vector3(140, 0, 110)), new Vector3(100, 0, -40));
+        Spawn(world, Tags.DarkTeam, "Car", new Vector3(-80, 0, 100));
+        Spawn(world, Tags.DarkTeam, "Hellicopter", new Vector3(90, 0, 150));
+    }
+
+    /// <summary>Clones a unit of a side at a ground position facing the enemy's side of the field.</summary>
+    public static PAI Spawn(World world, string team, string unit, Vector3 position)
+    {
+        var heading = team == Tags.RedTeam ? 0f : 180f;
+        var obj = world.Scene.Clone(world.Templates[(team, unit)], position, MathX.Yaw(heading));
+        return obj.GetComponent<PAI>()!;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ironfield.Base;
+using Ironfield.Battle;
+using Ironfield.Platform.Audio;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using static Ironfield.Scenes.Battle.Prim;
+
+namespace Ironfield.Scenes.Battle;
+
+/// <summary>
+/// The headquarters of both sides: a fortified block in team colours with a mast and a flag,
+/// carrying the unit controller (it is a unit of its side, one that neither moves nor turns), the
+/// main base and the ring of its building radius.
+/// </summary>
+public static class Headquarters
+{
+    public const string PlayerName = "CMBRT";
+    public const string DarkName = "CMBDT_Missions";
+    public const float DefaultHealth = 20000f;
+    public const float BuildRadius = 140f;
+    private const int RingPoints = 72;
+
+    /// <summary>Builds the live headquarters of a side at a position, facing the given heading.</summary>
+    public static PAI Create(Scene scene, string teamTag, Vector3 position, Quaternion rotation, PAI_Support support)
+    {
+        var red = teamTag == Tags.RedTeam;
+        var team = TeamPalette.For(teamTag);
+        var hq = new SceneObject(red ? PlayerName : DarkName) { Tag = teamTag, Layer = Layers.UnitLayer(teamTag) };
+        hq.LocalPosition = position;
+        hq.LocalRotation = rotation;
+
+        var body = Group(hq, "Body");
+        Box(body, "Bunker", new Vector3(0, 4, 0), new Vector3(40, 8, 40), team.Trim);
+        Box(body, "Command", new Vector3(0, 12, -4), new Vector3(22, 8, 18), team.Body);
+        Box(body, "Roof", new Vector3(0, 16.4f, -4), new Vector3(24, 0.8f, 20), team.Trim);
+        Post(body, "Mast", new Vector3(8, 24, -8), 0.8f, 16, TeamPalette.Steel);
+        Box(body, "Flag", new Vector3(11, 29.5f, -8), new Vector3(6, 4, 0.3f), team.Icon);
+        Post(body, "Dish", new Vector3(-7, 18, -9), 5, 1, TeamPalette.Steel);
+        for (var i = 0; i < 4; i++)
+        {
+            var x = i % 2 == 0 ? -18f : 18f;
+            var z = i < 2 ? -18f : 18f;
+            Box(body, "Tower" + i, new Vector3(x, 6, z), new Vector3(6, 12, 6), team.Body);
+        }
+
+        hq.AddComponent(new BoxCollider { Center = new Vector3(0, 9, 0), Size = new Vector3(40, 18, 40), CarvesNavigation = true });
+        hq.AddComponent(new AudioSource { SpatialBlend = 1f });
+        var line = hq.AddComponent(new LineRenderer { StartWidth = 1.2f, EndWidth = 1.2f });
+        line.SetColors(team.Icon.WithAlpha(0.7f), team.Icon.WithAlpha(0.7f));
+        var mainBase = hq.AddComponent(new MainBase { PlayerAI = red ? 0 : 1, TerminateBuildDistanse = BuildRadius });
+        hq.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
+        var pai = hq.AddComponent(new PAI
+        {
+            EnterUnitName = red ? PlayerName : DarkName,
+            AutoSettingsPref = support.SceneObject,
+            TypeUnit = 6,
+            Health = DefaultHealth,
+            maskR = Layers.RoofMask,
+            shootingSound = new AudioClip("explosion", 1f),
+        });
+        scene.Add(hq);
+        return pai;
+    }
+}
