@@ -18,6 +18,8 @@ public sealed class UnitAnimation : Behaviour
 
     public SceneObject? Body;
     public SceneObject? Rotor;
+    /// <summary>A gun held apart from the body; it is hidden when the body falls.</summary>
+    public SceneObject? HeldWeapon;
     /// <summary>Soldiers walk and fall; vehicles rock and sink; a flyer drops from its height at death.</summary>
     public bool Soldier;
     public bool Flyer;
@@ -25,7 +27,7 @@ public sealed class UnitAnimation : Behaviour
     private Animator? _animator;
     private Vector3 _bodyRest;
     private float _rotorAngle;
-    private bool _burnt;
+    private bool _fallen;
 
     public override void Awake()
     {
@@ -70,6 +72,11 @@ public sealed class UnitAnimation : Behaviour
 
     private void Fall(SceneObject body, float k)
     {
+        if (HeldWeapon != null && !_fallen)
+        {
+            _fallen = true;
+            foreach (var mesh in HeldWeapon!.GetComponentsInChildren<MeshRenderer>()) mesh.Enabled = false;
+        }
         if (Soldier)
         {
             body.LocalRotation = MathX.Euler(-85f * k, 0, 0);
@@ -79,8 +86,8 @@ public sealed class UnitAnimation : Behaviour
         var drop = Flyer ? -20f * k * k : -1.2f * k;
         body.LocalPosition = _bodyRest + new Vector3(0, drop, 0);
         body.LocalRotation = MathX.Euler(Flyer ? 25f * k : 6f * k, 0, Flyer ? 35f * k : 4f * k);
-        if (_burnt) return;
-        _burnt = true;
+        if (_fallen) return;
+        _fallen = true;
         foreach (var mesh in body.GetComponentsInChildren<MeshRenderer>())
             mesh.Color = Color.Lerp(mesh.Color, new Color(0.05f, 0.04f, 0.03f), 0.7f);
     }

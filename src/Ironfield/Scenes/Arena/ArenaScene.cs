@@ -6,6 +6,7 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Weapons;
 
 namespace Ironfield.Scenes.Arena;
 
@@ -61,11 +62,11 @@ public static class ArenaScene
         camera.Rotation = MathX.LookRotation(new Vector3(0, -290, 240));
         camera.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, CullingMask = Layers.MainCameraMask });
 
-        var projectiles = UnitTemplates.Projectiles();
+        var kits = new WeaponKits();
         var templates = new Dictionary<(string, string), SceneObject>();
         foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
             foreach (var unit in UnitTemplates.UnitNames)
-                templates[(team, unit)] = UnitTemplates.Build(unit, team, support.SceneObject, projectiles);
+                templates[(team, unit)] = UnitTemplates.Build(unit, team, support.SceneObject, kits);
 
         var world = new World(scene, registry, support, templates);
         PlaceUnits(world);
@@ -82,21 +83,21 @@ public static class ArenaScene
         }
 
         // red: a line facing north with a tank and an APC; the car drives round the west house
-        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-40, 0, -60));
-        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-28, 0, -64));
-        Spawn(world, Tags.RedTeam, "Marine_AT", new Vector3(-16, 0, -60));
-        Spawn(world, Tags.RedTeam, "Elite_Rifle", new Vector3(20, 0, -62));
-        Spawn(world, Tags.RedTeam, "SpecOps_Rifle", new Vector3(36, 0, -58));
+        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-40, 0, -40));
+        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-28, 0, -44));
+        Spawn(world, Tags.RedTeam, "Marine_AT", new Vector3(-16, 0, -40));
+        Spawn(world, Tags.RedTeam, "Elite_Rifle", new Vector3(20, 0, -42));
+        Spawn(world, Tags.RedTeam, "SpecOps_Rifle", new Vector3(36, 0, -43));
         Spawn(world, Tags.RedTeam, "Tank", new Vector3(0, 0, -95));
         Spawn(world, Tags.RedTeam, "APC", new Vector3(60, 0, -90));
         Order(Spawn(world, Tags.RedTeam, "Car", new Vector3(-120, 0, -90)), new Vector3(-115, 0, 40));
         Spawn(world, Tags.RedTeam, "Hellicopter", new Vector3(-70, 0, -120));
 
         // dark: the same across the field, with its elite and special anti-tank troops
-        Spawn(world, Tags.DarkTeam, "Marine_Rifle", new Vector3(-30, 0, 55));
-        Spawn(world, Tags.DarkTeam, "Marine_AT", new Vector3(30, 0, 58));
-        Spawn(world, Tags.DarkTeam, "Elite_AT", new Vector3(-48, 0, 50));
-        Spawn(world, Tags.DarkTeam, "SpecOps_AT", new Vector3(48, 0, 52));
+        Spawn(world, Tags.DarkTeam, "Marine_Rifle", new Vector3(-30, 0, 42));
+        Spawn(world, Tags.DarkTeam, "Marine_AT", new Vector3(30, 0, 45));
+        Spawn(world, Tags.DarkTeam, "Elite_AT", new Vector3(-48, 0, 40));
+        Spawn(world, Tags.DarkTeam, "SpecOps_AT", new Vector3(48, 0, 42));
         Spawn(world, Tags.DarkTeam, "Tank", new Vector3(10, 0, 120));
         Order(Spawn(world, Tags.DarkTeam, "APC", new Vector3(140, 0, 110)), new Vector3(100, 0, -40));
         Spawn(world, Tags.DarkTeam, "Car", new Vector3(-80, 0, 100));

@@ -6,8 +6,12 @@ using static Ironfield.Scenes.Battle.Prim;
 
 namespace Ironfield.Scenes.Battle;
 
-/// <summary>Where a model keeps the parts that the unit's behaviours move.</summary>
-public sealed record ModelParts(SceneObject Body, SceneObject WeaponMount, Vector3 WeaponLocal, Vector3 MuzzleLocal,
+/// <summary>
+/// Where a model keeps the parts that the unit's behaviours move, and where its weapon goes: a
+/// soldier's gun at <see cref="Hands"/> (unit space), a vehicle's muzzle at <see cref="Muzzle"/>
+/// (turret space), either drawn at <see cref="WeaponScale"/>.
+/// </summary>
+public sealed record ModelParts(SceneObject Body, Vector3 Hands, Vector3 Muzzle, float WeaponScale,
     SceneObject? Tower, SceneObject? Rotor, Vector3 ColliderCenter, Vector3 ColliderSize);
 
 /// <summary>
@@ -15,6 +19,7 @@ public sealed record ModelParts(SceneObject Body, SceneObject WeaponMount, Vecto
 /// above the ground: soldiers are slim upright figures, vehicles long low hulls. Rifle troops carry a
 /// thin long gun, anti-tank troops a fat olive tube on the shoulder; elite troops are larger with a
 /// gold helmet band and shoulder marks, special forces larger still with a cyan band and a backpack.
+/// Guns, barrels and turret shells come with the weapon kit.
 /// </summary>
 public static class UnitModels
 {
@@ -43,21 +48,8 @@ public static class UnitModels
         }
         if (rank == Rank.SpecOps) Box(body, "Pack", new Vector3(0, 3.7f, -1.0f), new Vector3(1.7f, 2.0f, 0.8f), TeamPalette.Steel);
 
-        Vector3 weaponLocal, muzzleLocal;
-        if (antiTank)
-        {
-            Tube(body, "Launcher", new Vector3(0.9f, 4.75f, 0.3f), 0.8f, 4.2f, TeamPalette.Olive);
-            Tube(body, "LauncherTip", new Vector3(0.9f, 4.75f, 2.45f), 0.95f, 0.3f, TeamPalette.Rubber);
-            weaponLocal = new Vector3(0.9f, 4.75f, 0.3f) * s;
-            muzzleLocal = new Vector3(0, 0, 2.6f) * s;
-        }
-        else
-        {
-            Box(body, "Rifle", new Vector3(0.85f, 3.9f, 1.3f), new Vector3(0.3f, 0.4f, 3.2f), TeamPalette.Rubber);
-            weaponLocal = new Vector3(0.85f, 3.9f, 1.3f) * s;
-            muzzleLocal = new Vector3(0, 0, 1.7f) * s;
-        }
-        return new ModelParts(body, root, weaponLocal, muzzleLocal, null, null,
+        var hands = antiTank ? new Vector3(0.9f, 4.6f, 0.1f) * s : new Vector3(0.85f, 3.9f, 0.9f) * s;
+        return new ModelParts(body, hands, Vector3.Zero, s, null, null,
             new Vector3(0, 3f * s, 0), new Vector3(2.8f * s, 6f * s, 2f * s));
     }
 
@@ -68,11 +60,10 @@ public static class UnitModels
         Box(body, "Hood", new Vector3(0, 3.2f, 5), new Vector3(7.4f, 0.8f, 4.5f), team.Trim);
         Box(body, "Windshield", new Vector3(0, 4.6f, 2.4f), new Vector3(7, 2f, 0.35f), TeamPalette.Glass);
         Wheels(body, 4, 8.6f, 11f, 1.4f, 2.6f);
-        var tower = Group(root, "Tower", new Vector3(0, 5.2f, -2.5f));
-        Post(tower, "Ring", Vector3.Zero, 3.2f, 0.6f, TeamPalette.Steel);
-        Box(tower, "Shield", new Vector3(0, 1.1f, 1.0f), new Vector3(2.6f, 1.6f, 0.3f), team.Trim);
-        Tube(tower, "Gun", new Vector3(0, 1.3f, 2.6f), 0.4f, 3.6f, TeamPalette.Rubber);
-        return new ModelParts(body, tower, new Vector3(0, 1.3f, 1.2f), new Vector3(0, 0, 3.4f), tower, null,
+        var tower = Group(root, "Tower", new Vector3(0, 6.4f, -2.5f));
+        Post(tower, "Ring", new Vector3(0, -1.1f, 0), 3.2f, 0.6f, TeamPalette.Steel);
+        Box(tower, "Shield", new Vector3(0, 0, 0.6f), new Vector3(2.6f, 1.8f, 0.3f), team.Trim);
+        return new ModelParts(body, Vector3.Zero, new Vector3(0, 0, 4f), 1.5f, tower, null,
             new Vector3(0, 3f, 0), new Vector3(8.6f, 6f, 15f));
     }
 
@@ -83,10 +74,9 @@ public static class UnitModels
         Box(body, "Nose", new Vector3(0, 4.4f, 11.2f), new Vector3(10.4f, 2.4f, 2.4f), team.Trim, MathX.Euler(-30, 0, 0));
         Box(body, "Hatch", new Vector3(0, 5.8f, -6), new Vector3(5, 0.4f, 5), team.Trim);
         Wheels(body, 8, 11.6f, 16f, 1.6f, 3.2f);
-        var tower = Group(root, "Tower", new Vector3(0, 6.4f, 2.5f));
-        Box(tower, "Turret", new Vector3(0, 0.9f, 0), new Vector3(5, 1.8f, 5.5f), team.Trim);
-        Tube(tower, "Cannon", new Vector3(0, 1.0f, 5.2f), 0.6f, 6f, TeamPalette.Rubber);
-        return new ModelParts(body, tower, new Vector3(0, 1f, 2.6f), new Vector3(0, 0, 5.8f), tower, null,
+        var tower = Group(root, "Tower", new Vector3(0, 6.9f, 2.5f));
+        Box(tower, "Cupola", new Vector3(0, 1.2f, -1.2f), new Vector3(2.6f, 0.9f, 2.6f), team.Body);
+        return new ModelParts(body, Vector3.Zero, new Vector3(0, 0, 8f), 2.2f, tower, null,
             new Vector3(0, 4f, 0), new Vector3(11.6f, 8f, 22f));
     }
 
@@ -97,12 +87,9 @@ public static class UnitModels
         Box(body, "TrackL", new Vector3(-6.3f, 2.1f, 0), new Vector3(2.6f, 4.2f, 25), TeamPalette.Rubber);
         Box(body, "TrackR", new Vector3(6.3f, 2.1f, 0), new Vector3(2.6f, 4.2f, 25), TeamPalette.Rubber);
         Box(body, "Deck", new Vector3(0, 5.0f, -7.5f), new Vector3(10, 0.5f, 6), team.Trim);
-        var tower = Group(root, "Tower", new Vector3(0, 5.0f, -1f));
-        Box(tower, "Turret", new Vector3(0, 1.6f, 0), new Vector3(8.5f, 3.2f, 10), team.Body);
-        Box(tower, "TurretTop", new Vector3(0, 3.3f, -1), new Vector3(6.5f, 0.4f, 6), team.Trim);
-        Tube(tower, "Barrel", new Vector3(0, 1.7f, 11.5f), 1.1f, 14f, TeamPalette.Steel);
-        Tube(tower, "Muzzle", new Vector3(0, 1.7f, 18.5f), 1.6f, 1.4f, TeamPalette.Rubber);
-        return new ModelParts(body, tower, new Vector3(0, 1.7f, 5.5f), new Vector3(0, 0, 13.8f), tower, null,
+        var tower = Group(root, "Tower", new Vector3(0, 6.4f, -1f));
+        Box(tower, "Cupola", new Vector3(0, 1.6f, -1.5f), new Vector3(4.5f, 0.9f, 4.5f), team.Body);
+        return new ModelParts(body, Vector3.Zero, new Vector3(0, 0, 15f), 3f, tower, null,
             new Vector3(0, 4f, 0), new Vector3(15f, 8.5f, 25f));
     }
 
@@ -123,8 +110,7 @@ public static class UnitModels
         Post(rotor, "Hub", new Vector3(0, -0.6f, 0), 1.2f, 1.2f, TeamPalette.Steel);
         var tower = Group(body, "Tower", new Vector3(0, -2.6f, 7f));
         Sphere(tower, "ChinTurret", Vector3.Zero, new Vector3(1.8f), TeamPalette.Steel);
-        Tube(tower, "Gun", new Vector3(0, 0, 2.2f), 0.45f, 3.5f, TeamPalette.Rubber);
-        return new ModelParts(body, tower, new Vector3(0, 0, 1f), new Vector3(0, 0, 3f), tower, rotor,
+        return new ModelParts(body, Vector3.Zero, new Vector3(0, 0, 3f), 1.5f, tower, rotor,
             new Vector3(0, 0, 0), new Vector3(7f, 7f, 20f));
     }
 

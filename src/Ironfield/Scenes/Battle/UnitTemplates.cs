@@ -5,7 +5,7 @@ using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Weapons;
+using Ironfield.Scenes.Weapons;
 using static Ironfield.Scenes.Battle.Prim;
 
 namespace Ironfield.Scenes.Battle;
@@ -13,101 +13,71 @@ namespace Ironfield.Scenes.Battle;
 /// <summary>
 /// Templates of the ten unit types for one side, with everything the unit controller and the
 /// weapon look up: agent, animation controller, audio source and clips, a box volume on the
-/// side's layer, the weapon object with its launcher point and muzzle flash, the death effect,
+/// side's layer, the weapon with its launcher point and muzzle flash, the death effect,
 /// the turret and the rotor. Speeds and hit points come from the presets when a unit is cloned;
-/// ranges, magazines and damage are this scene data.
+/// the weapon, its values and what it fires come from the weapon kits.
 /// </summary>
 public static class UnitTemplates
 {
     public static readonly string[] UnitNames =
         ["Marine_Rifle", "Marine_AT", "Elite_Rifle", "Elite_AT", "SpecOps_Rifle", "SpecOps_AT", "Car", "APC", "Tank", "Hellicopter"];
 
-    /// <summary>What a type fights with: range, dead zone, magazine, reload and shot interval, spread, and what it fires.</summary>
-    private sealed record Arms(float Range, float DeathRange, int Magazine, float Reload, float ShotInterval, float Spread,
-        string Projectile, string ShotSound, float AgentRadius);
-
-    private static Arms ArmsOf(string name) => name switch
+    // A target this close is dropped: rockets and shells need room, rifles fire point-blank.
+    private static float DeathRangeOf(string name) => name switch
     {
-        "Marine_Rifle" => new(90, 2, 30, 2.5f, 0.2f, 4, "RifleBullet", "rifle", 2.2f),
-        "Marine_AT" => new(110, 8, 1, 4f, 0f, 3, "AtRocket", "rocket", 2.2f),
-        "Elite_Rifle" => new(100, 2, 30, 2f, 0.15f, 3.5f, "EliteBullet", "rifle", 2.6f),
-        "Elite_AT" => new(120, 8, 1, 3.5f, 0f, 2.5f, "EliteRocket", "rocket", 2.6f),
-        "SpecOps_Rifle" => new(110, 2, 40, 1.8f, 0.12f, 3, "SpecOpsBullet", "rifle", 3f),
-        "SpecOps_AT" => new(130, 8, 2, 3.5f, 0.6f, 2, "SpecOpsRocket", "rocket", 3f),
-        "Car" => new(100, 4, 60, 3f, 0.1f, 5, "MgBullet", "rifle", 6f),
-        "APC" => new(120, 6, 12, 3f, 0.35f, 4, "CannonRound", "rifle", 8f),
-        "Tank" => new(150, 15, 1, 4f, 0f, 3, "TankShell", "rocket", 9f),
-        _ => new(130, 5, 4, 5f, 0.4f, 4, "HeliRocket", "rocket", 8f),
+        "Marine_AT" or "Elite_AT" or "SpecOps_AT" => 8f,
+        "Tank" => 15f,
+        "Car" => 4f,
+        "APC" => 6f,
+        "Hellicopter" => 5f,
+        _ => 2f,
     };
 
-    /// <summary>The projectile templates the unit weapons fire, made once per scene.</summary>
-    public static Dictionary<string, SceneObject> Projectiles()
+    private static float AgentRadiusOf(string name) => name switch
     {
-        var debris = ProjectileTemplates.Debris();
-        return new Dictionary<string, SceneObject>
-        {
-            ["RifleBullet"] = ProjectileTemplates.Bullet("RifleBullet", 12, 350, 0.35f),
-            ["EliteBullet"] = ProjectileTemplates.Bullet("EliteBullet", 20, 380, 0.4f),
-            ["SpecOpsBullet"] = ProjectileTemplates.Bullet("SpecOpsBullet", 30, 400, 0.45f),
-            ["MgBullet"] = ProjectileTemplates.Bullet("MgBullet", 15, 380, 0.45f),
-            ["CannonRound"] = ProjectileTemplates.Bullet("CannonRound", 45, 320, 0.8f),
-            ["AtRocket"] = ProjectileTemplates.Rocket("AtRocket", 220, 140, 12, 1f, debris),
-            ["EliteRocket"] = ProjectileTemplates.Rocket("EliteRocket", 320, 150, 12, 1f, debris),
-            ["SpecOpsRocket"] = ProjectileTemplates.Rocket("SpecOpsRocket", 420, 160, 13, 1.1f, debris),
-            ["TankShell"] = ProjectileTemplates.Rocket("TankShell", 700, 220, 15, 1.3f, debris),
-            ["HeliRocket"] = ProjectileTemplates.Rocket("HeliRocket", 250, 180, 12, 1f, debris),
-        };
-    }
+        "Car" => 6f,
+        "APC" or "Hellicopter" => 8f,
+        "Tank" => 9f,
+        _ when name.StartsWith("SpecOps") => 3f,
+        _ when name.StartsWith("Elite") => 2.6f,
+        _ => 2.2f,
+    };
 
     /// <summary>A template (not live) of one unit type for one side.</summary>
-    public static SceneObject Build(string unitName, string teamTag, SceneObject autoSettings, IReadOnlyDictionary<string, SceneObject> projectiles)
+    public static SceneObject Build(string unitName, string teamTag, SceneObject autoSettings, WeaponKits kits)
     {
         var team = TeamPalette.For(teamTag);
         var root = new SceneObject(unitName) { Tag = teamTag, Layer = Layers.UnitLayer(teamTag) };
         var parts = Model(unitName, root, team);
-        var arms = ArmsOf(unitName);
+        var values = WeaponValues.All.First(v => v.Unit == unitName);
         var soldier = unitName.Contains('_');
         var flyer = unitName == "Hellicopter";
 
         root.AddComponent(new BoxCollider { Center = parts.ColliderCenter, Size = parts.ColliderSize });
-        var agent = root.AddComponent(new NavAgent { Radius = arms.AgentRadius, Acceleration = soldier ? 40f : 30f });
+        var agent = root.AddComponent(new NavAgent { Radius = AgentRadiusOf(unitName), Acceleration = soldier ? 40f : 30f });
         root.AddComponent(new Animator());
-        root.AddComponent(new AudioSource { SpatialBlend = 1f });
-        root.AddComponent(new UnitAnimation { Body = parts.Body, Rotor = parts.Rotor, Soldier = soldier, Flyer = flyer });
+        // a vehicle's kit brings the audio source that the unit shares with its gun
+        if (soldier) root.AddComponent(new AudioSource { SpatialBlend = 1f });
+        var held = soldier
+            ? kits.Soldier(root, values, parts.Hands, parts.WeaponScale, withVariants: unitName == "Marine_Rifle").SceneObject
+            : null;
+        if (!soldier) kits.Vehicle(root, parts.Tower!, values, parts.Muzzle, parts.WeaponScale, withVariants: unitName is "APC" or "Tank");
+        root.AddComponent(new UnitAnimation { Body = parts.Body, Rotor = parts.Rotor, HeldWeapon = held, Soldier = soldier, Flyer = flyer });
 
-        var weapon = parts.WeaponMount.AddChild("Weapon", parts.WeaponLocal);
-        var spawn = weapon.AddChild("RocSpawn", parts.MuzzleLocal);
-        var flash = Sphere(weapon, "Rifle_Shoting_Effect", parts.MuzzleLocal, new Vector3(soldier ? 1.2f : 2f), new Color(1f, 0.85f, 0.3f));
-        flash.AddComponent(new MuzzleFlash());
-        weapon.AddComponent(new AudioSource { SpatialBlend = 1f });
-        weapon.AddComponent(new UniversalWeapon_Code
-        {
-            RocSpawn = spawn,
-            Rockets = projectiles[arms.Projectile],
-            Rocket_MaxCount = arms.Magazine,
-            ReloadK = arms.Reload,
-            ROF_M = arms.ShotInterval,
-            Spreading_M = arms.Spread,
-            Distance_M = arms.Range,
-            TypeUnit = soldier ? 0 : 1,
-            Shoot = new AudioClip(arms.ShotSound, 0.4f),
-        });
-
-        var pai = new PAI
+        root.AddComponent(new PAI
         {
             EnterUnitName = unitName,
             AutoSettingsPref = autoSettings,
             _agent = agent,
             Tower = parts.Tower,
-            RangeAttack = arms.Range,
-            DeathRange = arms.DeathRange,
+            RangeAttack = values.Range,
+            DeathRange = DeathRangeOf(unitName),
             maskR = Layers.RoofMask,
             DeathEffect = DeathEffect(root, team, soldier, parts.ColliderCenter),
             idleSound = new AudioClip(soldier ? "click" : "engine", 1f),
             movingSound = new AudioClip(soldier ? "footsteps" : "engine", 1f),
-            shootingSound = new AudioClip(arms.ShotSound, 0.4f),
-        };
-        root.AddComponent(pai);
+            shootingSound = values.Shot.IsRocket ? WeaponKits.CannonShot : WeaponKits.RifleShot,
+        });
         return root;
     }
 

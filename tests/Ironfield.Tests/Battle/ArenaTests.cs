@@ -1,0 +1,134 @@
+using System.Text.Json;
+using Ironfield.Battle;
+using Ironfield.Control;
+using Ironfield.Platform;
+using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Reporting;
+using Ironfield.Scenes;
+using Ironfield.Scenes.Arena;
+using Ironfield.Weapons;
+
+namespace Ironfield.Tests.Battle;
+
+public class ArenaTests
+{
+    private static (GameHost Host, Scene Scene) Load()
+    {
+        var host = new GameHost(SceneCatalog.CreateLoader());
+        var scene = host.LoadNow(ArenaScene.Name);
+        host.Step(1f / 60f);
+        return (host, scene);
+    }
+
+    [Fact]
+    public void The_arena_has_what_battle_behaviours_look_up()
+    {
+        var (_, scene) = Load();
+        var byName = GlobalDB.Find(scene);
+        Assert.NotNull(byName);
+        Assert.Same(byName, scene.FindWithTag("MainUI")!.GetComponent<GlobalDB>());
+        Assert.NotNull(scene.Find("Terrain"));
+        Assert.NotNull(scene.Find("Cam_Mis_Menu_Transl")!.GetComponent<CameraScript>());
+        Assert.True(scene.Find("Main_Camera")!.GetComponent<Camera>()!.IsMain);
+        Assert.NotNull(scene.Navigation.Grid);
+        Assert.NotNull(byName!.Main_Base);
+        Assert.Equal(0f, scene.Find("CMBRT")!.GetComponent<Ironfield.Base.MainBase>()!.PlayerAI);
+        Assert.Equal(1f, scene.Find("CMBDT_Missions")!.GetComponent<Ironfield.Base.MainBase>()!.PlayerAI);
+        Assert.Contains(scene.Find("CMBRT")!, byName.PAIList);
+        Assert.Contains(scene.Find("CMBDT_Missions")!, byName.DarkTeamlist);
+        Assert.NotEmpty(scene.FindComponents<HomeRoffOff>());
+        Assert.NotNull(scene.FindComponent<HardCoreSettings>());
+
+        var names = byName.PAIList.Concat(byName.DarkTeamlist).Select(o => o.GetComponent<PAI>()!.EnterUnitName).ToHashSet();
+        foreach (var unit in Ironfield.Scenes.Battle.UnitTemplates.UnitNames) Assert.Contains(unit, names);
+    }
+
+    [Fact]
+    public void Every_unit_carries_its_scene_contract()
+    {
+        var (_, scene) = Load();
+        foreach (var pai in scene.FindComponents<PAI>().Where(p => p.TypeUnit != 6))
+        {
+            var o = pai.SceneObject;
+            var what = $"{pai.EnterUnitName} of {o.Tag}";
+            Assert.Equal(Layers.UnitLayer(o.Tag), o.Layer);
+            Assert.NotNull(o.GetComponent<BoxCollider>());
+            Assert.True(pai._agent == o.GetComponent<NavAgent>(), what);
+            Assert.True(pai.AnimatorContr != null, what);
+            Assert.NotNull(o.GetComponent<UnitAnimation>());
+            Assert.NotNull(o.GetComponent<Ironfield.Platform.Audio.AudioSource>());
+            var weapon = pai.UniversalWeapon_Code!.GetComponent<UniversalWeapon_Code>()!;
+            Assert.True(weapon.RocSpawn != null, what);
+            Assert.True(pai.DeathEffect != null && !pai.DeathEffect.ActiveSelf && pai.DeathEffect.Children.Count > 0, what);
+            Assert.True(pai.RangeAttack > 0 && pai.DeathRange > 0, what);
+            Assert.Equal(pai.TypeUnit != 0, pai.Tower != null);
+            Assert.True(pai.MiniMap_Indicator != null && pai.HealthBar_Slider != null, what);
+            if (pai.TypeUnit == 4) Assert.True(o.FindChild("Body")!.FindChild("Rotor") != null);
+        }
+    }
+
+    [Fact]
+    public void Units_find_enemies_turn_toward_them_and_walk_around_houses()
+    {
+        var (host, scene) = Load();
+        for (var i = 0; i < 240; i++) host.Step(1f / 60f);
+        var units = scene.FindComponents<PAI>().Where(p => p.TypeUnit != 6 && p.Health > 0).ToList();
+        var engaged = units.Where(p => p.target != null && p._UnitStats == UnitStats.DistanseAttack1).ToList();
+        Assert.True(engaged.Count >= 4, $"{engaged.Count} units engaged");
+        Assert.Contains(engaged, p => p.angle < 10f);
+        Assert.Contains(engaged, p => p.Tower != null && p.towerAngle < 10f);
+        Assert.True(scene.Audio.TotalPlayed > 0);
+
+        var car = units.Single(p => p.EnterUnitName == "Car" && p.Tag == Tags.RedTeam);
+        Assert.True(car._agent!.PlanCount >= 1);
+        foreach (var c in car._agent.Corners) Assert.True(scene.Navigation.Grid!.IsWalkable(c));
+    }
+
+    [Fact]
+    public void A_unit_set_to_zero_health_dies_and_is_gone_three_seconds_later()
+    {
+        var (host, scene) = Load();
+        var registry = GlobalDB.Find(scene)!;
+        var tank = registry.DarkTeamlist.Select(o => o.GetComponent<PAI>()!).First(p => p.EnterUnitName == "Tank");
+        var obj = tank.SceneObject;
+        tank.Health = 0;
+        host.Step(1f / 60f);
+        Assert.DoesNotContain(obj, registry.DarkTeamlist);
+        for (var i = 0; i < 175; i++) host.Step(1f / 60f);
+        Assert.True(obj != null);
+        for (var i = 0; i < 10; i++) host.Step(1f / 60f);
+        Assert.True(obj == null);
+    }
+
+    [Fact]
+    public void The_report_carries_the_battle_members()
+    {
+        var (host, scene) = Load();
+        var json = RunReport.Build(scene, 1, [host.LastStepMs]);
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        foreach (var member in new[] { "red_units", "dark_units", "red_dead", "dark_dead", "selected", "red_centroid", "dark_centroid",
+                     "player_money", "dark_money", "red_hq_health", "dark_hq_health", "result" })
+            Assert.True(root.TryGetProperty(member, out _), member);
+        Assert.Equal(10, root.GetProperty("red_units").GetInt32());
+        Assert.Equal(9, root.GetProperty("dark_units").GetInt32());
+        Assert.Equal("none", root.GetProperty("result").GetString());
+        Assert.Equal(2, root.GetProperty("red_centroid").GetArrayLength());
+    }
+
+    [Fact]
+    public void Reloading_the_arena_keeps_the_one_settings_object()
+    {
+        var (host, scene) = Load();
+        var settings = scene.FindComponent<HardCoreSettings>()!;
+        settings.HardcoreLvl = 2;
+        host.LoadNow(ArenaScene.Name);
+        var again = host.Scene!.FindComponents<HardCoreSettings>();
+        Assert.Single(again);
+        Assert.Same(settings, again[0]);
+        Assert.Equal(2f, again[0].HardcoreLvl);
+    }
+}
