@@ -7,8 +7,9 @@ namespace Ironfield.Platform.Persistence;
 
 /// <summary>
 /// Writes a record's public instance fields as one JSON object without white space, in
-/// declaration order (ints as integers, floats as numbers, strings as strings, bools); reads
-/// JSON over an existing record, setting only the members present and ignoring unknown ones.
+/// declaration order, base class first (ints and enums as integers, floats as numbers, strings as
+/// strings, bools, arrays and lists as arrays); reads JSON over an existing record, setting only
+/// the members present and ignoring unknown ones.
 /// </summary>
 public static class JsonRecord
 {
@@ -30,7 +31,9 @@ public static class JsonRecord
                 float x => float.IsFinite(x) ? x.ToString("R", CultureInfo.InvariantCulture) : "0",
                 double d => double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "0",
                 bool b => b ? "true" : "false",
-                var other => JsonSerializer.Serialize(other.ToString()),
+                Enum e => Convert.ToInt64(e, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture),
+                // arrays, lists and nested records of the same kinds
+                var other => JsonSerializer.Serialize(other, f.FieldType, Options),
             });
         }
         return sb.Append('}').ToString();
@@ -40,8 +43,9 @@ public static class JsonRecord
     /// Sets the members the text has. Malformed text changes nothing and returns false; a member
     /// of the wrong kind is skipped (its name goes into skipped) and the rest still apply.
     /// </summary>
-    public static bool FromJsonOverwrite(string json, object record, List<string>? skipped = null)
+    public static bool FromJsonOverwrite(string? json, object record, List<string>? skipped = null)
     {
+        if (json is null) return false;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
         catch (JsonException) { return false; }
@@ -72,9 +76,26 @@ public static class JsonRecord
         if (t == typeof(float) && e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var x) && float.IsFinite(x)) { value = x; return true; }
         if (t == typeof(double) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d)) { value = d; return true; }
         if (t == typeof(bool) && e.ValueKind is JsonValueKind.True or JsonValueKind.False) { value = e.GetBoolean(); return true; }
-        return false;
+        if (t.IsEnum)
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt64(out var n)) return false;
+            value = Enum.ToObject(t, n);
+            return true;
+        }
+        if (t.IsPrimitive || e.ValueKind == JsonValueKind.Null) return false;
+        try { value = e.Deserialize(t, Options); return value is not null; }
+        catch (Exception failure) when (failure is JsonException or NotSupportedException or InvalidOperationException) { return false; }
     }
 
-    private static IEnumerable<FieldInfo> Fields(Type t) =>
-        t.GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.MetadataToken);
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+
+    // Base class members first, then each class's own in declaration order.
+    private static IEnumerable<FieldInfo> Fields(Type t)
+    {
+        var chain = new Stack<Type>();
+        for (var k = t; k is not null && k != typeof(object); k = k.BaseType) chain.Push(k);
+        foreach (var k in chain)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(f => f.MetadataToken))
+                yield return f;
+    }
 }

@@ -44,11 +44,15 @@ public sealed class PreferenceStore
         {
             var dir = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(tmp, JsonSerializer.Serialize(_values));
+            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(file, _values);
+                file.Flush(flushToDisk: true); // on the disk before the rename makes it the store
+            }
             File.Move(tmp, Path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _warn($"cannot write preferences to {Path}: {e.Message}");
             try { File.Delete(tmp); } catch (Exception) { /* nothing more to do */ }
@@ -64,7 +68,7 @@ public sealed class PreferenceStore
             if (!File.Exists(Path)) return;
             text = File.ReadAllText(Path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _warn($"cannot read preferences at {Path}: {e.Message}; using defaults");
             return;
