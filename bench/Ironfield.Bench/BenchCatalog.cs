@@ -9,5 +9,6 @@ public static class BenchCatalog
         new("behaviours", BehaviourStepBench.Run),
         new("raycast", RaycastBench.Run),
         new("astar", PathFinderBench.Run),
+        new("clone", CloneBench.Run),
     };
 }

@@ -1,0 +1,79 @@
+using Ironfield.Desktop;
+using Ironfield.Tests.Support;
+
+namespace Ironfield.Tests.Platform;
+
+public class HeadlessHostTests
+{
+    private static (int Code, string Out, string Err) Run(TempFolder dir, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var all = args.Concat(new[] { "--prefs", dir.File("prefs.json") }).ToArray();
+        var code = Launcher.Run(all, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static void OneClearLine(string err)
+    {
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("ironfield: ", lines[0]);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void TheDemoRunsHeadlessAndReports()
+    {
+        using var dir = new TempFolder();
+        var (code, output, _) = Run(dir, "--headless", "--scene", "Demo", "--frames", "30", "--fixed-dt", "0.02", "--seed", "3", "--report");
+        Assert.Equal(0, code);
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.StartsWith("{", last);
+        Assert.Contains("\"frames\":30", last);
+    }
+
+    [Fact]
+    public void AnUnknownSceneListsTheKnownOnesAndExitsTwo()
+    {
+        using var dir = new TempFolder();
+        var (code, _, err) = Run(dir, "--headless", "--scene", "Nowhere", "--frames", "1");
+        Assert.Equal(2, code);
+        OneClearLine(err);
+        Assert.Contains("'Nowhere'", err);
+        Assert.Contains("Demo", err);
+    }
+
+    [Theory]
+    [InlineData("--frames", "many")]
+    [InlineData("--fixed-dt", "0")]
+    [InlineData("--fixed-dt", "fast")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--set", "novalue")]
+    [InlineData("--no-such-option", "1")]
+    public void ABadOptionGivesOneLineAndExitsTwo(string option, string value)
+    {
+        using var dir = new TempFolder();
+        var (code, _, err) = Run(dir, "--headless", option, value);
+        Assert.Equal(2, code);
+        OneClearLine(err);
+    }
+
+    [Fact]
+    public void AMalformedInputScriptStopsBeforeTheFirstFrame()
+    {
+        using var dir = new TempFolder();
+        var script = dir.File("moves.txt");
+        File.WriteAllText(script, "1 down 10 10\n2 drag 10 10\n");
+        var (code, output, err) = Run(dir, "--headless", "--scene", "Demo", "--frames", "5", "--input", script, "--report");
+        Assert.Equal(2, code);
+        OneClearLine(err);
+        Assert.Contains($"{script}:2: ", err);
+        Assert.Contains("'drag'", err);
+        Assert.Equal("", output);
+
+        var (missingCode, _, missingErr) = Run(dir, "--headless", "--input", dir.File("absent.txt"));
+        Assert.Equal(2, missingCode);
+        OneClearLine(missingErr);
+    }
+}

@@ -1,0 +1,59 @@
+using Ironfield.Platform.Input;
+
+namespace Ironfield.Tests.Platform;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void EventsAreReadByFrameWithCommentsAndBlankLines()
+    {
+        var script = InputScript.Parse("""
+            # a tap, then a drag with two fingers
+            3 down 100 200
+            3 up 100 200   # same frame
+            10 rdown 50.5 60
+            11 rmove 80 90
+            12 rup 80 90
+
+            20 wheel -2
+            21 key F1
+            22 click Marine_Button
+            """, "tap.txt");
+
+        Assert.Equal(2, script.EventsFor(3).Count);
+        Assert.Equal(new PointerEvent(PointerEventKind.Down, 100, 200), script.EventsFor(3)[0]);
+        Assert.Equal(PointerEventKind.RightDown, script.EventsFor(10)[0].Kind);
+        Assert.Equal(50.5f, script.EventsFor(10)[0].X);
+        Assert.Equal(-2f, script.EventsFor(20)[0].Steps);
+        Assert.Equal("F1", script.EventsFor(21)[0].Name);
+        Assert.Equal(PointerEventKind.Click, script.EventsFor(22)[0].Kind);
+        Assert.Equal("Marine_Button", script.EventsFor(22)[0].Name);
+        Assert.Empty(script.EventsFor(4));
+        Assert.Equal(22, script.LastFrame);
+    }
+
+    [Theory]
+    [InlineData("5 down 1", 1, "'down' takes X and Y")]
+    [InlineData("# fine\n-1 down 1 2", 2, "frame '-1'")]
+    [InlineData("\n\nx move 1 2", 3, "frame 'x'")]
+    [InlineData("4 jump 1 2", 1, "unknown event 'jump'")]
+    [InlineData("4 move 1 abc", 1, "'abc' is not a number")]
+    [InlineData("4 wheel", 1, "'wheel' takes STEPS")]
+    [InlineData("4 click", 1, "'click' takes one NAME")]
+    [InlineData("4", 1, "expected FRAME EVENT")]
+    [InlineData("4 move NaN 2", 1, "'NaN' is not a number")]
+    public void MalformedLinesNameTheFileTheLineAndTheReason(string text, int line, string reason)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "moves.txt"));
+        Assert.StartsWith($"moves.txt:{line}: ", e.Message);
+        Assert.Contains(reason, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void AMissingFileIsAnInputScriptError()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load("/nonexistent/dir/moves.txt"));
+        Assert.StartsWith("/nonexistent/dir/moves.txt: ", e.Message);
+    }
+}
