@@ -3,8 +3,11 @@ namespace Ironfield.Platform.Timing;
 /// <summary>Frame time and game time, advanced by the host once a frame.</summary>
 public sealed class FrameClock
 {
-    /// <summary>Longest frame the simulation accepts; a stall beyond it is taken as this long.</summary>
-    public const float MaxFrameTime = 1f / 3f;
+    /// <summary>
+    /// Longest frame the simulation accepts; a stall beyond it is taken as this long. As long as
+    /// the longest fixed frame time the command line allows, so that a fixed frame is never cut.
+    /// </summary>
+    public const float MaxFrameTime = 1f;
 
     public float DeltaTime { get; private set; }
     public float Time { get; private set; }

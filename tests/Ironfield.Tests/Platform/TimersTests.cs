@@ -41,6 +41,21 @@ public class TimersTests
         Assert.Throws<MissingMethodException>(() => t.Invoke("NoSuchOperation", 1f));
     }
 
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void TheClockTakesTheFrameTimeItIsGiven(float dt)
+    {
+        var clock = new Ironfield.Platform.Timing.FrameClock();
+        for (var i = 0; i < 3; i++) clock.Advance(dt);
+        Assert.Equal(dt, clock.DeltaTime);
+        Assert.Equal(dt + dt + dt, clock.Time);
+        Assert.Equal(3, clock.Frame);
+        clock.Advance(30f); // a stall is taken as the longest frame
+        Assert.Equal(Ironfield.Platform.Timing.FrameClock.MaxFrameTime, clock.DeltaTime);
+    }
+
     [Fact]
     public void DelayedCallsOfARemovedOwnerAreDropped()
     {
