@@ -58,8 +58,8 @@ public static class ArenaScene
 
         var rig = scene.Create(PAI.CameraObjectName);
         rig.AddComponent(new CameraScript());
-        var camera = scene.Create("Main_Camera", new Vector3(0, 290, -250));
-        camera.Rotation = MathX.LookRotation(new Vector3(0, -290, 240));
+        var camera = scene.Create("Main_Camera", new Vector3(0, 230, -215));
+        camera.Rotation = MathX.LookRotation(new Vector3(0, -230, 205));
         camera.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, CullingMask = Layers.MainCameraMask });
 
         var kits = new WeaponKits();

@@ -25,7 +25,7 @@ public static class UnitModels
 {
     public enum Rank { Marine, Elite, SpecOps }
 
-    private static float SizeOf(Rank rank) => rank switch { Rank.Marine => 1.5f, Rank.Elite => 1.85f, _ => 2.15f };
+    private static float SizeOf(Rank rank) => rank switch { Rank.Marine => 2f, Rank.Elite => 2.4f, _ => 2.8f };
 
     public static ModelParts Soldier(SceneObject root, TeamPalette team, Rank rank, bool antiTank)
     {

@@ -38,9 +38,9 @@ public static class UnitTemplates
         "Car" => 6f,
         "APC" or "Hellicopter" => 8f,
         "Tank" => 9f,
-        _ when name.StartsWith("SpecOps") => 3f,
-        _ when name.StartsWith("Elite") => 2.6f,
-        _ => 2.2f,
+        _ when name.StartsWith("SpecOps") => 4f,
+        _ when name.StartsWith("Elite") => 3.4f,
+        _ => 2.8f,
     };
 
     /// <summary>A template (not live) of one unit type for one side.</summary>
