@@ -10,5 +10,6 @@ public static class BenchCatalog
         new("raycast", RaycastBench.Run),
         new("astar", PathFinderBench.Run),
         new("clone", CloneBench.Run),
+        new("arena", ArenaBattleBench.Run),
     };
 }
