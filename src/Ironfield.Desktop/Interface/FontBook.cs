@@ -12,9 +12,10 @@ internal sealed unsafe class FontBook : IDisposable
     private readonly int[] _codepoints = Codepoints();
     private readonly Dictionary<int, Font> _bySize = new();
 
-    public FontBook(TextWriter error)
+    /// <param name="path">The font FontLocator found, or null for Raylib's own.</param>
+    public FontBook(string? path, TextWriter error)
     {
-        _path = FontLocator.Find();
+        _path = path;
         if (_path is null)
             error.WriteLine("ironfield: warning: no TTF font found under /usr/share/fonts; using the built-in font (Latin only)");
     }

@@ -11,7 +11,7 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    public const int Slices = 10;
+    public const int Slices = 8;
 
     public sealed class Builder
     {
@@ -32,6 +32,31 @@ public static class PrimitiveGeometry
         }
 
         public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d) { Flat(a, b, c); Flat(a, c, d); }
+
+        /// <summary>
+        /// The same triangles over shared vertices: the software renderer shades each vertex of
+        /// an indexed draw once, which matters more than anything else on this path.
+        /// </summary>
+        public (List<Vector3> Positions, List<Vector3> Normals, List<ushort> Indices) Indexed()
+        {
+            var unique = new Dictionary<(Vector3, Vector3), ushort>();
+            var positions = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var indices = new List<ushort>(Positions.Count);
+            for (var i = 0; i < Positions.Count; i++)
+            {
+                var key = (Positions[i], Normals[i]);
+                if (!unique.TryGetValue(key, out var index))
+                {
+                    index = (ushort)positions.Count;
+                    unique[key] = index;
+                    positions.Add(Positions[i]);
+                    normals.Add(Normals[i]);
+                }
+                indices.Add(index);
+            }
+            return (positions, normals, indices);
+        }
     }
 
     public static Builder Build(MeshShape shape)
@@ -41,8 +66,8 @@ public static class PrimitiveGeometry
         {
             case MeshShape.Box: Box(b); break;
             case MeshShape.Plane: Plane(b); break;
-            case MeshShape.Sphere: Revolve(b, SphereProfile(6)); break;
-            case MeshShape.Capsule: Revolve(b, CapsuleProfile(3)); break;
+            case MeshShape.Sphere: Revolve(b, SphereProfile(4)); break;
+            case MeshShape.Capsule: Revolve(b, CapsuleProfile(2)); break;
             case MeshShape.Cylinder: Cylinder(b); break;
             case MeshShape.Cone: Cone(b); break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, null);

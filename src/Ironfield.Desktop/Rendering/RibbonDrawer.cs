@@ -10,7 +10,7 @@ namespace Ironfield.Desktop.Rendering;
 /// <summary>Line and trail renderers, drawn unlit as camera-facing strips.</summary>
 internal sealed class RibbonDrawer
 {
-    private const int Triangles = 0x0004;
+    private const int Quads = 0x0007;
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
     private Color[] _colors = new Color[64];
@@ -41,8 +41,8 @@ internal sealed class RibbonDrawer
         for (var i = 0; i < n; i++) _points[i] = WorldAxes.ToRaylib(line.WorldPoint(i));
         var count = n;
         if (line.Loop) _points[count++] = _points[0];
-        Rlgl.CheckRenderBatchLimit(count * 6);
-        Rlgl.Begin(Triangles);
+        Rlgl.CheckRenderBatchLimit(count * 4);
+        Rlgl.Begin(Quads);
         for (var i = 0; i < count - 1; i++)
         {
             float t0 = (float)i / (count - 1), t1 = (float)(i + 1) / (count - 1);
@@ -83,24 +83,23 @@ internal sealed class RibbonDrawer
             _colors[i] = color;
             _sides[i] = RibbonGeometry.Side(span, i, false, eye, width * 0.5f);
         }
-        Rlgl.CheckRenderBatchLimit(count * 6);
-        Rlgl.Begin(Triangles);
+        Rlgl.CheckRenderBatchLimit(count * 4);
+        Rlgl.Begin(Quads);
         for (var i = 0; i < count - 1; i++) Quad(span[i], span[i + 1], _sides[i], _sides[i + 1], _colors[i], _colors[i + 1]);
         Rlgl.End();
     }
 
     private static void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1)
     {
-        Vector3 a = p0 - s0, b = p0 + s0, c = p1 + s1, d = p1 - s1;
-        Vertex(a, c0); Vertex(b, c0); Vertex(c, c1);
-        Vertex(a, c0); Vertex(c, c1); Vertex(d, c1);
+        Rlgl.Color4ub(Byte(c0.R), Byte(c0.G), Byte(c0.B), Byte(c0.A));
+        Vertex(p0 - s0);
+        Vertex(p0 + s0);
+        Rlgl.Color4ub(Byte(c1.R), Byte(c1.G), Byte(c1.B), Byte(c1.A));
+        Vertex(p1 + s1);
+        Vertex(p1 - s1);
     }
 
-    private static void Vertex(Vector3 p, Color c)
-    {
-        Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

@@ -28,9 +28,14 @@ internal static class WindowRunner
             return Launcher.UsageError;
         }
 
+        // The scene and the font search need no window: they run while the window opens.
+        host.Input.ScreenSize = new Vector2(options.Width, options.Height);
+        var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find()));
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Ironfield");
+        var (scene, fontPath) = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -40,7 +45,7 @@ internal static class WindowRunner
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Loop(host, sceneName, options, script, output, error);
+            return Loop(host, scene, fontPath, options, script, output, error);
         }
         finally
         {
@@ -48,17 +53,15 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, string sceneName, GameOptions options, InputScript script, TextWriter output, TextWriter error)
+    private static int Loop(GameHost host, Scene started, string? fontPath, GameOptions options, InputScript script, TextWriter output, TextWriter error)
     {
-        using var fonts = new FontBook(error);
+        using var fonts = new FontBook(fontPath, error);
         using var renderer = new SceneRenderer(fonts);
         using var sound = new SoundOutput(error);
         var mouse = new MouseAndKeys();
         var stats = new FrameStats();
         var scripted = options.Input is not null;
 
-        host.Input.ScreenSize = ScreenSize();
-        var started = host.LoadNow(sceneName);
         var stepMs = new List<double>();
         long frame = 0;
         while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frame < limit))

@@ -1,3 +1,4 @@
+using Ironfield.Platform.Audio;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -14,10 +15,12 @@ public sealed class DemoLanguageToggle : Behaviour
     public bool IsRussian;
 
     private Label? _label;
+    private AudioSource? _sound;
 
     public override void Awake()
     {
         _label = LiveScene.Find(LabelName)?.GetComponent<Label>();
+        _sound = GetComponent<AudioSource>();
         LiveScene.Find(ButtonName)?.GetComponent<Button>()?.OnClick.AddListener(Toggle);
         Show();
     }
@@ -26,6 +29,7 @@ public sealed class DemoLanguageToggle : Behaviour
     {
         IsRussian = !IsRussian;
         Show();
+        _sound?.Play();
     }
 
     private void Show()

@@ -1,3 +1,4 @@
+using Ironfield.Platform.Audio;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
@@ -11,6 +12,9 @@ public sealed class DemoTurret : Behaviour
     public LineRenderer? AimLine;
     public float TurnSpeed = 60f;
     public float Range = 60f;
+    public float ShotInterval = 1.2f;
+
+    private float _shotTimer;
 
     public override void Update()
     {
@@ -35,6 +39,12 @@ public sealed class DemoTurret : Behaviour
         var have = MathX.Heading(Head.Rotation);
         var turn = Math.Clamp(DeltaAngle(have, want), -TurnSpeed * DeltaTime, TurnSpeed * DeltaTime);
         Head.Rotation = MathX.Yaw(have + turn);
+        _shotTimer += DeltaTime;
+        if (_shotTimer >= ShotInterval && MathF.Abs(DeltaAngle(MathX.Heading(Head.Rotation), want)) < 5f)
+        {
+            _shotTimer = 0f;
+            GetComponent<AudioSource>()?.Play();
+        }
         if (AimLine != null)
         {
             AimLine.Enabled = true;

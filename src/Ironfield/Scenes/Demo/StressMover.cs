@@ -1,0 +1,25 @@
+using System.Numerics;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Scenes.Demo;
+
+/// <summary>Drives a unit round a small circle, facing where it goes, as cheaply as possible.</summary>
+public sealed class StressMover : Behaviour
+{
+    public float Speed = 4f;
+    public float Radius = 8f;
+    public float Phase;
+
+    private Vector3 _centre;
+
+    public override void Start() => _centre = Position;
+
+    public override void Update()
+    {
+        var angle = (Phase + LiveScene.Clock.Time * Speed / Radius * MathX.Rad2Deg) % 360f;
+        var a = angle * MathX.Deg2Rad;
+        Position = _centre + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * Radius;
+        Rotation = MathX.Yaw(angle + 90f);
+    }
+}
