@@ -78,6 +78,7 @@ internal static class WindowRunner
             if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
             sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
 
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
             var last = options.Frames is { } n && frame == n - 1;
