@@ -24,7 +24,10 @@ public sealed class TrailRenderer : Scenes.Component
     /// <summary>Called by the scene after each frame; only the look of the trail depends on it.</summary>
     internal void Sample(float now)
     {
-        _points.RemoveAll(p => now - p.At > Time);
+        // oldest first: drop the expired head without a per-frame closure
+        var expired = 0;
+        while (expired < _points.Count && now - _points[expired].At > Time) expired++;
+        if (expired > 0) _points.RemoveRange(0, expired);
         if (!Enabled || !Emitting || !SceneObject.ActiveInHierarchy) return;
         var pos = SceneObject.Position;
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Point, pos) >= MinVertexDistance) _points.Add((pos, now));

@@ -119,6 +119,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        if (c.SceneObject.IsRemoved) return; // nothing more runs on a removed object
         Register(c);
         if (c is Behaviour b && c.SceneObject.ActiveInHierarchy && !b.Awoken) RunAwake(b);
     }
@@ -164,9 +165,12 @@ public sealed class Scene
 
     private void AwakeIfActive(SceneObject o)
     {
-        if (!o.ActiveInHierarchy) return;
+        if (!o.ActiveInHierarchy || o.IsRemoved) return;
         foreach (var c in o.Components.ToArray())
+        {
+            if (o.IsRemoved) return; // an Awake removed it
             if (c is Behaviour { Awoken: false } b) RunAwake(b);
+        }
     }
 
     private void RunAwake(Behaviour b)

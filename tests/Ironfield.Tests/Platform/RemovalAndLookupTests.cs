@@ -24,6 +24,31 @@ public class RemovalAndLookupTests
         }
     }
 
+    /// <summary>Removes its own object at set-up, as a one-shot effect might.</summary>
+    private sealed class SelfRemover : Behaviour
+    {
+        public override void Awake() => LiveScene.Remove(SceneObject);
+    }
+
+    [Fact]
+    public void AnObjectRemovedDuringItsSetUpGetsNoFurtherCallbacks()
+    {
+        var log = new List<string>();
+        var template = new SceneObject("flash");
+        template.AddComponent(new SelfRemover());
+        template.AddComponent(new Recorder { Log = log, Id = "after" });
+        template.AddChild("spark").AddComponent(new Recorder { Log = log, Id = "child" });
+
+        var scene = new Scene("t");
+        var copy = scene.Clone(template, default, System.Numerics.Quaternion.Identity);
+        Assert.True(copy.IsRemoved);
+        copy.AddComponent(new Recorder { Log = log, Id = "late" });
+        Frames.Step(scene, 2);
+        Assert.Empty(log);
+        Assert.Empty(scene.Behaviours);
+        Assert.Empty(scene.Objects);
+    }
+
     [Fact]
     public void LookUpsSeeOnlyActiveObjects()
     {
