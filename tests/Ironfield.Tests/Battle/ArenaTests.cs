@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Ironfield.Battle;
 using Ironfield.Control;
@@ -82,6 +83,9 @@ public class ArenaTests
         Assert.Contains(engaged, p => p.Tower != null && p.towerAngle < 10f);
         Assert.True(scene.Audio.TotalPlayed > 0);
 
+        var west = scene.FindComponents<HomeRoffOff>().OrderBy(h => Vector3.Distance(h.Position, new Vector3(-110, 0, -20))).First();
+        Assert.False(west.Roof!.GetComponent<MeshRenderer>()!.Enabled, "the roof over the soldier inside is lifted");
+
         var car = units.Single(p => p.EnterUnitName == "Car" && p.Tag == Tags.RedTeam);
         Assert.True(car._agent!.PlanCount >= 1);
         foreach (var c in car._agent.Corners) Assert.True(scene.Navigation.Grid!.IsWalkable(c));
@@ -113,7 +117,7 @@ public class ArenaTests
         foreach (var member in new[] { "red_units", "dark_units", "red_dead", "dark_dead", "selected", "red_centroid", "dark_centroid",
                      "player_money", "dark_money", "red_hq_health", "dark_hq_health", "result" })
             Assert.True(root.TryGetProperty(member, out _), member);
-        Assert.Equal(10, root.GetProperty("red_units").GetInt32());
+        Assert.Equal(11, root.GetProperty("red_units").GetInt32());
         Assert.Equal(9, root.GetProperty("dark_units").GetInt32());
         Assert.Equal("none", root.GetProperty("result").GetString());
         Assert.Equal(2, root.GetProperty("red_centroid").GetArrayLength());

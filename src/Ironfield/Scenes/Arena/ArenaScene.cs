@@ -92,6 +92,7 @@ public static class ArenaScene
         Spawn(world, Tags.RedTeam, "APC", new Vector3(60, 0, -90));
         Order(Spawn(world, Tags.RedTeam, "Car", new Vector3(-120, 0, -90)), new Vector3(-115, 0, 40));
         Spawn(world, Tags.RedTeam, "Hellicopter", new Vector3(-70, 0, -120));
+        Spawn(world, Tags.RedTeam, "Marine_AT", new Vector3(-110, 0, -20));   // inside the west house: its roof lifts
 
         // dark: the same across the field, with its elite and special anti-tank troops
         Spawn(world, Tags.DarkTeam, "Marine_Rifle", new Vector3(-30, 0, 42));

@@ -39,7 +39,6 @@ public static class BuildingTemplate
         var roof = Box(house, "Roof", new Vector3(0, Height + 0.7f, 0), new Vector3(Side + 2, 1.4f, Side + 2), RoofTiles);
         roof.Tag = Tags.DestroyElement;
         roof.AddComponent(new BoxCollider());
-        Box(roof, "Ridge", new Vector3(0, 1.2f, 0), new Vector3(0.9f, 1.4f, 0.15f), RoofTiles);
 
         var roofDes = Group(house, "Roof_Des", new Vector3(0, Height + 0.5f, 0));
         roofDes.Tag = Tags.DestroyElement;
