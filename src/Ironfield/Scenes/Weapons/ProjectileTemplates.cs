@@ -32,22 +32,22 @@ public static class ProjectileTemplates
         var body = root.AddChild("Body");
         if (v.IsRocket)
         {
-            body.LocalScale = new Vector3(0.5f, 0.5f, 2.2f);
+            body.LocalScale = new Vector3(1f, 1f, 3.5f);
             body.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.3f, 0.32f, 0.3f) });
-            var flame = root.AddChild("Engine", new Vector3(0, 0, -1.5f));
-            flame.LocalScale = new Vector3(0.7f, 0.7f, 1.2f);
+            var flame = root.AddChild("Engine", new Vector3(0, 0, -2.2f));
+            flame.LocalScale = new Vector3(1.3f, 1.3f, 2f);
             flame.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = Flame });
             shot.EngineEffect = flame;
             shot.DetonateEffect = BlastEffect(root, v.DetonateRad);
             shot.Detonate = ExplosionClip;
             root.AddComponent(new AudioSource { SpatialBlend = 1f });
-            root.AddComponent(new TrailRenderer { Time = 0.45f, StartWidth = 0.9f, EndWidth = 0.2f, StartColor = Smoke, EndColor = Smoke.WithAlpha(0f) });
+            root.AddComponent(new TrailRenderer { Time = 0.7f, StartWidth = 1.8f, EndWidth = 0.4f, StartColor = Smoke, EndColor = Smoke.WithAlpha(0f) });
         }
         else
         {
-            body.LocalScale = new Vector3(0.25f, 0.25f, 3f);
+            body.LocalScale = new Vector3(0.6f, 0.6f, 6f);
             body.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = Tracer });
-            root.AddComponent(new TrailRenderer { Time = 0.06f, StartWidth = 0.35f, EndWidth = 0.05f, StartColor = Tracer, EndColor = Tracer.WithAlpha(0f) });
+            root.AddComponent(new TrailRenderer { Time = 0.09f, StartWidth = 0.8f, EndWidth = 0.2f, StartColor = Tracer, EndColor = Tracer.WithAlpha(0f) });
         }
         shot.MeshObj = body;
         return root;
@@ -58,11 +58,12 @@ public static class ProjectileTemplates
     {
         var blast = root.AddChild("Detonate");
         blast.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = Blast });
-        var size = MathF.Max(4f, radius * 0.5f);
+        var size = MathF.Max(6f, radius * 0.8f);
         blast.AddComponent(new EffectGrowth { From = new Vector3(size * 0.3f), To = new Vector3(size), Duration = 0.6f, AtImpact = true });
         var core = blast.AddChild("Core");
         core.LocalScale = new Vector3(0.55f);
         core.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Color(1f, 0.92f, 0.55f) });
+        blast.SetActive(false); // not even for the frame in which the weapon clones it
         return blast;
     }
 
