@@ -56,6 +56,9 @@ public sealed class NavGrid
         return grid;
     }
 
+    // row by row (index z * Width + x), for the path search's inner loop
+    internal bool[] BlockedCells => _blocked;
+
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Height;
     public bool IsBlocked(int x, int z) => !InBounds(x, z) || _blocked[z * Width + x];
     public void SetBlocked(int x, int z, bool blocked) { if (InBounds(x, z)) _blocked[z * Width + x] = blocked; }

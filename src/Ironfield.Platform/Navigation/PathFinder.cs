@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Ironfield.Platform.Navigation;
 
 /// <summary>
-/// A* over the grid (8 directions, octile distance; the open set is the runtime's heap-based
-/// PriorityQueue) with line-of-sight smoothing. The search never runs toward an unreachable
+/// A* over the grid (8 directions, octile distance; the open set a binary heap with
+/// decrease-key) with line-of-sight smoothing. The search never runs toward an unreachable
 /// cell: the goal is first moved to the nearest cell of the start's region.
 /// </summary>
 public sealed class PathFinder
@@ -13,12 +13,14 @@ public sealed class PathFinder
     // Among equal estimates, prefer the cell nearer the goal: far fewer cells expanded on open
     // ground, for paths at most a thousandth longer than the shortest.
     private const float TieBreak = 1.001f;
+    private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
     private readonly NavGrid _grid;
     private readonly float[] _g;
     private readonly int[] _cameFrom;
     private readonly int[] _visitStamp;
     private readonly bool[] _closed;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly CellHeap _open;
     private int _stamp;
 
     public PathFinder(NavGrid grid)
@@ -29,6 +31,7 @@ public sealed class PathFinder
         _cameFrom = new int[n];
         _visitStamp = new int[n];
         _closed = new bool[n];
+        _open = new CellHeap(n);
     }
 
     public int LastExpanded { get; private set; }
@@ -71,6 +74,8 @@ public sealed class PathFinder
     private List<int>? Search(int sx, int sz, int gx, int gz)
     {
         var w = _grid.Width;
+        var h = _grid.Height;
+        var blocked = _grid.BlockedCells;
         _stamp++;
         _open.Clear();
         var start = sz * w + sx;
@@ -78,28 +83,32 @@ public sealed class PathFinder
         Touch(start);
         _g[start] = 0;
         _cameFrom[start] = -1;
-        _open.Enqueue(start, Heuristic(sx, sz, gx, gz));
+        _open.Set(start, Heuristic(sx, sz, gx, gz));
         LastExpanded = 0;
-        while (_open.TryDequeue(out var current, out _))
+        while (_open.Count > 0)
         {
-            if (_closed[current]) continue;
+            var current = _open.Pop();
             _closed[current] = true;
             LastExpanded++;
             if (current == goal) return Rebuild(goal);
             int cx = current % w, cz = current / w;
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dz = -1; dz <= 1; dz++)
-                {
-                    if (dx == 0 && dz == 0 || !_grid.CanStep(cx, cz, dx, dz)) continue;
-                    var n = (cz + dz) * w + cx + dx;
-                    Touch(n);
-                    if (_closed[n]) continue;
-                    var cost = _g[current] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                    if (cost >= _g[n]) continue;
-                    _g[n] = cost;
-                    _cameFrom[n] = current;
-                    _open.Enqueue(n, cost + Heuristic(cx + dx, cz + dz, gx, gz) * TieBreak);
-                }
+            for (var k = 0; k < 8; k++)
+            {
+                int dx = StepX[k], dz = StepZ[k], nx = cx + dx, nz = cz + dz;
+                if ((uint)nx >= (uint)w || (uint)nz >= (uint)h) continue;
+                var n = nz * w + nx;
+                if (blocked[n]) continue;
+                // diagonal steps only where both side cells are free, so paths never clip a corner
+                var diagonal = dx != 0 && dz != 0;
+                if (diagonal && (blocked[cz * w + nx] || blocked[nz * w + cx])) continue;
+                Touch(n);
+                if (_closed[n]) continue;
+                var cost = _g[current] + (diagonal ? Diagonal : 1f);
+                if (cost >= _g[n]) continue;
+                _g[n] = cost;
+                _cameFrom[n] = current;
+                _open.Set(n, cost + Heuristic(nx, nz, gx, gz) * TieBreak);
+            }
         }
         return null;
     }
