@@ -20,6 +20,8 @@ public static class Layers
     public const int MinimapIcons = 13;
     /// <summary>Selection images, order markers, small props: seen, never hit.</summary>
     public const int Markers = 14;
+    /// <summary>Small props and debris: the battle camera leaves them out once it rises.</summary>
+    public const int Props = 15;
 
     /// <summary>What a red unit's rays and projectiles hit.</summary>
     public static readonly int RedTeamMask = LayerMask.Of(DarkUnits, Buildings, Ground);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Platform.UI;
+using Ironfield.Scenes;
+
+namespace Ironfield.Control;
+
+/// <summary>
+/// The player's control of a battle scene, built in one call after the headquarters exist: the
+/// battle camera "Main_Camera" over the player's base, "Cam_Mis_Menu_Transl" with the touch
+/// camera, its rectangle line, the button wiring and the desktop keys, the camera buttons on a
+/// panel that keeps touches off the field, and the help overlay.
+/// </summary>
+public static class BattleControlRig
+{
+    /// <summary>Degrees below the horizon; steep, so that screen right stays world +x and screen up world +z.</summary>
+    public const float CameraPitch = 72f;
+    public const float FieldOfView = 60f;
+
+    /// <summary>One-finger rays: the ground, both sides' units and the interface areas.</summary>
+    public static readonly int TouchMask = LayerMask.Of(Layers.Ground, Layers.RedUnits, Layers.DarkUnits, Layers.RayBlockers);
+    /// <summary>The rectangle's corners lie on the ground.</summary>
+    public static readonly int RectangleMask = LayerMask.Of(Layers.Ground);
+    /// <summary>Low camera: every detail.</summary>
+    public static readonly int NearMask = Layers.MainCameraMask;
+    /// <summary>Middle and high camera: small props left out. The camera carries it in the scene.</summary>
+    public static readonly int FarMask = Layers.MainCameraMask & ~LayerMask.Of(Layers.Props);
+
+    public static readonly Color RectangleColor = new(0.55f, 1f, 0.55f, 0.9f);
+    private static readonly Color PanelColor = new(0.08f, 0.09f, 0.1f, 0.55f);
+    private static readonly Color ButtonColor = new(0.22f, 0.25f, 0.28f, 0.95f);
+
+    public const string PanelName = "Camera_Panel";
+    public const string HelpPanelName = "Help_Panel";
+
+    public static CameraScript Build(Scene scene)
+    {
+        var home = scene.Find(CameraScript.PlayerBaseName);
+        var over = home == null ? Vector3.Zero : home!.Position;
+
+        // placed over the base: until the first touch ends, drags are measured from here
+        var cameraObj = scene.Create(CameraScript.CameraName, new Vector3(over.X, CameraScript.StartHeight, over.Z));
+        cameraObj.Rotation = LookDown(CameraPitch);
+        cameraObj.AddComponent(new Camera { IsMain = true, FieldOfView = FieldOfView, CullingMask = FarMask });
+
+        var rig = scene.Create(CameraScript.ObjectName, new Vector3(over.X, 0f, over.Z));
+        rig.AddComponent(new LineRenderer { StartWidth = 1.5f, EndWidth = 1.5f, StartColor = RectangleColor, EndColor = RectangleColor });
+        var cam = rig.AddComponent(new CameraScript
+        {
+            mask = TouchMask,
+            mask2 = RectangleMask,
+            LOD_0 = NearMask,
+            LOD_1 = NearMask,
+            LOD_2 = FarMask,
+        });
+        rig.AddComponent(new CameraButtons());
+        CameraPanel(scene);
+        var help = HelpOverlay(scene);
+        rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
+        return cam;
+    }
+
+    private static Quaternion LookDown(float pitch)
+    {
+        var a = pitch * MathX.Deg2Rad;
+        return MathX.LookRotation(new Vector3(0f, -MathF.Sin(a), MathF.Cos(a)), new Vector3(0f, MathF.Cos(a), MathF.Sin(a)));
+    }
+
+    /// <summary>A column of camera buttons at the right edge over an area that stops touch rays.</summary>
+    private static void CameraPanel(Scene scene)
+    {
+        var buttons = new[]
+        {
+            (CameraButtons.CamPlus, "+"), (CameraButtons.CamMinus, "−"), (CameraButtons.Home, "Home"),
+            (CameraButtons.AllSelect, "All Select"), (CameraButtons.ClearSelect, "Clear Select"),
+        };
+        const float width = 132f, buttonHeight = 46f, gap = 8f;
+        var height = buttons.Length * (buttonHeight + gap) + gap;
+        var panel = RayBlock(scene, PanelName, null);
+        panel.GetComponent<Image>()!.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(width, height));
+
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, text) = buttons[i];
+            var obj = scene.Create(name, default, panel);
+            obj.Tag = Tags.UI;
+            obj.Layer = Layers.RayBlockers;
+            var button = obj.AddComponent(new Button { Color = ButtonColor });
+            button.Place(new Vector2(0.5f, 1f), new Vector2(0f, -gap - i * (buttonHeight + gap)), new Vector2(width - 2 * gap, buttonHeight), new Vector2(0.5f, 1f));
+            var label = scene.Create("Text", default, obj);
+            label.AddComponent(new Label { Text = text, FontSize = text.Length == 1 ? 30f : 19f, Stretch = true, Size = Vector2.Zero });
+        }
+    }
+
+    /// <summary>The list of keys in the middle of the screen; shown and hidden by F1, with a hint in the corner.</summary>
+    private static SceneObject HelpOverlay(Scene scene)
+    {
+        var hint = scene.Create("Help_Hint");
+        hint.AddComponent(new Label { Text = "F1 — keys", FontSize = 17f, Align = TextAlign.Right, Color = new Color(1f, 1f, 1f, 0.8f) })
+            .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
+
+        var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 330f));
+        var text = scene.Create("Help_Text", default, panel);
+        text.AddComponent(new Label { Text = DesktopControls.HelpText(), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject RayBlock(Scene scene, string name, Color? color)
+    {
+        var obj = scene.Create(name);
+        obj.Tag = Tags.RayBlock;
+        obj.Layer = Layers.RayBlockers;
+        obj.AddComponent(new Image { Color = color ?? PanelColor, BlocksRays = true });
+        return obj;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Control;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Physics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Platform.UI;
+using Ironfield.Scenes;
+
+namespace Ironfield.Tests.Control;
+
+/// <summary>The control rig in a small battle scene, driven through the host as the game drives it.</summary>
+public class ControlRigTests
+{
+    private static readonly Vector3 Home = new(-120, 0, -150);
+
+    private sealed class Range
+    {
+        public Range()
+        {
+            var loader = new SceneLoader();
+            loader.Register("range", Build);
+            Host = new GameHost(loader);
+            Host.Input.ScreenSize = new Vector2(1280, 720);
+            Scene = Host.LoadNow("range");
+            Cam = Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
+            Gdb = GlobalDB.Find(Scene)!;
+            Step(40);
+        }
+
+        public GameHost Host { get; }
+        public Scene Scene { get; }
+        public CameraScript Cam { get; }
+        public GlobalDB Gdb { get; }
+        public Camera Camera => Cam.CamLayer!;
+
+        public List<PAI> Units => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Where(p => p.EnterUnitName != "CMBRT").ToList();
+
+        public void Step(int frames = 1, params PointerEvent[] events)
+        {
+            for (var i = 0; i < frames; i++) Host.Step(1f / 60f, i == 0 ? events : null);
+        }
+
+        public Vector2 WindowPointOf(Vector3 world)
+        {
+            var p = Camera.WorldToScreenPoint(world, Host.Input.ScreenSize);
+            return new Vector2(p.X, 720 - p.Y);
+        }
+
+        public Vector3 GroundUnder(Vector2 windowPoint)
+        {
+            Assert.True(Scene.Physics.RaycastFromCamera(Camera, new Vector2(windowPoint.X, 720 - windowPoint.Y), out var hit, 10000, LayerMask.Of(Layers.Ground)));
+            return hit.Point;
+        }
+
+        private static void Build(Scene scene)
+        {
+            var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
+            ground.Layer = Layers.Ground;
+            ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
+            var registry = scene.Create(GlobalDB.ObjectName);
+            registry.Tag = Tags.MainUI;
+            registry.AddComponent(new GlobalDB());
+            var hq = scene.Create(PAI.PlayerBaseName, Home);
+            hq.Tag = Tags.RedTeam;
+            hq.AddComponent(new PAI { EnterUnitName = PAI.PlayerBaseName, Health = 1000 });
+            for (var i = 0; i < 3; i++)
+            {
+                var unit = scene.Create("Marine_" + i, Home + new Vector3(-20 + 20 * i, 0, 40));
+                unit.Tag = Tags.RedTeam;
+                unit.Layer = Layers.RedUnits;
+                unit.AddComponent(new BoxCollider { Center = new Vector3(0, 2, 0), Size = new Vector3(4, 4, 4) });
+                unit.AddComponent(new PAI { EnterUnitName = "Marine_Rifle", Health = 100 });
+            }
+            BattleControlRig.Build(scene);
+        }
+    }
+
+    [Fact]
+    public void The_camera_starts_over_the_base_with_the_far_mask_and_the_buttons_drive_it()
+    {
+        var r = new Range();
+        Assert.Equal(new Vector3(Home.X, 300, Home.Z), r.Camera.SceneObject.Position);
+        Assert.Equal(BattleControlRig.FarMask, r.Camera.CullingMask);
+        Assert.Equal(r.Camera, r.Scene.FindComponents<Camera>().Single(c => c.IsMain));
+
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamPlus"));
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamPlus"));
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamPlus"));
+        Assert.Equal((150f, BattleControlRig.NearMask), (r.Cam.CamVecYCor, r.Camera.CullingMask));
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamMinus"));
+        Assert.Equal(200f, r.Cam.CamVecYCor);
+
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "All_Select"));
+        Assert.Equal(3, r.Gdb.selectList.Count);
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "Clear_Select"));
+        Assert.Empty(r.Gdb.selectList);
+
+        r.Cam.CamVec = r.Cam.CamVecN = new Vector3(300, 200, 300);
+        r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "Home"));
+        Assert.Equal(new Vector3(Home.X, 200, Home.Z), r.Cam.CamVecN);
+
+        // a second binding, as the main base will make, adds no second call
+        CameraButtons.Bind(r.Scene, r.Cam);
+        r.Scene.UI.ClickByName("CamMinus");
+        Assert.Equal(250f, r.Cam.CamVecYCor);
+        Assert.All(new[] { "CamPlus", "CamMinus", "Home", "All_Select", "Clear_Select" }, n => Assert.Equal(Tags.UI, r.Scene.Find(n)!.Tag));
+    }
+
+    [Fact]
+    public void Dragging_the_world_moves_it_with_the_finger()
+    {
+        var r = new Range();
+        var from = new Vector2(500, 450);
+        var to = new Vector2(800, 250);
+        var grabbed = r.GroundUnder(from);
+        r.Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
+        for (var i = 1; i <= 20; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 20f);
+            r.Step(1, new PointerEvent(PointerEventKind.Move, p.X, p.Y));
+        }
+        r.Step(1, new PointerEvent(PointerEventKind.Up, to.X, to.Y));
+        r.Step(40);
+
+        var now = r.WindowPointOf(grabbed);
+        var moved = now - from;
+        var finger = to - from;
+        Assert.True(Vector2.Dot(Vector2.Normalize(moved), Vector2.Normalize(finger)) > 0.97f, $"ground moved {moved}, finger {finger}");
+        Assert.InRange(moved.Length() / finger.Length(), 0.7f, 1.4f);
+    }
+
+    [Fact]
+    public void A_click_on_the_button_panel_never_reaches_the_field()
+    {
+        var r = new Range();
+        var panel = r.Scene.Find(BattleControlRig.PanelName)!.GetComponent<Image>()!;
+        var (min, size) = panel.ScreenRect(r.Host.Input.ScreenSize);
+        // a unit placed under the panel's lower corner
+        var corner = new Vector2(min.X + 6, min.Y + 4);
+        Assert.True(r.Scene.Physics.RaycastFromCamera(r.Camera, corner, out _, 10000, LayerMask.Of(Layers.Ground)));
+        var unit = r.Units[0];
+        r.Step(40);
+        var window = new Vector2(corner.X, 720 - corner.Y);
+        unit.Position = r.GroundUnder(window);
+        r.Step(2);
+        r.Step(1, new PointerEvent(PointerEventKind.Down, window.X, window.Y));
+        r.Step(1, new PointerEvent(PointerEventKind.Up, window.X, window.Y));
+        r.Step(2);
+        Assert.Empty(r.Gdb.selectList);
+    }
+
+    [Fact]
+    public void Keys_and_the_wheel_do_what_the_buttons_and_a_drag_do()
+    {
+        var r = new Range();
+        PointerEvent Key(string name) => new(PointerEventKind.Key, Name: name);
+
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: 2));
+        Assert.Equal(200f, r.Cam.CamVecYCor);
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: -0.5f));
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: -0.5f));
+        Assert.Equal(250f, r.Cam.CamVecYCor);
+
+        var start = r.Cam.CamVec;
+        r.Host.Input.SetHeldKeys(new[] { "RIGHT", "W" });
+        r.Step(60);
+        r.Host.Input.SetHeldKeys(Array.Empty<string>());
+        var moved = r.Cam.CamVec - start;
+        Assert.InRange(moved.X, 319f, 320f);
+        Assert.InRange(moved.Z, 176.5f, 177.5f);
+        // the target and the base of the next drag went along (their height is the zoom's business)
+        Assert.Equal((r.Cam.CamVec.X, r.Cam.CamVec.Z), (r.Cam.CamVecN.X, r.Cam.CamVecN.Z));
+        Assert.Equal((r.Cam.CamVec.X, r.Cam.CamVec.Z), (r.Cam.CamVecOld.X, r.Cam.CamVecOld.Z));
+        r.Step();
+        Assert.Equal(r.Cam.CamVec, r.Camera.SceneObject.Position);
+
+        r.Step(1, Key("HOME"));
+        Assert.Equal(new Vector3(Home.X, 250, Home.Z), r.Cam.CamVec);
+
+        // Ctrl+A selects all and does not pan left; Esc clears
+        r.Host.Input.SetHeldKeys(new[] { "LEFT_CONTROL", "A" });
+        r.Step(1, Key("A"));
+        r.Host.Input.SetHeldKeys(Array.Empty<string>());
+        Assert.Equal(3, r.Gdb.selectList.Count);
+        Assert.Equal(new Vector3(Home.X, 250, Home.Z), r.Cam.CamVec);
+        r.Step(1, Key("ESCAPE"));
+        Assert.Empty(r.Gdb.selectList);
+
+        var help = r.Scene.Find(BattleControlRig.HelpPanelName);
+        Assert.Null(help);
+        r.Step(1, Key("F1"));
+        help = r.Scene.Find(BattleControlRig.HelpPanelName);
+        Assert.NotNull(help);
+        Assert.Contains("Ctrl+A", help!.FindChild("Help_Text")!.GetComponent<Label>()!.Text);
+        r.Step(1, Key("F1"));
+        Assert.Null(r.Scene.Find(BattleControlRig.HelpPanelName));
+    }
+}
