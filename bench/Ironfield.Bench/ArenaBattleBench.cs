@@ -30,7 +30,15 @@ public static class ArenaBattleBench
         return string.Join("; ", figures);
     }
 
-    private static (double Median, double Mean, int Engaged, int Walking) Measure(int perSide)
+    /// <summary>The same field at 100 a side with the guns firing: projectiles, blasts and deaths included.</summary>
+    public static string RunWithFire()
+    {
+        Measure(100, fire: true);
+        var (median, mean, engaged, walking) = Measure(100, fire: true);
+        return $"100/side firing {median:F3} ms median, {mean:F3} mean ({engaged} engaged, {walking} walking half way)";
+    }
+
+    private static (double Median, double Mean, int Engaged, int Walking) Measure(int perSide, bool fire = false)
     {
         var loader = new SceneLoader();
         ArenaScene.World? world = null;
@@ -51,7 +59,8 @@ public static class ArenaBattleBench
             }
         }
         host.Step(Dt);
-        foreach (var w in world!.Scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
+        if (!fire)
+            foreach (var w in world!.Scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
         var frame = 0;
         void Frame()
         {
@@ -72,7 +81,7 @@ public static class ArenaBattleBench
             Frame();
             times[i] = watch.Elapsed.TotalMilliseconds;
             if (i == times.Length / 2)
-                foreach (var p in world.Scene.FindComponents<PAI>())
+                foreach (var p in world!.Scene.FindComponents<PAI>())
                 {
                     if (p._UnitStats == UnitStats.DistanseAttack1) engaged++;
                     if (p._UnitStats == UnitStats.move) walking++;

@@ -11,5 +11,6 @@ public static class BenchCatalog
         new("astar", PathFinderBench.Run),
         new("clone", CloneBench.Run),
         new("arena", ArenaBattleBench.Run),
+        new("arena-fire", ArenaBattleBench.RunWithFire),
     };
 }
