@@ -154,3 +154,33 @@ public class SceneryTests
         Assert.True(Vector3.Distance(new Vector3(0, 0, -1), finder.DirFromAngle(90, false)) < 1e-5f);
     }
 }
+
+public class HelthBarTestTests
+{
+    [Fact]
+    public void The_copied_slider_sits_where_the_camera_sees_the_point()
+    {
+        var scene = new Scene("bar");
+        scene.Input.ScreenSize = new Vector2(1280, 720);
+        var canvas = scene.Create("Canvas");
+        var source = scene.Create("HpSlider", Vector3.Zero, canvas).AddComponent(new Ironfield.Platform.UI.Slider());
+        var cam = scene.Create("Cam", new Vector3(0, 100, 0));
+        cam.Rotation = MathX.LookRotation(new Vector3(0, -1, 0.001f));
+        var point = scene.Create("Point", new Vector3(0, 0, 0));
+        var follower = scene.Create("Follower").AddComponent(new HelthBarTest
+        {
+            _canvas = canvas, _HpSlider = source, HpPoint = point, MainCam = cam.AddComponent(new Camera()),
+        });
+        var driver = new StepDriver(scene);
+        driver.Step();
+
+        var copy = follower._CloneHpSlider!;
+        Assert.True(copy != source);
+        Assert.True(copy.SceneObject.Parent == canvas);
+        Assert.InRange(copy.Offset.X, 639f, 641f);
+        Assert.InRange(copy.Offset.Y, 358f, 362f);
+        point.Position = new Vector3(20, 0, 0);
+        driver.Step();
+        Assert.True(copy.Offset.X > 640f);
+    }
+}
