@@ -18,6 +18,7 @@ public sealed class NavWorld
     private readonly Scene _scene;
     private readonly List<NavAgent> _agents = new();
     private readonly Dictionary<long, List<NavAgent>> _buckets = new();
+    private readonly Stack<List<NavAgent>> _spareBuckets = new();
     private PathFinder? _finder;
 
     internal NavWorld(Scene scene) { _scene = scene; }
@@ -123,13 +124,16 @@ public sealed class NavWorld
         var maxRadius = 0f;
         foreach (var a in _agents) maxRadius = MathF.Max(maxRadius, a.Radius);
         var cell = MathF.Max(SeparationCell, 2f * maxRadius);
-        foreach (var list in _buckets.Values) list.Clear();
+        // lists go back to a pool, so that agents roaming into new ground allocate nothing
+        foreach (var list in _buckets.Values) { list.Clear(); _spareBuckets.Push(list); }
+        _buckets.Clear();
         foreach (var a in _agents)
         {
             if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
             var p = a.SceneObject.Position;
             var key = Key((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
-            if (!_buckets.TryGetValue(key, out var bucket)) _buckets[key] = bucket = new List<NavAgent>();
+            if (!_buckets.TryGetValue(key, out var bucket))
+                _buckets[key] = bucket = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<NavAgent>();
             bucket.Add(a);
         }
         for (var i = 0; i < _agents.Count; i++)

@@ -7,19 +7,25 @@ namespace Ironfield.Platform.Physics;
 /// <summary>
 /// Ray casts and overlaps against the scene's collision volumes. A uniform grid over x/z
 /// (rebuilt at most once a frame, bounds grown by a margin for what moves within the frame)
-/// keeps candidates few; volumes larger than a few cells are tested directly.
+/// keeps candidates few; volumes larger than a few cells are tested directly. The grid is flat
+/// arrays filled by counting, so a rebuild allocates nothing once they have grown to the scene.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private const float CellSize = 16f;
+    private const float BaseCellSize = 16f;
     private const float MovementMargin = 2f;
     private const int LargeCells = 4;
+    private const int MaxCells = 1 << 18;
 
     private readonly Scene _scene;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _large = new();
-    private readonly Dictionary<long, List<Collider>> _cells = new();
-    private readonly Stack<List<Collider>> _spareLists = new();
+    private readonly List<Collider> _gridded = new();
+    private int[] _cellStart = new int[1]; // cell i holds _items[_cellStart[i] .. _cellStart[i + 1])
+    private int[] _fill = new int[1];
+    private Collider[] _items = Array.Empty<Collider>();
+    private float _cellSize = BaseCellSize;
+    private int _width, _height;
     private int _stamp;
     private int _minCX, _maxCX, _minCZ, _maxCZ;
     private float _minY, _maxY;
@@ -43,11 +49,11 @@ public sealed class PhysicsWorld
     private void EnsureGrid()
     {
         if (!_dirty && _builtFrame == _scene.Clock.Frame) return;
-        foreach (var list in _cells.Values) { list.Clear(); _spareLists.Push(list); }
-        _cells.Clear();
+        _builtFrame = _scene.Clock.Frame;
+        _dirty = false;
         _large.Clear();
-        _minCX = _minCZ = int.MaxValue;
-        _maxCX = _maxCZ = int.MinValue;
+        _gridded.Clear();
+        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         _minY = float.PositiveInfinity;
         _maxY = float.NegativeInfinity;
         foreach (var c in _colliders)
@@ -55,27 +61,49 @@ public sealed class PhysicsWorld
             var (min, max) = c.WorldBounds();
             c.GridMin = min - new Vector3(MovementMargin);
             c.GridMax = max + new Vector3(MovementMargin);
-            int x0 = Cell(min.X - MovementMargin), x1 = Cell(max.X + MovementMargin);
-            int z0 = Cell(min.Z - MovementMargin), z1 = Cell(max.Z + MovementMargin);
-            if (x1 - x0 >= LargeCells || z1 - z0 >= LargeCells) { _large.Add(c); continue; }
-            _minCX = Math.Min(_minCX, x0); _maxCX = Math.Max(_maxCX, x1);
-            _minCZ = Math.Min(_minCZ, z0); _maxCZ = Math.Max(_maxCZ, z1);
+            if ((c.GridMax.X - c.GridMin.X) / BaseCellSize >= LargeCells || (c.GridMax.Z - c.GridMin.Z) / BaseCellSize >= LargeCells)
+            {
+                _large.Add(c);
+                continue;
+            }
+            _gridded.Add(c);
+            minX = MathF.Min(minX, c.GridMin.X); maxX = MathF.Max(maxX, c.GridMax.X);
+            minZ = MathF.Min(minZ, c.GridMin.Z); maxZ = MathF.Max(maxZ, c.GridMax.Z);
             _minY = MathF.Min(_minY, c.GridMin.Y); _maxY = MathF.Max(_maxY, c.GridMax.Y);
-            for (var x = x0; x <= x1; x++)
-                for (var z = z0; z <= z1; z++)
-                {
-                    var key = Key(x, z);
-                    if (!_cells.TryGetValue(key, out var list))
-                        _cells[key] = list = _spareLists.Count > 0 ? _spareLists.Pop() : new List<Collider>(4);
-                    list.Add(c);
-                }
         }
-        _builtFrame = _scene.Clock.Frame;
-        _dirty = false;
+        _width = _height = 0;
+        if (_gridded.Count == 0) return;
+
+        // volumes spread very far apart get coarser cells rather than a huge grid
+        _cellSize = BaseCellSize;
+        while (true)
+        {
+            _minCX = Cell(minX); _maxCX = Cell(maxX);
+            _minCZ = Cell(minZ); _maxCZ = Cell(maxZ);
+            if ((long)(_maxCX - _minCX + 1) * (_maxCZ - _minCZ + 1) <= MaxCells) break;
+            _cellSize *= 2f;
+        }
+        _width = _maxCX - _minCX + 1;
+        _height = _maxCZ - _minCZ + 1;
+        var cells = _width * _height;
+        // grown with room to spare, so that units moving about don't make it grow again and again
+        if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(2 * cells + 1, _cellStart.Length * 2)]; _fill = new int[_cellStart.Length]; }
+        Array.Clear(_cellStart, 0, cells + 1);
+
+        var total = 0;
+        foreach (var c in _gridded)
+            for (var z = Cell(c.GridMin.Z); z <= Cell(c.GridMax.Z); z++)
+                for (var x = Cell(c.GridMin.X); x <= Cell(c.GridMax.X); x++) { _cellStart[Index(x, z) + 1]++; total++; }
+        for (var i = 1; i <= cells; i++) _cellStart[i] += _cellStart[i - 1];
+        if (_items.Length < total) _items = new Collider[Math.Max(2 * total, _items.Length * 2)];
+        Array.Copy(_cellStart, _fill, cells);
+        foreach (var c in _gridded)
+            for (var z = Cell(c.GridMin.Z); z <= Cell(c.GridMax.Z); z++)
+                for (var x = Cell(c.GridMin.X); x <= Cell(c.GridMax.X); x++) _items[_fill[Index(x, z)]++] = c;
     }
 
-    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
-    private static long Key(int x, int z) => (long)x << 32 | (uint)z;
+    private int Cell(float v) => (int)MathF.Floor(v / _cellSize);
+    private int Index(int x, int z) => (z - _minCZ) * _width + (x - _minCX);
 
     /// <summary>The nearest hit within maxDistance on the layers of mask; the ray ignores volumes it starts in.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int mask = LayerMask.Everything)
@@ -105,9 +133,10 @@ public sealed class PhysicsWorld
         // Walk the x/z cells the ray crosses inside the occupied rectangle, nearest first,
         // and stop at the first cell that begins beyond the best hit so far.
         float tEnter = 0f, tExit = best;
-        if (_cells.Count > 0
-            && Slab(origin.X, dir.X, _minCX * CellSize, (_maxCX + 1) * CellSize, ref tEnter, ref tExit)
-            && Slab(origin.Z, dir.Z, _minCZ * CellSize, (_maxCZ + 1) * CellSize, ref tEnter, ref tExit)
+        var cellSize = _cellSize;
+        if (_width > 0
+            && Slab(origin.X, dir.X, _minCX * cellSize, (_maxCX + 1) * cellSize, ref tEnter, ref tExit)
+            && Slab(origin.Z, dir.Z, _minCZ * cellSize, (_maxCZ + 1) * cellSize, ref tEnter, ref tExit)
             && Slab(origin.Y, dir.Y, _minY, _maxY, ref tEnter, ref tExit))
         {
             var entry = origin + dir * tEnter;
@@ -115,14 +144,14 @@ public sealed class PhysicsWorld
             int stepX = dir.X > 0 ? 1 : -1, stepZ = dir.Z > 0 ? 1 : -1;
             var alongX = MathF.Abs(dir.X) > Parallel;
             var alongZ = MathF.Abs(dir.Z) > Parallel;
-            var tDeltaX = alongX ? CellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
-            var tDeltaZ = alongZ ? CellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
-            var nextX = alongX ? ((dir.X > 0 ? cx + 1 : cx) * CellSize - origin.X) / dir.X : float.PositiveInfinity;
-            var nextZ = alongZ ? ((dir.Z > 0 ? cz + 1 : cz) * CellSize - origin.Z) / dir.Z : float.PositiveInfinity;
+            var tDeltaX = alongX ? cellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
+            var tDeltaZ = alongZ ? cellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
+            var nextX = alongX ? ((dir.X > 0 ? cx + 1 : cx) * cellSize - origin.X) / dir.X : float.PositiveInfinity;
+            var nextZ = alongZ ? ((dir.Z > 0 ? cz + 1 : cz) * cellSize - origin.Z) / dir.Z : float.PositiveInfinity;
             while (true)
             {
-                if (_cells.TryGetValue(Key(cx, cz), out var list))
-                    foreach (var c in list) Test(c);
+                var cell = Index(cx, cz);
+                for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++) Test(_items[k]);
                 var tNext = MathF.Min(nextX, nextZ);
                 if (tNext > best || tNext > tExit) break;
                 if (nextX < nextZ) { nextX += tDeltaX; cx += stepX; }
@@ -208,14 +237,16 @@ public sealed class PhysicsWorld
             if (c.IsLive && LayerMask.Contains(mask, c.Layer) && c.OverlapsSphere(center, radius)) results.Add(c);
         }
         foreach (var c in _large) Test(c);
-        if (_cells.Count > 0)
+        if (_width > 0)
         {
             int x0 = Math.Max(_minCX, Cell(center.X - radius)), x1 = Math.Min(_maxCX, Cell(center.X + radius));
             int z0 = Math.Max(_minCZ, Cell(center.Z - radius)), z1 = Math.Min(_maxCZ, Cell(center.Z + radius));
-            for (var x = x0; x <= x1; x++)
-                for (var z = z0; z <= z1; z++)
-                    if (_cells.TryGetValue(Key(x, z), out var list))
-                        foreach (var c in list) Test(c);
+            for (var z = z0; z <= z1; z++)
+                for (var x = x0; x <= x1; x++)
+                {
+                    var cell = Index(x, z);
+                    for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++) Test(_items[k]);
+                }
         }
         return results.Count;
     }

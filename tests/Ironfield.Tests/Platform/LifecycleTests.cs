@@ -133,6 +133,45 @@ public class LifecycleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>Asks the world what a unit would each frame: a ray ahead and who is near.</summary>
+    private sealed class Prober : Behaviour
+    {
+        private readonly List<Ironfield.Platform.Physics.Collider> _near = new(64);
+        public int Hits;
+        public override void Update()
+        {
+            if (LiveScene.Physics.Raycast(Position + Vector3.UnitY, SceneObject.Forward, out _, 30f)) Hits++;
+            Hits += LiveScene.Physics.OverlapSphere(Position, 5f, _near);
+        }
+    }
+
+    [Fact]
+    public void AFrameOfWalkingAgentsAndWorldQueriesAllocatesNothing()
+    {
+        var scene = new Scene("t");
+        for (var i = 0; i < 10; i++)
+        {
+            var block = scene.Create($"block{i}", new Vector3(20 + i * 15, 2, 60));
+            block.LocalScale = new Vector3(6, 4, 6);
+            block.AddComponent(new Ironfield.Platform.Physics.BoxCollider { CarvesNavigation = true });
+        }
+        scene.Navigation.Bake(Vector2.Zero, new Vector2(200, 200), cellSize: 2f, clearance: 1f);
+        var agents = new List<Ironfield.Platform.Navigation.NavAgent>();
+        for (var i = 0; i < 40; i++)
+        {
+            var unit = scene.Create($"unit{i}", new Vector3(10 + i * 4, 0, 10));
+            unit.AddComponent(new Ironfield.Platform.Physics.BoxCollider());
+            unit.AddComponent(new Prober());
+            agents.Add(unit.AddComponent(new Ironfield.Platform.Navigation.NavAgent { Speed = 6f, Radius = 1f }));
+        }
+        foreach (var a in agents) a.SetDestination(new Vector3(100, 0, 150));
+        Frames.Step(scene, 20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames.Step(scene, 120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(agents.Average(a => a.SceneObject.Position.Z) > 15f); // they did walk
+    }
+
     private sealed class Spinner : Behaviour
     {
         public override void Update() => Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DeltaTime);
