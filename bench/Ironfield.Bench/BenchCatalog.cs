@@ -12,5 +12,6 @@ public static class BenchCatalog
         new("clone", CloneBench.Run),
         new("arena", ArenaBattleBench.Run),
         new("arena-fire", ArenaBattleBench.RunWithFire),
+        new("battle-fire", ArenaFireBench.Run),
     };
 }

@@ -33,7 +33,7 @@ public sealed class NavWorld
 
     internal void Unregister(Component c)
     {
-        if (c is NavAgent a) _agents.Remove(a);
+        if (c is NavAgent a) _agents.RemoveNewest(a);
     }
 
     /// <summary>Builds the grid over [min, max] in x/z from the volumes marked as carving navigation.</summary>

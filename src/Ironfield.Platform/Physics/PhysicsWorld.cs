@@ -43,7 +43,7 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Component c)
     {
-        if (c is Collider col) { _colliders.Remove(col); _dirty = true; }
+        if (c is Collider col) { _colliders.RemoveNewest(col); _dirty = true; }
     }
 
     private void EnsureGrid()

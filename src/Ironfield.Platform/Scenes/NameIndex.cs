@@ -13,7 +13,7 @@ internal sealed class NameIndex
 
     public void Remove(string key, SceneObject o)
     {
-        if (_map.TryGetValue(key, out var list)) list.Remove(o);
+        if (_map.TryGetValue(key, out var list)) list.RemoveNewest(o);
     }
 
     public SceneObject? FirstActive(string key)

@@ -136,9 +136,9 @@ public sealed class Scene
 
     private void Unregister(Component c)
     {
-        if (c is Behaviour b) _behaviours.Remove(b);
-        else if (c is TrailRenderer t) _trails.Remove(t);
-        else if (c is Animator a) _animators.Remove(a);
+        if (c is Behaviour b) _behaviours.RemoveNewest(b);
+        else if (c is TrailRenderer t) _trails.RemoveNewest(t);
+        else if (c is Animator a) _animators.RemoveNewest(a);
         Physics.Unregister(c);
         Navigation.Unregister(c);
         UI.Unregister(c);
@@ -226,7 +226,7 @@ public sealed class Scene
 
     private void Forget(SceneObject o)
     {
-        _objects.Remove(o);
+        _objects.RemoveNewest(o);
         _byName.Remove(o.Name, o);
         _byTag.Remove(o.Tag, o);
         foreach (var c in o.Components) Unregister(c);

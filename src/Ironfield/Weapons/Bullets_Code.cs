@@ -204,7 +204,7 @@ public sealed class Bullets_Code : Behaviour
     /// <summary>Retires the projectile: no longer tagged, gone 0.7 s later (the first request decides).</summary>
     public void Dead()
     {
-        Tag = "Untagged";
+        if (Tag != "Untagged") Tag = "Untagged";
         var at = LiveScene.Clock.Time + RetireDelay;
         if (at >= _removeAt) return;
         _removeAt = at;
