@@ -20,7 +20,7 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts)
             switch (e)
             {
                 case Image { Enabled: true } image:
-                    Paint.Fill(r, image.Color);
+                    DrawImage(image, r);
                     break;
                 case Button button:
                     Paint.Fill(r, ButtonLook.Face(button));
@@ -34,6 +34,25 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts)
                     Paint.Text(fonts, label.Text, r, label.FontSize * scale, label.Align, label.Color);
                     break;
             }
+        }
+    }
+
+    private static void DrawImage(Image image, Rectangle r)
+    {
+        if (image.Color.A <= 0f) return;
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        switch (SpriteShape.For(image.Sprite))
+        {
+            case SpriteKind.Ring:
+                var outer = MathF.Min(r.Width, r.Height) / 2;
+                Raylib.DrawRing(centre, outer * (1f - SpriteShape.RingBand), outer, 0f, 360f, 36, Paint.ToRaylib(image.Color));
+                break;
+            case SpriteKind.Disc:
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, Paint.ToRaylib(image.Color));
+                break;
+            default:
+                Paint.Fill(r, image.Color);
+                break;
         }
     }
 

@@ -4,13 +4,12 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Raylib_cs;
-using Image = Ironfield.Platform.UI.Image;
 
 namespace Ironfield.Desktop.Interface;
 
 /// <summary>
-/// Interface elements that live in the world (unit health bars): placed at their object's
-/// position through one camera and sized in world units, drawn as flat 2D rectangles.
+/// Text labels that live in the world: placed at their object's position through one camera,
+/// sized in world units, always facing the screen so they stay readable.
 /// </summary>
 internal sealed class WorldInterfaceRenderer(FontBook fonts)
 {
@@ -19,7 +18,7 @@ internal sealed class WorldInterfaceRenderer(FontBook fonts)
         var focal = camera.Projection.M22;
         foreach (var e in scene.UI.Elements)
         {
-            if (!e.WorldSpace || !e.Visible || !LayerMask.Contains(cullingMask, e.SceneObject.Layer)) continue;
+            if (e is not Label { Enabled: true } label || !e.WorldSpace || !e.Visible || !LayerMask.Contains(cullingMask, e.SceneObject.Layer)) continue;
             var world = e.SceneObject.Position;
             var clip = Vector4.Transform(new Vector4(WorldAxes.ToRaylib(world), 1f), camera.ViewProjection);
             if (clip.W <= 0.05f) continue;
@@ -28,12 +27,7 @@ internal sealed class WorldInterfaceRenderer(FontBook fonts)
             var size = e.Size * perUnit;
             if (size.X < 1f && size.Y < 1f) continue;
             var r = Paint.FromBottomLeft(centre - size * e.Pivot, size, screen.Y);
-            switch (e)
-            {
-                case Slider slider: ScreenInterfaceRenderer.DrawSlider(slider, r); break;
-                case Image { Enabled: true } image: Paint.Fill(r, image.Color); break;
-                case Label { Enabled: true } label: Paint.Text(fonts, label.Text, r, label.FontSize * perUnit, label.Align, label.Color); break;
-            }
+            Paint.Text(fonts, label.Text, r, label.FontSize * perUnit, label.Align, label.Color);
         }
     }
 }

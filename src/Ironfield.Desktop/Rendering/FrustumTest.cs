@@ -20,10 +20,13 @@ public readonly struct FrustumTest
     }
 
     /// <param name="centre">In Raylib's space.</param>
-    public bool MayShow(Vector3 centre, float radius)
+    public bool MayShow(Vector3 centre, float radius) => MayShow(centre, radius, out _);
+
+    /// <param name="depth">Distance along the view, for choosing the detail.</param>
+    public bool MayShow(Vector3 centre, float radius, out float depth)
     {
         var v = Vector3.Transform(centre, _view);
-        var depth = -v.Z;
+        depth = -v.Z;
         if (depth + radius < _near || depth - radius > _far) return false;
         return MathF.Abs(v.X) <= depth * _tanX + radius * _secX && MathF.Abs(v.Y) <= depth * _tanY + radius * _secY;
     }

@@ -48,7 +48,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("the 3D shader did not compile on this OpenGL driver");
+            throw new GraphicsUnavailableException("the 3D shader did not compile on this OpenGL driver (OpenGL 3.3 is needed)");
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
         var light = Vector3.Normalize(WorldAxes.ToRaylib(towardsLight));
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDir"), light, ShaderUniformDataType.Vec3);

@@ -13,7 +13,8 @@ internal sealed class MeshBatcher : IDisposable
 {
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _shader;
-    private readonly MeshShape[] _shapes = Enum.GetValues<MeshShape>();
+    /// <summary>Objects smaller than this many pixels across get the coarse mesh.</summary>
+    private const float FarPixels = 14f;
     private RenderItem[] _items = new RenderItem[1024];
     private int _itemCount;
     private readonly System.Numerics.Matrix4x4[][] _batches;
@@ -22,9 +23,9 @@ internal sealed class MeshBatcher : IDisposable
     public MeshBatcher(System.Numerics.Vector3 towardsLight)
     {
         _shader = new LitShader(towardsLight);
-        _batches = new System.Numerics.Matrix4x4[_shapes.Length][];
+        _batches = new System.Numerics.Matrix4x4[_meshes.Count][];
         for (var i = 0; i < _batches.Length; i++) _batches[i] = new System.Numerics.Matrix4x4[256];
-        _batchCounts = new int[_shapes.Length];
+        _batchCounts = new int[_meshes.Count];
     }
 
     public int LastInstanceCount { get; private set; }
@@ -51,23 +52,24 @@ internal sealed class MeshBatcher : IDisposable
         }
     }
 
-    public void Draw(int cullingMask, in FrustumTest frustum)
+    /// <param name="focalPixels">Pixels that one world unit spans at distance 1.</param>
+    public void Draw(int cullingMask, in FrustumTest frustum, float focalPixels)
     {
         Array.Clear(_batchCounts);
         for (var i = 0; i < _itemCount; i++)
         {
             ref var item = ref _items[i];
-            if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius)) continue;
-            var s = (int)item.Shape;
+            if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius, out var depth)) continue;
+            var far = 2f * item.Radius * focalPixels < FarPixels * MathF.Max(depth, 1e-3f);
+            var s = MeshLibrary.Slot(item.Shape, far);
             if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
             _batches[s][_batchCounts[s]++] = item.Packed;
         }
         var total = 0;
-        foreach (var shape in _shapes)
+        for (var s = 0; s < _batches.Length; s++)
         {
-            var s = (int)shape;
             if (_batchCounts[s] == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[shape], _shader.Material, _batches[s], _batchCounts[s]);
+            Raylib.DrawMeshInstanced(_meshes[s], _shader.Material, _batches[s], _batchCounts[s]);
             total += _batchCounts[s];
         }
         LastInstanceCount = total;

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Ironfield.Desktop.Rendering;
 
-/// <summary>One uploaded mesh for each primitive shape.</summary>
+/// <summary>Two uploaded meshes for each primitive shape: for near objects and for ones a few pixels across.</summary>
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] _meshes;
@@ -11,11 +11,19 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         var shapes = Enum.GetValues<MeshShape>();
-        _meshes = new Mesh[shapes.Length];
-        foreach (var shape in shapes) _meshes[(int)shape] = Upload(PrimitiveGeometry.Build(shape));
+        _meshes = new Mesh[shapes.Length * 2];
+        foreach (var shape in shapes)
+        {
+            _meshes[Slot(shape, false)] = Upload(PrimitiveGeometry.Build(shape));
+            _meshes[Slot(shape, true)] = Upload(PrimitiveGeometry.Build(shape, far: true));
+        }
     }
 
-    public Mesh this[MeshShape shape] => _meshes[(int)shape];
+    public int Count => _meshes.Length;
+
+    public static int Slot(MeshShape shape, bool far) => (int)shape * 2 + (far ? 1 : 0);
+
+    public Mesh this[int slot] => _meshes[slot];
 
     private static Mesh Upload(PrimitiveGeometry.Builder geometry)
     {

@@ -11,12 +11,14 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    public const int Slices = 8;
+    /// <summary>Segments round the round shapes: near, and far (a few pixels on the screen).</summary>
+    public const int NearSlices = 8, FarSlices = 5;
 
     public sealed class Builder
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<Vector3> Normals = new();
+        public int Slices { get; init; } = NearSlices;
 
         /// <summary>A triangle given counter-clockwise as seen from outside (the right-handed habit).</summary>
         public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
@@ -59,15 +61,15 @@ public static class PrimitiveGeometry
         }
     }
 
-    public static Builder Build(MeshShape shape)
+    public static Builder Build(MeshShape shape, bool far = false)
     {
-        var b = new Builder();
+        var b = new Builder { Slices = far ? FarSlices : NearSlices };
         switch (shape)
         {
             case MeshShape.Box: Box(b); break;
             case MeshShape.Plane: Plane(b); break;
             case MeshShape.Sphere: Revolve(b, SphereProfile(4)); break;
-            case MeshShape.Capsule: Revolve(b, CapsuleProfile(2)); break;
+            case MeshShape.Capsule: Revolve(b, CapsuleProfile(far ? 1 : 2)); break;
             case MeshShape.Cylinder: Cylinder(b); break;
             case MeshShape.Cone: Cone(b); break;
             default: throw new ArgumentOutOfRangeException(nameof(shape), shape, null);
@@ -92,13 +94,13 @@ public static class PrimitiveGeometry
 
     private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
 
-    private static float Angle(int i) => i * MathF.Tau / Slices;
+    private static float Angle(int i, int slices) => i % slices * MathF.Tau / slices;
 
     private static void Cylinder(Builder b)
     {
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < b.Slices; i++)
         {
-            float a0 = Angle(i), a1 = Angle(i + 1);
+            float a0 = Angle(i, b.Slices), a1 = Angle(i + 1, b.Slices);
             Vector3 lo0 = Ring(a0, 0.5f, -0.5f), lo1 = Ring(a1, 0.5f, -0.5f), hi0 = Ring(a0, 0.5f, 0.5f), hi1 = Ring(a1, 0.5f, 0.5f);
             Vector3 n0 = Ring(a0, 1f, 0), n1 = Ring(a1, 1f, 0);
             b.Triangle(lo0, hi1, lo1, n0, n1, n1);
@@ -112,9 +114,9 @@ public static class PrimitiveGeometry
     {
         var apex = new Vector3(0, 0.5f, 0);
         var slope = MathF.Atan2(0.5f, 1f);
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < b.Slices; i++)
         {
-            float a0 = Angle(i), a1 = Angle(i + 1), am = (a0 + a1) * 0.5f;
+            float a0 = Angle(i, b.Slices), a1 = Angle(i + 1, b.Slices), am = (i + 0.5f) * MathF.Tau / b.Slices;
             Vector3 lo0 = Ring(a0, 0.5f, -0.5f), lo1 = Ring(a1, 0.5f, -0.5f);
             Vector3 N(float a) => Vector3.Normalize(new Vector3(MathF.Cos(a) * MathF.Cos(slope), MathF.Sin(slope), MathF.Sin(a) * MathF.Cos(slope)));
             b.Triangle(lo0, apex, lo1, N(a0), N(am), N(a1));
@@ -125,9 +127,9 @@ public static class PrimitiveGeometry
     /// <summary>Profile points (radius, height, normal) from the top down, turned about y.</summary>
     private static void Revolve(Builder b, IReadOnlyList<(float R, float Y, Vector2 N)> profile)
     {
-        for (var i = 0; i < Slices; i++)
+        for (var i = 0; i < b.Slices; i++)
         {
-            float a0 = Angle(i), a1 = Angle(i + 1);
+            float a0 = Angle(i, b.Slices), a1 = Angle(i + 1, b.Slices);
             for (var k = 0; k < profile.Count - 1; k++)
             {
                 var (r0, y0, m0) = profile[k];

@@ -9,8 +9,8 @@ namespace Ironfield.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene: every enabled camera in ascending Depth into its own viewport, with its
-/// culling mask (meshes instanced, lines, trails), then its world-space bars, then the screen
-/// interface on top. Reads the scene only.
+/// culling mask (meshes instanced, world-space images and bars, lines, trails), then world-space
+/// text, then the screen interface on top. Reads the scene only.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshBatcher _meshes = new(TowardsSun);
     private readonly RibbonDrawer _ribbons = new();
+    private readonly WorldPanelDrawer _panels = new();
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly ScreenInterfaceRenderer _screenUi;
     private readonly List<Camera> _cameras = new();
@@ -72,8 +73,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(m.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(m.View));
         var frustum = new FrustumTest(m.View, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
-        _meshes.Draw(cam.CullingMask, frustum);
+        _meshes.Draw(cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22);
         var eye = WorldAxes.ToRaylib(cam.SceneObject.Position);
+        _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
         _ribbons.Draw(scene, cam.CullingMask, eye);
         Raylib.EndMode3D();
 

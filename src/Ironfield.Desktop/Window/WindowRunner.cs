@@ -47,6 +47,11 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             return Loop(host, scene, fontPath, options, script, output, error);
         }
+        catch (GraphicsUnavailableException e)
+        {
+            error.WriteLine($"ironfield: {e.Message}");
+            return 1;
+        }
         finally
         {
             Raylib.CloseWindow();

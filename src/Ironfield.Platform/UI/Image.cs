@@ -4,7 +4,11 @@ namespace Ironfield.Platform.UI;
 public sealed class Image : UIElement
 {
     public Rendering.Color Color { get; set; } = Rendering.Color.White;
-    /// <summary>Name of a sprite the renderer knows how to draw; null for a plain rectangle.</summary>
+    /// <summary>
+    /// Name of a sprite; null for a plain rectangle. The desktop draws names containing "ring"
+    /// as a ring and names containing "circle", "disc" or "dot" as a filled ellipse, tinted by
+    /// Color; any other name as the rectangle.
+    /// </summary>
     public string? Sprite { get; set; }
     public bool Enabled { get; set; } = true;
 }

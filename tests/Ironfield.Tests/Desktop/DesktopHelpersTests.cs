@@ -81,6 +81,15 @@ public class DesktopHelpersTests
     }
 
     [Theory]
+    [InlineData(null, SpriteKind.Rectangle)]
+    [InlineData("Panel", SpriteKind.Rectangle)]
+    [InlineData("SelectionRing", SpriteKind.Ring)]
+    [InlineData("circle", SpriteKind.Disc)]
+    [InlineData("MinimapDot", SpriteKind.Disc)]
+    public void Sprites_are_drawn_as_the_shape_their_name_says(string? sprite, SpriteKind kind) =>
+        Assert.Equal(kind, SpriteShape.For(sprite));
+
+    [Theory]
     [InlineData(null, null, false)]
     [InlineData(":0", null, true)]
     [InlineData(" ", "", false)]

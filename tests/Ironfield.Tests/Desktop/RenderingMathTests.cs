@@ -93,20 +93,25 @@ public class RenderingMathTests
     }
 
     [Theory]
-    [InlineData(MeshShape.Box)]
-    [InlineData(MeshShape.Sphere)]
-    [InlineData(MeshShape.Cylinder)]
-    [InlineData(MeshShape.Capsule)]
-    [InlineData(MeshShape.Cone)]
-    public void Unit_shapes_fill_the_unit_cube_and_face_outwards_once_mirrored(MeshShape shape)
+    [InlineData(MeshShape.Box, false)]
+    [InlineData(MeshShape.Sphere, false)]
+    [InlineData(MeshShape.Sphere, true)]
+    [InlineData(MeshShape.Cylinder, false)]
+    [InlineData(MeshShape.Cylinder, true)]
+    [InlineData(MeshShape.Capsule, false)]
+    [InlineData(MeshShape.Capsule, true)]
+    [InlineData(MeshShape.Cone, true)]
+    public void Unit_shapes_fill_the_unit_cube_and_face_outwards_once_mirrored(MeshShape shape, bool far)
     {
-        var g = PrimitiveGeometry.Build(shape);
+        var g = PrimitiveGeometry.Build(shape, far);
         Assert.Equal(0, g.Positions.Count % 3);
         Assert.InRange(g.Positions.Count / 3, 2, 160);   // low-poly
         var max = g.Positions.Aggregate(Vector3.Max);
         var min = g.Positions.Aggregate(Vector3.Min);
-        Assert.True(Vector3.Distance(max, new Vector3(0.5f)) < 0.03f, $"max {max}");
-        Assert.True(Vector3.Distance(min, new Vector3(-0.5f)) < 0.03f, $"min {min}");
+        // Five segments round leave the far meshes a little short of the cube on one side.
+        var slack = far ? 0.12f : 0.03f;
+        Assert.True(Vector3.Distance(max, new Vector3(0.5f)) < slack, $"max {max}");
+        Assert.True(Vector3.Distance(min, new Vector3(-0.5f)) < slack, $"min {min}");
 
         for (var i = 0; i < g.Positions.Count; i += 3)
         {
@@ -125,6 +130,30 @@ public class RenderingMathTests
                 Assert.True(Vector3.Dot(WorldAxes.ToRaylib(n), face) > 0f, $"{shape} normal {i + k} disagrees with its face");
             }
         }
+    }
+
+    [Fact]
+    public void Indexing_keeps_the_triangles_and_shares_the_vertices_of_smooth_shapes()
+    {
+        var g = PrimitiveGeometry.Build(MeshShape.Sphere);
+        var (positions, normals, indices) = g.Indexed();
+        Assert.Equal(g.Positions.Count, indices.Count);
+        Assert.True(positions.Count * 3 < indices.Count, $"{positions.Count} vertices for {indices.Count / 3} triangles");
+        for (var i = 0; i < indices.Count; i++)
+            Assert.Equal((g.Positions[i], g.Normals[i]), (positions[indices[i]], normals[indices[i]]));
+        Assert.True(PrimitiveGeometry.Build(MeshShape.Sphere, far: true).Positions.Count < g.Positions.Count);
+    }
+
+    [Fact]
+    public void A_flat_world_image_lies_on_the_ground_with_its_top_towards_plus_z()
+    {
+        var (a, b, c, d) = WorldQuad.Corners(new Vector3(10, 0, 20), MathX.Flat, new Vector2(4, 2), new Vector2(0.5f, 0.5f));
+        foreach (var p in new[] { a, b, c, d }) Assert.Equal(0f, p.Y, 4);
+        Assert.Equal(new Vector3(8, 0, 19), Round(a));   // bottom-left
+        Assert.Equal(new Vector3(12, 0, 21), Round(c));  // top-right
+        var (_, fillEnd, _, _) = WorldQuad.Corners(new Vector3(10, 0, 20), MathX.Flat, new Vector2(4, 2), new Vector2(0.5f, 0.5f), 0f, 0.25f);
+        Assert.Equal(new Vector3(9, 0, 19), Round(fillEnd));   // a quarter-full bar ends a quarter along
+        static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
     }
 
     [Fact]

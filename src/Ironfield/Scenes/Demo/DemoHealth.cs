@@ -11,6 +11,8 @@ public sealed class DemoHealth : Behaviour
     public float LossPerSecond = 12f;
     public float DangerDistance = 40f;
     public Slider? Bar;
+    /// <summary>The bar keeps this world rotation, facing the demo camera, however the walker turns.</summary>
+    public float BarTilt = 40f;
 
     private DemoWalker? _walker;
 
@@ -26,6 +28,7 @@ public sealed class DemoHealth : Behaviour
         {
             Bar!.MaxValue = MaxHealth;
             Bar.Value = Health;
+            Bar.SceneObject.Rotation = Platform.Mathx.MathX.Euler(BarTilt, 0f, 0f);
         }
     }
 }

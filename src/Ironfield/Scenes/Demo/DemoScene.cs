@@ -152,7 +152,7 @@ public static class DemoScene
         var bar = new SceneObject("HealthBar") { Layer = UiLayer };
         bar.SetParent(t, keepWorld: false);
         bar.LocalPosition = new Vector3(0, 1.6f, 0);
-        var slider = bar.AddComponent(new Slider { WorldSpace = true, Size = new Vector2(3.2f, 0.45f), MaxValue = 100f, Value = 100f });
+        var slider = bar.AddComponent(new Slider { WorldSpace = true, Size = new Vector2(1.6f, 0.22f), MaxValue = 100f, Value = 100f });
         t.AddComponent(new DemoHealth { Bar = slider });
         return t;
     }

@@ -4,12 +4,14 @@ using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Scenes.Demo;
 
-/// <summary>Drives a unit round a small circle, facing where it goes, as cheaply as possible.</summary>
+/// <summary>Drives a unit round a small circle, its model facing where it goes, as cheaply as possible.</summary>
 public sealed class StressMover : Behaviour
 {
     public float Speed = 4f;
     public float Radius = 8f;
     public float Phase;
+    /// <summary>Turns to face the way; the bars and rings above stay as they are.</summary>
+    public SceneObject? Model;
 
     private Vector3 _centre;
 
@@ -20,6 +22,6 @@ public sealed class StressMover : Behaviour
         var angle = (Phase + LiveScene.Clock.Time * Speed / Radius * MathX.Rad2Deg) % 360f;
         var a = angle * MathX.Deg2Rad;
         Position = _centre + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * Radius;
-        Rotation = MathX.Yaw(angle + 90f);
+        if (Model != null) Model!.Rotation = MathX.Yaw(angle + 90f);
     }
 }

@@ -9,7 +9,7 @@ namespace Ironfield.Scenes.Demo;
 
 /// <summary>
 /// A drawing benchmark the size of a busy battle: 500 units (soldiers and vehicles with health
-/// bars and minimap icons), 300 building pieces and 100 projectiles with trails, all in view of
+/// bars and minimap icons, one in ten selected), 300 building pieces and 100 projectiles with trails, all in view of
 /// the battle camera, a minimap camera, and a bottom panel of buttons and labels.
 /// </summary>
 public static class StressScene
@@ -59,7 +59,7 @@ public static class StressScene
             var at = new Vector3(rng.Range(-120f, 120f), 0, red ? rng.Range(-120f, -10f) : rng.Range(10f, 120f));
             var unit = i % 4 < 2 ? Soldier(scene, i, red) : Vehicle(scene, i, red);
             unit.Position = at;
-            unit.AddComponent(new StressMover { Speed = rng.Range(2f, 6f), Radius = rng.Range(4f, 12f), Phase = rng.Range(0f, 360f) });
+            unit.AddComponent(new StressMover { Model = unit.FindChild("Model"), Speed = rng.Range(2f, 6f), Radius = rng.Range(4f, 12f), Phase = rng.Range(0f, 360f) });
         }
 
         for (var i = 0; i < Projectiles; i++)
@@ -82,7 +82,7 @@ public static class StressScene
         unit.Layer = red ? Layers.RedUnits : Layers.DarkUnits;
         Part(unit, "Body", new Vector3(0, 0.9f, 0), new Vector3(0.8f, 1.8f, 0.8f), MeshShape.Capsule, red ? Red : Dark);
         Part(unit, "Head", new Vector3(0, 2.05f, 0), new Vector3(0.55f, 0.55f, 0.55f), MeshShape.Sphere, new Color(0.85f, 0.7f, 0.55f));
-        Decorate(unit, red, 2.8f);
+        Decorate(unit, red, 2.8f, i % 10 == 0);
         return unit;
     }
 
@@ -93,23 +93,31 @@ public static class StressScene
         unit.Layer = red ? Layers.RedUnits : Layers.DarkUnits;
         Part(unit, "Hull", new Vector3(0, 0.8f, 0), new Vector3(3f, 1.3f, 4.5f), MeshShape.Box, red ? Red : Dark);
         Part(unit, "Turret", new Vector3(0, 1.8f, -0.2f), new Vector3(1.8f, 0.8f, 1.8f), MeshShape.Cylinder, red ? Red : Dark);
-        Decorate(unit, red, 3f);
+        Decorate(unit, red, 3f, i % 10 == 1);
         return unit;
     }
 
     private static void Part(SceneObject unit, string name, Vector3 at, Vector3 scale, MeshShape shape, Color color)
     {
-        var part = unit.AddChild(name, at);
+        var model = unit.FindChild("Model") ?? unit.AddChild("Model");
+        model.Layer = unit.Layer;
+        var part = model.AddChild(name, at);
         part.Layer = unit.Layer;
         part.LocalScale = scale;
         part.AddComponent(new MeshRenderer { Shape = shape, Color = color });
     }
 
-    private static void Decorate(SceneObject unit, bool red, float barHeight)
+    private static void Decorate(SceneObject unit, bool red, float barHeight, bool selected)
     {
         var bar = unit.AddChild("HealthBar", new Vector3(0, barHeight, 0));
         bar.Layer = Layers.Markers;
+        bar.LocalRotation = MathX.Euler(45f, 0f, 0f);
         bar.AddComponent(new Slider { WorldSpace = true, Size = new Vector2(2.4f, 0.35f), Value = 0.8f });
+        var ring = unit.AddChild("SelectionRing", new Vector3(0, 0.05f, 0));
+        ring.Layer = Layers.Markers;
+        ring.LocalRotation = MathX.Flat;
+        ring.AddComponent(new Image { WorldSpace = true, Sprite = "SelectionRing", Size = new Vector2(3.5f, 3.5f), Color = new Color(0.3f, 1f, 0.4f, 0.9f) });
+        ring.SetActive(selected);
         var icon = unit.AddChild("Icon", new Vector3(0, 0.2f, 0));
         icon.Layer = Layers.MinimapIcons;
         icon.LocalScale = new Vector3(4, 1, 4);
