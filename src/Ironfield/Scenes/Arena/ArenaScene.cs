@@ -12,9 +12,9 @@ namespace Ironfield.Scenes.Arena;
 
 /// <summary>
 /// A small battlefield for development and tests: terrain, five houses, both headquarters, a
-/// handful of units of each side (all ten types between them), the registry, the camera rig and a
-/// fixed camera looking down on the field. Some units start walking around the houses; the
-/// rest find enemies in range by themselves.
+/// handful of units of each side (all ten types between them), the registry, and the player's
+/// touch camera over the red base. Some units start walking around the houses; the rest find
+/// enemies in range by themselves.
 /// </summary>
 public static class ArenaScene
 {
@@ -56,11 +56,7 @@ public static class ArenaScene
 
         scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
 
-        var rig = scene.Create(PAI.CameraObjectName);
-        rig.AddComponent(new CameraScript());
-        var camera = scene.Create("Main_Camera", new Vector3(0, 230, -215));
-        camera.Rotation = MathX.LookRotation(new Vector3(0, -230, 205));
-        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, CullingMask = Layers.MainCameraMask });
+        BattleControlRig.Build(scene);
 
         var kits = new WeaponKits();
         var templates = new Dictionary<(string, string), SceneObject>();
