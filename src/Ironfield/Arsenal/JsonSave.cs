@@ -8,7 +8,7 @@ public sealed class JsonSave : Behaviour
     public SavePlayerInfo myObject = new();
     public string json = "";
 
-    public override void Start() => SaveRecordStore.Load(LiveScene.Preferences, myObject);
+    public override void Start() => SaveRecordStore.Load(LiveScene.Preferences, myObject, LiveScene.Log.WriteLine);
 
     public void SceneSaveTest() => json = SaveRecordStore.Save(LiveScene.Preferences, myObject);
 }

@@ -4,8 +4,9 @@ namespace Ironfield.Arsenal;
 
 /// <summary>
 /// Loads and saves the player's record under the preference key "Save". A text that can't be
-/// read in full is copied to "Save.unreadable" before anything else happens, so the next save,
-/// which rewrites "Save" from the record, never destroys what the player or an older build left.
+/// read in full is copied to "Save.unreadable" (or the first free "Save.unreadable.N" when an
+/// earlier different one is kept there) before anything else happens, so the next save, which
+/// rewrites "Save" from the record, never destroys what the player or an older build left.
 /// </summary>
 public static class SaveRecordStore
 {
@@ -21,12 +22,23 @@ public static class SaveRecordStore
         var skipped = new List<string>();
         var parsed = JsonRecord.FromJsonOverwrite(text, record, skipped);
         if (parsed && skipped.Count == 0) return true;
-        store.SetString(UnreadableKey, text);
-        store.Save();
+        var aside = KeepAside(store, text);
         (warn ?? (m => Console.Error.WriteLine($"ironfield: {m}")))(parsed
-            ? $"save members {string.Join(", ", skipped)} could not be read and keep their values; the text is kept under \"{UnreadableKey}\""
-            : $"the save could not be read; defaults stand and the text is kept under \"{UnreadableKey}\"");
+            ? $"save members {string.Join(", ", skipped)} could not be read and keep their values; the text is kept under \"{aside}\""
+            : $"the save could not be read; defaults stand and the text is kept under \"{aside}\"");
         return false;
+    }
+
+    private static string KeepAside(PreferenceStore store, string text)
+    {
+        var key = UnreadableKey;
+        for (var n = 1; store.HasKey(key) && store.GetString(key) != text; n++) key = $"{UnreadableKey}.{n}";
+        if (!store.HasKey(key))
+        {
+            store.SetString(key, text);
+            store.Save();
+        }
+        return key;
     }
 
     /// <summary>Writes the whole record under "Save" and returns the text.</summary>

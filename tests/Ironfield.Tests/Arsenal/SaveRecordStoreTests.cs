@@ -88,6 +88,22 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
+    public void ASecondDifferentUnreadableTextDoesNotReplaceTheFirst()
+    {
+        using var prefs = new TempPrefs();
+        foreach (var text in new[] { "{broken", "{broken", "{\"LangSet\":\"one\"}" })
+        {
+            prefs.Store.SetString("Save", text);
+            SaveRecordStore.Load(prefs.Store, new SavePlayerInfo(), prefs.Warnings.Add);
+            SaveRecordStore.Save(prefs.Store, new SavePlayerInfo());
+        }
+        var reopened = prefs.Open();
+        Assert.Equal("{broken", reopened.GetString("Save.unreadable"));
+        Assert.Equal("{\"LangSet\":\"one\"}", reopened.GetString("Save.unreadable.1"));
+        Assert.False(reopened.HasKey("Save.unreadable.2"));
+    }
+
+    [Fact]
     public void JsonSaveLoadsBeforeTheFirstFrameAndSavesOnRequest()
     {
         using var prefs = new TempPrefs();
