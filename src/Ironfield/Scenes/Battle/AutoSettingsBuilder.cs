@@ -10,7 +10,7 @@ namespace Ironfield.Scenes.Battle;
 
 /// <summary>
 /// The shared auto-settings object of a battle scene: the presets behaviour with the marker
-/// templates (icon holder, selection frame, attack cross, move diamond, health bar, minimap
+/// templates (icon holder, selection ring, attack cross, move ring, health bar, minimap
 /// squares) and the two side masks. Markers are drawn in their own x/y plane, which the flat
 /// rotation lays on the ground.
 /// </summary>
@@ -27,9 +27,9 @@ public static class AutoSettingsBuilder
         return obj.AddComponent(new PAI_Support
         {
             Icon_Parent = new SceneObject("Icon_Parent") { Layer = Layers.Markers },
-            Marine_Rifle_UnitSelImg = Frame("UnitSelImg", 0.3f, 0.025f, Selection),
+            Marine_Rifle_UnitSelImg = Ring("UnitSelImg", 0.36f, Selection),
             ATK_Icon = Cross("ATK_Icon", 4f, 0.7f, AttackMark),
-            Move_Icon = Frame("Move_Icon", 40f, 5f, MoveMark, MathX.Euler(0, 0, 45)),
+            Move_Icon = Ring("Move_Icon", 40f, MoveMark),
             HealthBar = HealthBarTemplate(),
             RT_MiniMapIcon = MiniMapSquare("RT_MiniMapIcon", TeamPalette.Red.Icon),
             DT_MiniMapIcon = MiniMapSquare("DT_MiniMapIcon", TeamPalette.Dark.Icon),
@@ -38,18 +38,12 @@ public static class AutoSettingsBuilder
         });
     }
 
-    /// <summary>A square outline of side <paramref name="side"/> in the x/y plane.</summary>
-    private static SceneObject Frame(string name, float side, float bar, Color color, Quaternion? turn = null)
+    /// <summary>A ring sprite of the given diameter in the x/y plane.</summary>
+    private static SceneObject Ring(string name, float diameter, Color color)
     {
-        var frame = new SceneObject(name) { Layer = Layers.Markers };
-        var holder = turn is null ? frame : Group(frame, "Turn");
-        if (turn is { } t) holder.LocalRotation = t;
-        var h = side / 2f;
-        Box(holder, "Top", new Vector3(0, h, 0), new Vector3(side + bar, bar, bar * 0.5f), color);
-        Box(holder, "Bottom", new Vector3(0, -h, 0), new Vector3(side + bar, bar, bar * 0.5f), color);
-        Box(holder, "Left", new Vector3(-h, 0, 0), new Vector3(bar, side + bar, bar * 0.5f), color);
-        Box(holder, "Right", new Vector3(h, 0, 0), new Vector3(bar, side + bar, bar * 0.5f), color);
-        return frame;
+        var ring = new SceneObject(name) { Layer = Layers.Markers };
+        ring.AddChild("Ring").AddComponent(new Image { WorldSpace = true, Sprite = "ring", Size = new Vector2(diameter), Color = color });
+        return ring;
     }
 
     private static SceneObject Cross(string name, float length, float bar, Color color)
