@@ -63,6 +63,10 @@ public static class BattleControlRig
         return cam;
     }
 
+    /// <summary>A unit's order line, off until the unit is selected; the indicators colour and place it.</summary>
+    public static LineRenderer OrderLine() =>
+        new() { PositionCount = 2, StartWidth = 1.6f, EndWidth = 0.8f, Enabled = false };
+
     private static Quaternion LookDown(float pitch)
     {
         var a = pitch * MathX.Deg2Rad;
@@ -74,7 +78,7 @@ public static class BattleControlRig
     {
         var buttons = new[]
         {
-            (CameraButtons.CamPlus, "+"), (CameraButtons.CamMinus, "−"), (CameraButtons.Home, "Home"),
+            (CameraButtons.CamPlus, "+"), (CameraButtons.CamMinus, "–"), (CameraButtons.Home, "Home"),
             (CameraButtons.AllSelect, "All Select"), (CameraButtons.ClearSelect, "Clear Select"),
         };
         const float width = 132f, buttonHeight = 46f, gap = 8f;
@@ -103,7 +107,7 @@ public static class BattleControlRig
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
-        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 330f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 300f));
         var text = scene.Create("Help_Text", default, panel);
         text.AddComponent(new Label { Text = DesktopControls.HelpText(), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });
         panel.SetActive(false);

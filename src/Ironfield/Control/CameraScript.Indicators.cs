@@ -87,8 +87,12 @@ public sealed partial class CameraScript
             if (unit == null) continue;
             var pai = unit!.GetComponent<PAI>();
             if (pai == null || pai!.Health <= 0) continue;
-            SwitchLine(unit.GetComponent<LineRenderer>(), false);
-            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+            // the base is never selected, so its line is the build ring, which stays
+            if (pai.EnterUnitName != PlayerBaseName)
+            {
+                SwitchLine(unit.GetComponent<LineRenderer>(), false);
+                SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+            }
             if (pai.MoveIcon != null)
             {
                 pai.MoveIcon!.Position = pai.targetVector;

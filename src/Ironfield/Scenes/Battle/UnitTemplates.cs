@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Control;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
@@ -54,6 +55,7 @@ public static class UnitTemplates
         var flyer = unitName == "Hellicopter";
 
         root.AddComponent(new BoxCollider { Center = parts.ColliderCenter, Size = parts.ColliderSize });
+        root.AddComponent(BattleControlRig.OrderLine());
         var agent = root.AddComponent(new NavAgent { Radius = AgentRadiusOf(unitName), Acceleration = soldier ? 40f : 30f });
         root.AddComponent(new Animator());
         // a vehicle's kit brings the audio source that the unit shares with its gun

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Control;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Scenes;
+
+namespace Ironfield.Tests.Control;
+
+/// <summary>
+/// The Arena driven by the scripted input that the window's screenshots use: pan, tap one unit,
+/// a two-finger rectangle around three, a move order, an attack order, and the clear button.
+/// </summary>
+public class ArenaScenarioTests
+{
+    private const string ScriptPath = "tests/Ironfield.Tests/Control/Scenarios/arena-orders.input";
+
+    private sealed class Run
+    {
+        private readonly InputScript _script = InputScript.Load(Locate(ScriptPath));
+        private long _frame;
+
+        public Run()
+        {
+            Host = new GameHost(SceneCatalog.CreateLoader());
+            Host.Input.ScreenSize = new Vector2(1280, 720);
+            Scene = Host.LoadNow("Arena");
+            Cam = Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
+            Gdb = GlobalDB.Find(Scene)!;
+        }
+
+        public GameHost Host { get; }
+        public Scene Scene { get; }
+        public CameraScript Cam { get; }
+        public GlobalDB Gdb { get; }
+
+        /// <summary>Steps until this frame has run.</summary>
+        public void To(long frame)
+        {
+            for (; _frame <= frame; _frame++) Host.Step(1f / 60f, _script.EventsFor(_frame));
+        }
+
+        public PAI Red(string name) => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Single(p => p.EnterUnitName == name);
+        public PAI Dark(string name) => Gdb.DarkTeamlist.Select(o => o.GetComponent<PAI>()!).Single(p => p.EnterUnitName == name);
+        public List<PAI> Selected => Gdb.selectList.Select(o => o.GetComponent<PAI>()!).ToList();
+    }
+
+    private static string Locate(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, relative);
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException($"{relative} not found above {AppContext.BaseDirectory}");
+    }
+
+    private static LineRenderer LineOf(PAI unit) => unit.SceneObject.GetComponentInChildren<LineRenderer>()!;
+
+    [Fact]
+    public void The_scripted_orders_select_move_attack_and_clear()
+    {
+        var r = new Run();
+        r.To(39);
+        var start = r.Cam.CamVec;
+
+        r.To(99);
+        Assert.True(r.Cam.CamVec.Z > start.Z + 50f, $"camera at {r.Cam.CamVec}, started at {start}");
+        Assert.Equal(start.X, r.Cam.CamVec.X, 1);
+
+        r.To(129);
+        Assert.Equal(new[] { "Tank" }, r.Selected.Select(p => p.EnterUnitName));
+
+        r.To(145);
+        Assert.Equal(4, r.Cam.lr!.PositionCount);
+        r.To(150);
+        var three = r.Selected;
+        Assert.Equal(new[] { "APC", "Hellicopter", "Tank" }, three.Select(p => p.EnterUnitName).Order());
+        r.To(152);
+        Assert.Equal(0, r.Cam.lr!.PositionCount);
+
+        r.To(192);
+        var lead = three[0];
+        var before = three.Select(p => p.Position).ToList();
+        Assert.All(three, p => Assert.Null(p.target));
+        Assert.Equal(3, three.Select(p => (MathF.Round(p.targetVector.X), MathF.Round(p.targetVector.Z))).Distinct().Count());
+        Assert.True(lead.targetVector.X < -30f, $"lead sent to {lead.targetVector}");
+
+        r.To(225);
+        foreach (var (p, was) in three.Zip(before))
+        {
+            Assert.True(Vector3.Distance(p.Position, was) > 2f, $"{p.EnterUnitName} did not move");
+            Assert.True(LineOf(p).Enabled);
+            Assert.Equal(CameraScript.MoveLineColor, LineOf(p).StartColor);
+        }
+        Assert.Contains(three, p => p.MoveIcon!.ActiveSelf);
+
+        r.To(262);
+        var tank = r.Dark("Tank");
+        Assert.All(three, p =>
+        {
+            Assert.Same(tank.SceneObject, p.target);
+            Assert.Equal(1f, p.AttackTatget);
+        });
+        r.To(263);
+        Assert.All(three, p => Assert.Equal(CameraScript.AttackLineColor, LineOf(p).StartColor));
+        Assert.All(three, p => Assert.True(p.AttackIcon!.ActiveSelf));
+
+        r.To(330);
+        Assert.Empty(r.Gdb.selectList);
+        r.To(345);
+        Assert.All(three, p =>
+        {
+            Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} line");
+            Assert.False(p.MoveIcon!.ActiveSelf || p.AttackIcon!.ActiveSelf, $"{p.EnterUnitName} markers");
+            Assert.False(p.HealthBar!.ActiveSelf || p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} bar");
+        });
+        // the base's build ring is not an order line
+        Assert.True(r.Scene.Find(PAI.PlayerBaseName)!.GetComponent<LineRenderer>()!.Enabled);
+    }
+}
