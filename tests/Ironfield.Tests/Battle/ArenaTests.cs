@@ -135,4 +135,22 @@ public class ArenaTests
         Assert.Same(settings, again[0]);
         Assert.Equal(2f, again[0].HardcoreLvl);
     }
+
+    [Fact]
+    public void The_contract_check_names_what_a_battle_scene_lacks()
+    {
+        var (_, scene) = Load();
+        Assert.Empty(Ironfield.Scenes.Battle.BattleSceneContract.Check(scene));
+
+        var bare = new BattleField();
+        bare.Unit(Tags.RedTeam, System.Numerics.Vector3.Zero, "Tank");
+        var missing = Ironfield.Scenes.Battle.BattleSceneContract.Check(bare.Scene);
+        Assert.Contains(missing, m => m.Contains("\"CMBRT\""));
+        Assert.Contains(missing, m => m.Contains("\"Main_Camera\""));
+        Assert.Contains(missing, m => m.Contains("baked navigation"));
+        Assert.Contains(missing, m => m.Contains("a turret"));
+        Assert.DoesNotContain(missing, m => m.Contains("Command_GDB"));
+        var e = Assert.Throws<InvalidOperationException>(() => Ironfield.Scenes.Battle.BattleSceneContract.Ensure(bare.Scene));
+        Assert.Contains("\"Terrain\"", e.Message);
+    }
 }

@@ -66,6 +66,7 @@ public static class ArenaScene
 
         var world = new World(scene, registry, support, templates);
         PlaceUnits(world);
+        BattleSceneContract.Ensure(scene);
         return world;
     }
 
