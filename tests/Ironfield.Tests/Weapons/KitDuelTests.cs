@@ -90,3 +90,32 @@ public class KitDuelTests
         Assert.True(tank.Health > 0);
     }
 }
+
+public class KitBuildingTests
+{
+    [Theory]
+    [InlineData("AntiTankRocket")]
+    [InlineData("TankShell")]
+    public void RocketsBreakTheWallTheyHitAndThrowDebris(string shot)
+    {
+        var scene = new Scene("houses");
+        var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
+        ground.Layer = Layers.Ground;
+        ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
+        var house = scene.Clone(Ironfield.Scenes.Battle.BuildingTemplate.House(), new Vector3(0, 0, 60), Quaternion.Identity);
+        var values = (ShotValues)typeof(WeaponValues).GetField(shot)!.GetValue(null)!;
+        var template = new WeaponKits().Shot(values);
+        var wallFront = house.FindChild("Main_Down")!.Position;
+
+        var rocket = scene.Clone(template, new Vector3(wallFront.X, 4, 0), Quaternion.Identity).GetComponent<Ironfield.Weapons.Bullets_Code>()!;
+        rocket.targetV3 = new Vector3(wallFront.X, 4, 60);
+        rocket.mask = Layers.RedTeamMask;
+        new Ironfield.Tests.Support.StepDriver(scene).StepUntil(() => rocket.timerCheck == 4f, 120, "the rocket strikes");
+
+        Assert.False(house.FindChild("Main_Down")!.ActiveSelf);
+        var broken = house.FindChild("Main_Down_Des");
+        Assert.True(broken != null && broken.ActiveSelf && broken.GetComponent<Destroy_Build_Element>() != null);
+        Assert.True(scene.Objects.Count(o => o.Name == "Building_Debris") >= 2);
+        Assert.True(rocket.DetonateEffect!.ActiveSelf);
+    }
+}

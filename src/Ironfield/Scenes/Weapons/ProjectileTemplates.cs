@@ -72,10 +72,10 @@ public static class ProjectileTemplates
     {
         var root = new SceneObject("Building_Debris") { Layer = Layers.Markers };
         root.AddComponent(new Destroy_Effect { AttackSpd = 14, rotationSpeed = 10 });
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 3; i++)
         {
-            var piece = root.AddChild($"Fragment{i}", new Vector3((i - 2) * 0.6f, 0.3f * i, 0));
-            piece.LocalScale = new Vector3(1.2f - i * 0.15f, 0.8f, 1f);
+            var piece = root.AddChild($"Fragment{i}", new Vector3((i - 1) * 0.8f, 0.4f * i, 0));
+            piece.LocalScale = new Vector3(1.8f - i * 0.3f, 1.1f, 1.4f);
             piece.AddComponent(new MeshRenderer { Shape = MeshShape.Box, Color = new Color(0.55f + i * 0.04f, 0.5f, 0.44f) });
         }
         return root;

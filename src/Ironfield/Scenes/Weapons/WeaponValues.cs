@@ -14,11 +14,11 @@ public sealed record WeaponValues(
     public static readonly ShotValues HeavyRound = new(1f, 20, 0f, 0f, 280f, 1.2f);
     // Rockets strike up to 20 short of what they hit, so the blast reaches past that to catch the
     // struck unit and whoever stands by it.
-    public static readonly ShotValues AntiTankRocket = new(0f, 240, 26f, 22f, 110f, 2.5f);
-    public static readonly ShotValues HeavyRocket = new(0f, 330, 26f, 22f, 120f, 2.5f);
-    public static readonly ShotValues Grenade = new(0f, 90, 26f, 18f, 80f, 2.5f);
-    public static readonly ShotValues AutocannonShell = new(0f, 110, 22f, 18f, 170f, 2f);
-    public static readonly ShotValues TankShell = new(0f, 800, 28f, 24f, 190f, 2f);
+    public static readonly ShotValues AntiTankRocket = new(0f, 240, 26f, 14f, 110f, 2.5f);
+    public static readonly ShotValues HeavyRocket = new(0f, 330, 26f, 14f, 120f, 2.5f);
+    public static readonly ShotValues Grenade = new(0f, 90, 26f, 10f, 80f, 2.5f);
+    public static readonly ShotValues AutocannonShell = new(0f, 110, 22f, 10f, 170f, 2f);
+    public static readonly ShotValues TankShell = new(0f, 800, 28f, 18f, 190f, 2f);
 
     public static readonly WeaponValues MarineRifle = new("Marine_Rifle", 0f, 5f, 90f, 0.25f, 1f, 30, 2.5f, RifleRound);
     public static readonly WeaponValues MarineAT = new("Marine_AT", 0f, 6f, 110f, 2.5f, 1f, 1, 3.5f, AntiTankRocket);
