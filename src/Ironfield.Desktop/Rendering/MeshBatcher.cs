@@ -1,6 +1,7 @@
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Ironfield.Desktop.Rendering;
@@ -16,6 +17,7 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Objects smaller than this many pixels across get the coarse mesh.</summary>
     private const float FarPixels = 14f;
     private RenderItem[] _items = new RenderItem[1024];
+    private readonly Dictionary<SceneObject, Matrix4x4?> _poses = new();
     private int _itemCount;
     private readonly System.Numerics.Matrix4x4[][] _batches;
     private readonly int[] _batchCounts;
@@ -33,6 +35,7 @@ internal sealed class MeshBatcher : IDisposable
     public void Gather(Scene scene)
     {
         _itemCount = 0;
+        _poses.Clear();
         foreach (var obj in scene.Objects)
         {
             if (!obj.ActiveInHierarchy) continue;
@@ -42,14 +45,36 @@ internal sealed class MeshBatcher : IDisposable
                 if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
                 var scale = obj.LossyScale;
                 var position = obj.Position;
+                var placed = WorldAxes.Placement(position, obj.Rotation, scale);
+                if (PoseOf(obj) is { } pose)
+                {
+                    placed *= pose;
+                    position = Vector3.Transform(position, pose);
+                }
                 ref var item = ref _items[_itemCount++];
                 item.Layer = obj.Layer;
                 item.Shape = r.Shape;
-                item.Packed = WorldAxes.PackInstance(WorldAxes.ObjectMatrix(position, obj.Rotation, scale), r.Color);
+                item.Packed = WorldAxes.PackInstance(placed * WorldAxes.Mirror, r.Color);
                 item.Centre = WorldAxes.ToRaylib(position);
                 item.Radius = 0.5f * scale.Length();
             }
         }
+    }
+
+    /// <summary>The pose of the nearest animation controller above (or on) the object, once per controller a frame.</summary>
+    private Matrix4x4? PoseOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (_poses.TryGetValue(o, out var known)) return known;
+            if (o.GetComponent<Animator>() is not { Enabled: true } animator) continue;
+            Matrix4x4? pose = AnimationPose.KindOf(animator.ActiveState) == AnimationPose.Kind.None
+                ? null
+                : AnimationPose.For(animator.ActiveState, animator.StateTime, o.Position, o.Rotation);
+            _poses[o] = pose;
+            return pose;
+        }
+        return null;
     }
 
     /// <param name="focalPixels">Pixels that one world unit spans at distance 1.</param>

@@ -13,9 +13,9 @@ public static class WorldAxes
 
     public static Vector3 ToRaylib(Vector3 world) => new(world.X, world.Y, -world.Z);
 
-    /// <summary>Scale, rotation and position of an object, carried into Raylib's space.</summary>
-    public static Matrix4x4 ObjectMatrix(Vector3 position, Quaternion rotation, Vector3 scale) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * Mirror;
+    /// <summary>Scale, rotation and position of an object in the world; times Mirror for Raylib's space.</summary>
+    public static Matrix4x4 Placement(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
 
     /// <summary>
     /// One instance for the instanced draw: Raylib's column layout (the transpose), with the

@@ -72,7 +72,7 @@ public class RenderingMathTests
     public void An_instance_carries_its_colour_in_the_spare_row_and_its_placement_in_the_columns()
     {
         var rotation = MathX.Euler(10f, 70f, 5f);
-        var world = WorldAxes.ObjectMatrix(new Vector3(3, 4, 5), rotation, new Vector3(2, 1, 0.5f));
+        var world = WorldAxes.Placement(new Vector3(3, 4, 5), rotation, new Vector3(2, 1, 0.5f)) * WorldAxes.Mirror;
         var colour = new Color(0.9f, 0.2f, 0.1f, 0.75f);
         var packed = WorldAxes.PackInstance(world, colour);
 
@@ -154,6 +154,40 @@ public class RenderingMathTests
         var (_, fillEnd, _, _) = WorldQuad.Corners(new Vector3(10, 0, 20), MathX.Flat, new Vector2(4, 2), new Vector2(0.5f, 0.5f), 0f, 0.25f);
         Assert.Equal(new Vector3(9, 0, 19), Round(fillEnd));   // a quarter-full bar ends a quarter along
         static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+    }
+
+    [Theory]
+    [InlineData("idle", AnimationPose.Kind.None)]
+    [InlineData(null, AnimationPose.Kind.None)]
+    [InlineData("move", AnimationPose.Kind.Move)]
+    [InlineData("attack", AnimationPose.Kind.Attack)]
+    [InlineData("Death", AnimationPose.Kind.Death)]
+    public void Animation_looks_follow_the_state_name(string? state, AnimationPose.Kind kind) =>
+        Assert.Equal(kind, AnimationPose.KindOf(state));
+
+    [Fact]
+    public void A_dying_unit_tips_over_about_its_feet_and_later_sinks()
+    {
+        var feet = new Vector3(10, 0, 5);
+        var head = feet + new Vector3(0, 2, 0);
+        var rotation = MathX.Yaw(90f);   // facing +x
+        Assert.Equal(head, Vector3.Transform(head, AnimationPose.For("Death", 0f, feet, rotation)));
+
+        var fallen = Vector3.Transform(head, AnimationPose.For("Death", AnimationPose.FallSeconds, feet, rotation));
+        Assert.True(fallen.Y < 0.5f, $"head still at {fallen}");
+        Assert.Equal(2f, Vector3.Distance(fallen, feet), 3);      // turned about the feet, not moved
+        Assert.True(MathF.Abs(fallen.Z - feet.Z) < 1e-3f);        // falls along its facing (x), not sideways
+
+        var sunk = Vector3.Transform(feet, AnimationPose.For("Death", AnimationPose.SinkAfter + 1f, feet, rotation));
+        Assert.Equal(feet.Y - AnimationPose.SinkSpeed, sunk.Y, 3);
+    }
+
+    [Fact]
+    public void Walking_bobs_up_and_never_below_the_ground()
+    {
+        var heights = Enumerable.Range(0, 50).Select(i => AnimationPose.For("move", i * 0.037f, Vector3.Zero, Quaternion.Identity).M42).ToList();
+        Assert.All(heights, h => Assert.InRange(h, 0f, AnimationPose.BobHeight + 1e-5f));
+        Assert.True(heights.Max() > AnimationPose.BobHeight * 0.8f);
     }
 
     [Fact]

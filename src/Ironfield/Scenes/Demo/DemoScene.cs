@@ -148,6 +148,7 @@ public static class DemoScene
         t.AddComponent(new BoxCollider());
         t.AddComponent(new NavAgent { Speed = 8f, Acceleration = 20f, Radius = 1.2f, BaseOffset = 1f });
         t.AddComponent(new AudioSource());
+        t.AddComponent(new Animator());
         t.AddComponent(new DemoWalker());
         var bar = new SceneObject("HealthBar") { Layer = UiLayer };
         bar.SetParent(t, keepWorld: false);

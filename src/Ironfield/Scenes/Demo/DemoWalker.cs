@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Scenes.Demo;
@@ -12,12 +13,25 @@ public sealed class DemoWalker : Behaviour
     public float Retarget = 4f;
 
     private NavAgent? _agent;
+    private Animator? _animator;
+    private DemoHealth? _health;
     private float _timer;
 
-    public override void Awake() => _agent = GetComponent<NavAgent>();
+    public override void Awake()
+    {
+        _agent = GetComponent<NavAgent>();
+        _animator = GetComponent<Animator>();
+        _health = GetComponent<DemoHealth>();
+    }
 
     public override void Update()
     {
+        if (_health is { IsDown: true })
+        {
+            _agent?.Stop();
+            return;
+        }
+        if (_agent is { IsStopped: true }) _agent.IsStopped = false;
         _timer += DeltaTime;
         if (_timer >= Retarget || _agent is { HasPath: false })
         {
@@ -33,7 +47,8 @@ public sealed class DemoWalker : Behaviour
             var d = MathX.Distance(Position, other.Position);
             if (d < best) { best = d; Nearest = other; }
         }
-        if (_agent is { Velocity: var v } && v.LengthSquared() > 0.01f)
-            Rotation = MathX.Slerp(Rotation, MathX.LookRotation(v), DeltaTime * 5f);
+        var moving = _agent is { Velocity: var v } && v.LengthSquared() > 0.01f;
+        if (moving) Rotation = MathX.Slerp(Rotation, MathX.LookRotation(_agent!.Velocity), DeltaTime * 5f);
+        _animator?.SetBool("move", moving);
     }
 }
