@@ -59,6 +59,7 @@ public class ArenaTests
             Assert.NotNull(o.GetComponent<BoxCollider>());
             Assert.True(pai._agent == o.GetComponent<NavAgent>(), what);
             Assert.True(pai.AnimatorContr != null, what);
+            foreach (var state in new[] { "idle", "move", "attack", "Death" }) Assert.Contains(state, pai.AnimatorContr!.Parameters.Keys);
             Assert.NotNull(o.GetComponent<UnitAnimation>());
             Assert.NotNull(o.GetComponent<Ironfield.Platform.Audio.AudioSource>());
             var weapon = pai.UniversalWeapon_Code!.GetComponent<UniversalWeapon_Code>()!;

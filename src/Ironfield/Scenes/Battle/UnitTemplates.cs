@@ -57,7 +57,8 @@ public static class UnitTemplates
         root.AddComponent(new BoxCollider { Center = parts.ColliderCenter, Size = parts.ColliderSize });
         root.AddComponent(BattleControlRig.OrderLine());
         var agent = root.AddComponent(new NavAgent { Radius = AgentRadiusOf(unitName), Acceleration = soldier ? 40f : 30f });
-        root.AddComponent(new Animator());
+        var animator = root.AddComponent(new Animator());
+        foreach (var state in Enum.GetNames<enAnimation>()) animator.SetBool(state, false);
         // a vehicle's kit brings the audio source that the unit shares with its gun
         if (soldier) root.AddComponent(new AudioSource { SpatialBlend = 1f });
         var held = soldier
