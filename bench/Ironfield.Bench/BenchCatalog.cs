@@ -13,5 +13,6 @@ public static class BenchCatalog
         new("arena", ArenaBattleBench.Run),
         new("arena-fire", ArenaBattleBench.RunWithFire),
         new("battle-fire", ArenaFireBench.Run),
+        new("control", ControlBench.Run),
     };
 }
