@@ -16,15 +16,19 @@ public sealed class NavWorld
     private const float Progress = 0.05f;
 
     private readonly Scene _scene;
-    private readonly List<NavAgent> _agents = new();
+    private readonly Registry<NavAgent> _agents;
     private readonly Dictionary<long, List<NavAgent>> _buckets = new();
     private readonly Stack<List<NavAgent>> _spareBuckets = new();
     private PathFinder? _finder;
 
-    internal NavWorld(Scene scene) { _scene = scene; }
+    internal NavWorld(Scene scene)
+    {
+        _scene = scene;
+        _agents = new Registry<NavAgent>(a => Registry<NavAgent>.Left(a, scene));
+    }
 
     public NavGrid? Grid { get; private set; }
-    public IReadOnlyList<NavAgent> Agents => _agents;
+    public IReadOnlyList<NavAgent> Agents => _agents.Live;
 
     internal void Register(Component c)
     {
@@ -33,7 +37,7 @@ public sealed class NavWorld
 
     internal void Unregister(Component c)
     {
-        if (c is NavAgent a) _agents.RemoveNewest(a);
+        if (c is NavAgent) _agents.MarkGone();
     }
 
     /// <summary>Builds the grid over [min, max] in x/z from the volumes marked as carving navigation.</summary>
@@ -53,8 +57,9 @@ public sealed class NavWorld
 
     internal void Step(float dt)
     {
-        if (dt <= 0f || _agents.Count == 0) return;
-        foreach (var a in _agents)
+        var agents = _agents.Live;
+        if (dt <= 0f || agents.Count == 0) return;
+        foreach (var a in agents)
             if (a.Enabled && a.SceneObject.ActiveInHierarchy) Move(a, dt);
         Separate(dt);
     }
@@ -122,12 +127,13 @@ public sealed class NavWorld
     private void Separate(float dt)
     {
         var maxRadius = 0f;
-        foreach (var a in _agents) maxRadius = MathF.Max(maxRadius, a.Radius);
+        var agents = _agents.Live;
+        foreach (var a in agents) maxRadius = MathF.Max(maxRadius, a.Radius);
         var cell = MathF.Max(SeparationCell, 2f * maxRadius);
         // lists go back to a pool, so that agents roaming into new ground allocate nothing
         foreach (var list in _buckets.Values) { list.Clear(); _spareBuckets.Push(list); }
         _buckets.Clear();
-        foreach (var a in _agents)
+        foreach (var a in agents)
         {
             if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
             var p = a.SceneObject.Position;
@@ -136,9 +142,9 @@ public sealed class NavWorld
                 _buckets[key] = bucket = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<NavAgent>();
             bucket.Add(a);
         }
-        for (var i = 0; i < _agents.Count; i++)
+        for (var i = 0; i < agents.Count; i++)
         {
-            var a = _agents[i];
+            var a = agents[i];
             if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
             var pa = a.SceneObject.Position;
             int cx = (int)MathF.Floor(pa.X / cell), cz = (int)MathF.Floor(pa.Z / cell);

@@ -18,7 +18,7 @@ public sealed class PhysicsWorld
     private const int MaxCells = 1 << 18;
 
     private readonly Scene _scene;
-    private readonly List<Collider> _colliders = new();
+    private readonly Registry<Collider> _colliders;
     private readonly List<Collider> _large = new();
     private readonly List<Collider> _gridded = new();
     private int[] _cellStart = new int[1]; // cell i holds _items[_cellStart[i] .. _cellStart[i + 1])
@@ -32,9 +32,13 @@ public sealed class PhysicsWorld
     private long _builtFrame = -1;
     private bool _dirty = true;
 
-    internal PhysicsWorld(Scene scene) { _scene = scene; }
+    internal PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _colliders = new Registry<Collider>(c => Registry<Collider>.Left(c, scene));
+    }
 
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Collider> Colliders => _colliders.Live;
 
     internal void Register(Component c)
     {
@@ -43,7 +47,7 @@ public sealed class PhysicsWorld
 
     internal void Unregister(Component c)
     {
-        if (c is Collider col) { _colliders.RemoveNewest(col); _dirty = true; }
+        if (c is Collider) { _colliders.MarkGone(); _dirty = true; }
     }
 
     private void EnsureGrid()
@@ -56,7 +60,7 @@ public sealed class PhysicsWorld
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         _minY = float.PositiveInfinity;
         _maxY = float.NegativeInfinity;
-        foreach (var c in _colliders)
+        foreach (var c in _colliders.Live)
         {
             var (min, max) = c.WorldBounds();
             c.GridMin = min - new Vector3(MovementMargin);

@@ -1,35 +1,63 @@
 namespace Ironfield.Platform.Scenes;
 
-/// <summary>Objects by name (or tag) in creation order, so look-ups don't scan the scene.</summary>
+/// <summary>
+/// Objects by name (or tag) in creation order, so look-ups don't scan the scene. An entry is
+/// good while its object is in the scene and has not been renamed (or retagged) since: a stamp
+/// on the object tells. Removals only count stale entries; a bucket is swept when they are many.
+/// </summary>
 internal sealed class NameIndex
 {
-    private readonly Dictionary<string, List<SceneObject>> _map = new(StringComparer.Ordinal);
+    private sealed class Bucket
+    {
+        public readonly List<(SceneObject Obj, int Stamp)> Entries = new(1);
+        public int Stale;
+    }
+
+    private readonly Dictionary<string, Bucket> _map = new(StringComparer.Ordinal);
+    private readonly Scene _scene;
+    private readonly Func<SceneObject, string> _keyOf;
+    private readonly Func<SceneObject, int> _stampOf;
+
+    public NameIndex(Scene scene, Func<SceneObject, string> keyOf, Func<SceneObject, int> stampOf)
+    {
+        _scene = scene;
+        _keyOf = keyOf;
+        _stampOf = stampOf;
+    }
 
     public void Add(string key, SceneObject o)
     {
-        if (!_map.TryGetValue(key, out var list)) _map[key] = list = new List<SceneObject>(1);
-        list.Add(o);
+        if (!_map.TryGetValue(key, out var bucket)) _map[key] = bucket = new Bucket();
+        bucket.Entries.Add((o, _stampOf(o)));
     }
 
+    /// <summary>The object left this key (removed, renamed or moved away); its entry goes stale.</summary>
     public void Remove(string key, SceneObject o)
     {
-        if (_map.TryGetValue(key, out var list)) list.RemoveNewest(o);
+        if (!_map.TryGetValue(key, out var bucket)) return;
+        bucket.Stale++;
+        if (bucket.Stale >= 8 && bucket.Stale * 2 >= bucket.Entries.Count)
+        {
+            bucket.Entries.RemoveAll(e => !Good(e, key));
+            bucket.Stale = 0;
+        }
     }
+
+    private bool Good((SceneObject Obj, int Stamp) e, string key) =>
+        !e.Obj.IsRemoved && e.Obj.Scene == _scene && _stampOf(e.Obj) == e.Stamp && _keyOf(e.Obj) == key;
 
     public SceneObject? FirstActive(string key)
     {
-        if (!_map.TryGetValue(key, out var list)) return null;
-        foreach (var o in list)
-            if (o.ActiveInHierarchy) return o;
+        if (!_map.TryGetValue(key, out var bucket)) return null;
+        foreach (var e in bucket.Entries)
+            if (Good(e, key) && e.Obj.ActiveInHierarchy) return e.Obj;
         return null;
     }
 
-    public List<SceneObject> AllActive(string key)
+    public void AllActive(string key, List<SceneObject> results)
     {
-        var result = new List<SceneObject>();
-        if (_map.TryGetValue(key, out var list))
-            foreach (var o in list)
-                if (o.ActiveInHierarchy) result.Add(o);
-        return result;
+        if (!_map.TryGetValue(key, out var bucket)) return;
+        foreach (var e in bucket.Entries)
+            if (Good(e, key) && e.Obj.ActiveInHierarchy) results.Add(e.Obj);
     }
 }

@@ -20,22 +20,28 @@ namespace Ironfield.Platform.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Behaviour> _behaviours = new();
+    private readonly Registry<SceneObject> _objects;
+    private readonly Registry<Behaviour> _behaviours;
     private readonly List<Behaviour> _stepSnapshot = new();
-    private readonly NameIndex _byName = new();
-    private readonly NameIndex _byTag = new();
+    private readonly NameIndex _byName;
+    private readonly NameIndex _byTag;
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<Routine> _routines = new();
     private readonly List<(SceneObject Obj, float At)> _removals = new();
     private readonly List<ScheduledCall> _dueCalls = new();
     private readonly List<SceneObject> _dueRemovals = new();
-    private readonly List<TrailRenderer> _trails = new();
-    private readonly List<Animator> _animators = new();
+    private readonly Registry<TrailRenderer> _trails;
+    private readonly Registry<Animator> _animators;
 
     public Scene(string name, FrameClock? clock = null, InputState? input = null, SceneLoader? loader = null, int seed = 1)
     {
         Name = name;
+        _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this);
+        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this));
+        _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this));
+        _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this));
+        _byName = new NameIndex(this, static o => o.Name, static o => o.NameStamp);
+        _byTag = new NameIndex(this, static o => o.Tag, static o => o.TagStamp);
         Clock = clock ?? new FrameClock();
         Input = input ?? new InputState();
         Loader = loader ?? new SceneLoader();
@@ -66,8 +72,8 @@ public sealed class Scene
     /// <summary>When set, an exception in a behaviour is reported here and the frame goes on.</summary>
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
-    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+    public IReadOnlyList<SceneObject> Objects => _objects.Live;
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours.Live;
 
     // ---- building ----
 
@@ -105,9 +111,8 @@ public sealed class Scene
         var added = new List<SceneObject>();
         foreach (var o in root.SelfAndDescendants())
         {
-            if (o.Scene == this) continue;
+            if (o.Scene == this || o.IsRemoved) continue; // a removed object stays removed
             o.Scene = this;
-            o.IsRemoved = false;
             _objects.Add(o);
             _byName.Add(o.Name, o);
             _byTag.Add(o.Tag, o);
@@ -136,9 +141,9 @@ public sealed class Scene
 
     private void Unregister(Component c)
     {
-        if (c is Behaviour b) _behaviours.RemoveNewest(b);
-        else if (c is TrailRenderer t) _trails.RemoveNewest(t);
-        else if (c is Animator a) _animators.RemoveNewest(a);
+        if (c is Behaviour) _behaviours.MarkGone();
+        else if (c is TrailRenderer) _trails.MarkGone();
+        else if (c is Animator) _animators.MarkGone();
         Physics.Unregister(c);
         Navigation.Unregister(c);
         UI.Unregister(c);
@@ -183,12 +188,25 @@ public sealed class Scene
 
     public SceneObject? Find(string name) => _byName.FirstActive(name);
     public SceneObject? FindWithTag(string tag) => _byTag.FirstActive(tag);
-    public List<SceneObject> FindAllWithTag(string tag) => _byTag.AllActive(tag);
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        _byTag.AllActive(tag, list);
+        return list;
+    }
+
+    /// <summary>As above, into a list the caller keeps (cleared first), for look-ups every frame.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        _byTag.AllActive(tag, results);
+        return results.Count;
+    }
 
     /// <summary>First component of the type on any active object, in creation order.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var o in _objects)
+        foreach (var o in _objects.Live)
             if (o.ActiveInHierarchy && o.GetComponent<T>() is { } t) return t;
         return null;
     }
@@ -196,7 +214,7 @@ public sealed class Scene
     public List<T> FindComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var o in _objects)
+        foreach (var o in _objects.Live)
             if (o.ActiveInHierarchy)
                 foreach (var t in o.GetComponents<T>()) list.Add(t);
         return list;
@@ -226,7 +244,7 @@ public sealed class Scene
 
     private void Forget(SceneObject o)
     {
-        _objects.RemoveNewest(o);
+        _objects.MarkGone();
         _byName.Remove(o.Name, o);
         _byTag.Remove(o.Tag, o);
         foreach (var c in o.Components) Unregister(c);
@@ -255,7 +273,7 @@ public sealed class Scene
     /// <summary>The scene is replaced: whatever is left in it reads as removed from now on.</summary>
     internal void Unload()
     {
-        foreach (var o in _objects) o.IsRemoved = true;
+        foreach (var o in _objects.Live) o.IsRemoved = true;
         _objects.Clear();
         _behaviours.Clear();
         _calls.Clear();
@@ -267,8 +285,8 @@ public sealed class Scene
     internal void StepLooks()
     {
         var now = Clock.Time;
-        foreach (var t in _trails) t.Sample(now);
-        foreach (var a in _animators) a.Tick(Clock.DeltaTime);
+        foreach (var t in _trails.Live) t.Sample(now);
+        foreach (var a in _animators.Live) a.Tick(Clock.DeltaTime);
     }
 
     // ---- delayed calls and routines ----
@@ -321,7 +339,7 @@ public sealed class Scene
     public void Step()
     {
         _stepSnapshot.Clear();
-        _stepSnapshot.AddRange(_behaviours);
+        _stepSnapshot.AddRange(_behaviours.Live);
         foreach (var b in _stepSnapshot)
             if (!b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
             {

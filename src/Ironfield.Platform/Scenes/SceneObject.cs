@@ -28,15 +28,19 @@ public sealed class SceneObject
     public string Name
     {
         get => _name;
-        set { var old = _name; _name = value; Scene?.OnRenamed(this, old); }
+        set { var old = _name; _name = value; NameStamp++; Scene?.OnRenamed(this, old); }
     }
 
     public string Tag
     {
         get => _tag;
-        set { var old = _tag; _tag = value; Scene?.OnRetagged(this, old); }
+        set { var old = _tag; _tag = value; TagStamp++; Scene?.OnRetagged(this, old); }
     }
     public int Layer { get; set; }
+
+    // bumped on each rename and retag, so that the scene's look-up entries made before go stale
+    internal int NameStamp;
+    internal int TagStamp;
 
     /// <summary>The live scene this object belongs to; null for templates and detached objects.</summary>
     public Scene? Scene { get; internal set; }

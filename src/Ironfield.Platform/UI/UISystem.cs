@@ -9,23 +9,27 @@ namespace Ironfield.Platform.UI;
 public sealed class UISystem
 {
     private readonly Scene _scene;
-    private readonly List<UIElement> _elements = new();
+    private readonly Registry<UIElement> _registry;
     private Button? _pressed;
 
-    internal UISystem(Scene scene) { _scene = scene; }
+    internal UISystem(Scene scene)
+    {
+        _scene = scene;
+        _registry = new Registry<UIElement>(e => Registry<UIElement>.Left(e, scene));
+    }
 
     /// <summary>In drawing order: earlier ones are drawn first, so later ones lie on top.</summary>
-    public IReadOnlyList<UIElement> Elements => _elements;
+    public IReadOnlyList<UIElement> Elements => _registry.Live;
 
     internal void Register(Component c)
     {
-        if (c is UIElement e) _elements.Add(e);
+        if (c is UIElement e) _registry.Add(e);
     }
 
     internal void Unregister(Component c)
     {
         if (c is not UIElement e) return;
-        _elements.Remove(e);
+        _registry.MarkGone();
         if (ReferenceEquals(_pressed, e)) _pressed = null;
     }
 
@@ -34,8 +38,9 @@ public sealed class UISystem
     /// <summary>The top-most interactable screen button under the point.</summary>
     public Button? ButtonAt(Vector2 point)
     {
-        for (var i = _elements.Count - 1; i >= 0; i--)
-            if (_elements[i] is Button { Interactable: true, WorldSpace: false } b && b.Visible && b.Contains(point, Screen))
+        var elements = _registry.Live;
+        for (var i = elements.Count - 1; i >= 0; i--)
+            if (elements[i] is Button { Interactable: true, WorldSpace: false } b && b.Visible && b.Contains(point, Screen))
                 return b;
         return null;
     }
@@ -43,9 +48,10 @@ public sealed class UISystem
     /// <summary>The top-most ray-blocking area under the point whose layer is on the mask.</summary>
     public SceneObject? RayBlockerAt(Vector2 point, int mask)
     {
-        for (var i = _elements.Count - 1; i >= 0; i--)
+        var elements = _registry.Live;
+        for (var i = elements.Count - 1; i >= 0; i--)
         {
-            var e = _elements[i];
+            var e = elements[i];
             if (e is { BlocksRays: true, WorldSpace: false } && e.Visible && LayerMask.Contains(mask, e.SceneObject.Layer) && e.Contains(point, Screen))
                 return e.SceneObject;
         }
@@ -56,7 +62,7 @@ public sealed class UISystem
     public void HandlePointer(InputState input)
     {
         var over = ButtonAt(input.PointerPosition);
-        foreach (var e in _elements)
+        foreach (var e in _registry.Live)
             if (e is Button b) { b.Hovered = ReferenceEquals(b, over); b.Pressed = ReferenceEquals(b, _pressed); }
         if (input.PrimaryDown) { _pressed = over; if (over is not null) over.Pressed = true; }
         if (input.PrimaryUp)

@@ -78,6 +78,35 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
+    public void LookUpsStayInCreationOrderThroughManyRemovalsAndRetags()
+    {
+        var scene = new Scene("t");
+        var units = new List<SceneObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var u = scene.Create($"u{i}");
+            u.Tag = "Red";
+            u.AddComponent(new Recorder());
+            units.Add(u);
+        }
+        for (var i = 0; i < 30; i++) scene.Remove(units[i]); // the oldest go first
+        units[35].Tag = "Blue";
+        units[35].Tag = "Red"; // back again: listed once, now as the newest
+        units[36].Name = "renamed";
+
+        var red = new List<SceneObject>();
+        Assert.Equal(10, scene.FindAllWithTag("Red", red));
+        Assert.Equal(units.Skip(30).Where(u => u != units[35]).Append(units[35]), red);
+        Assert.Same(units[30], scene.FindWithTag("Red"));
+        Assert.Null(scene.Find("u36"));
+        Assert.Same(units[36], scene.Find("renamed"));
+        Assert.Null(scene.Find("u3"));
+        Assert.Equal(units.Skip(30), scene.Objects);
+        Assert.Equal(10, scene.Behaviours.Count);
+        Frames.Step(scene);
+    }
+
+    [Fact]
     public void RemovedObjectsAndTheirComponentsReadAsNoneAndLeaveTheLookUps()
     {
         var scene = new Scene("t");
