@@ -61,11 +61,9 @@ public static class UnitTemplates
         foreach (var state in Enum.GetNames<enAnimation>()) animator.SetBool(state, false);
         // a vehicle's kit brings the audio source that the unit shares with its gun
         if (soldier) root.AddComponent(new AudioSource { SpatialBlend = 1f });
-        var held = soldier
-            ? kits.Soldier(root, values, parts.Hands, parts.WeaponScale, withVariants: unitName == "Marine_Rifle").SceneObject
-            : null;
-        if (!soldier) kits.Vehicle(root, parts.Tower!, values, parts.Muzzle, parts.WeaponScale, withVariants: unitName is "APC" or "Tank");
-        root.AddComponent(new UnitAnimation { Body = parts.Body, Rotor = parts.Rotor, HeldWeapon = held, Soldier = soldier, Flyer = flyer });
+        if (soldier) kits.Soldier(root, values, parts.Hands, parts.WeaponScale, withVariants: unitName == "Marine_Rifle");
+        else kits.Vehicle(root, parts.Tower!, values, parts.Muzzle, parts.WeaponScale, withVariants: unitName is "APC" or "Tank");
+        root.AddComponent(new UnitAnimation { Body = parts.Body, Rotor = parts.Rotor, Burns = !soldier, Flyer = flyer });
 
         root.AddComponent(new PAI
         {
