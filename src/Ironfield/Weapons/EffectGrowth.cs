@@ -5,7 +5,7 @@ using Ironfield.Platform.Scenes;
 namespace Ironfield.Weapons;
 
 /// <summary>
-/// Look of a blast: from its first frame the object swells and fades out. On a projectile it can
+/// Look of a blast: from its first frame the object swells, holds its colour, then fades out. On a projectile it can
 /// first move to the obstacle the projectile's look-ahead saw, since the projectile strikes short of it.
 /// </summary>
 public sealed class EffectGrowth : Behaviour
@@ -34,6 +34,6 @@ public sealed class EffectGrowth : Behaviour
         _age += DeltaTime;
         var t = Duration > 0f ? Math.Clamp(_age / Duration, 0f, 1f) : 1f;
         SceneObject.LocalScale = Vector3.Lerp(From, To, t);
-        if (_mesh != null) _mesh.Color = _color.WithAlpha(_color.A * (1f - t));
+        if (_mesh != null) _mesh.Color = _color.WithAlpha(_color.A * (1f - t * t)); // holds, then fades
     }
 }

@@ -16,7 +16,7 @@ public static class ProjectileTemplates
     public static readonly Color Tracer = new(1f, 0.86f, 0.35f);
     public static readonly Color Flame = new(1f, 0.55f, 0.12f);
     public static readonly Color Smoke = new(0.72f, 0.72f, 0.7f, 0.8f);
-    public static readonly Color Blast = new(1f, 0.5f, 0.1f, 0.9f);
+    public static readonly Color Blast = new(1f, 0.45f, 0.05f, 0.95f);
     public static readonly AudioClip ExplosionClip = new("explosion", 1.2f);
 
     public static SceneObject Build(string name, ShotValues v, SceneObject debris)
@@ -59,7 +59,7 @@ public static class ProjectileTemplates
         var blast = root.AddChild("Detonate");
         blast.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = Blast });
         var size = MathF.Max(6f, radius * 0.8f);
-        blast.AddComponent(new EffectGrowth { From = new Vector3(size * 0.3f), To = new Vector3(size), Duration = 0.6f, AtImpact = true });
+        blast.AddComponent(new EffectGrowth { From = new Vector3(size * 0.4f), To = new Vector3(size), Duration = 0.65f, AtImpact = true });
         var core = blast.AddChild("Core");
         core.LocalScale = new Vector3(0.55f);
         core.AddComponent(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Color(1f, 0.92f, 0.55f) });
