@@ -29,6 +29,7 @@ public static class BattleControlRig
     /// <summary>Middle and high camera: small props left out. The camera carries it in the scene.</summary>
     public static readonly int FarMask = Layers.MainCameraMask & ~LayerMask.Of(Layers.Props);
 
+    public const float RectangleHeight = 2f;
     public static readonly Color RectangleColor = new(0.55f, 1f, 0.55f, 0.9f);
     private static readonly Color PanelColor = new(0.08f, 0.09f, 0.1f, 0.55f);
     private static readonly Color ButtonColor = new(0.22f, 0.25f, 0.28f, 0.95f);
@@ -52,6 +53,8 @@ public static class BattleControlRig
         {
             mask = TouchMask,
             mask2 = RectangleMask,
+            // just above the ground, so that the outline stays under the fingers at any tilt
+            myPointsCorY = RectangleHeight,
             LOD_0 = NearMask,
             LOD_1 = NearMask,
             LOD_2 = FarMask,
