@@ -17,14 +17,18 @@ public sealed class GameHost
     private readonly PointerTouchMapper _mapper = new();
     private readonly Stopwatch _watch = new();
     private readonly int _seed;
+    // made once, so that a frame allocates nothing for scripted clicks
+    private readonly Action<string> _click;
 
     public GameHost(SceneLoader loader, int seed = 1)
     {
         Loader = loader;
         _seed = seed;
+        _click = name => Scene?.UI.ClickByName(name);
     }
 
     public SceneLoader Loader { get; }
+
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
     public Scene? Scene { get; private set; }
@@ -57,7 +61,7 @@ public sealed class GameHost
         _watch.Restart();
         scene.Audio.Clear();
         Clock.Advance(dt);
-        _mapper.Apply(Input, events ?? Array.Empty<PointerEvent>(), name => scene.UI.ClickByName(name));
+        _mapper.Apply(Input, events ?? Array.Empty<PointerEvent>(), _click);
         scene.UI.HandlePointer(Input);
         scene.Step();
         scene.StepLooks();

@@ -19,13 +19,16 @@ public sealed class PointerTouchMapper
     private bool _justBegan;
     private bool _releasePending;
     private readonly Queue<PointerEvent> _deferred = new();
+    private readonly List<PointerEvent> _frameEvents = new();
 
     /// <summary>Applies this frame's events (after any deferred from the last frame) and fills the touches.</summary>
     public void Apply(InputState input, IEnumerable<PointerEvent> events, Action<string>? onClick = null)
     {
         input.BeginFrame();
         var height = input.ScreenSize.Y;
-        var all = new List<PointerEvent>(_deferred);
+        var all = _frameEvents;
+        all.Clear();
+        all.AddRange(_deferred);
         _deferred.Clear();
         all.AddRange(events);
 

@@ -109,6 +109,8 @@ public sealed class NavAgent : Component
         Planned = false;
         Velocity = Vector3.Zero;
         CurrentSpeed = 0f;
+        BlockedTime = 0f;
+        ClosestToEnd = float.PositiveInfinity;
         PlanCount = 0;
     }
 }

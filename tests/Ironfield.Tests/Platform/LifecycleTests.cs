@@ -172,6 +172,28 @@ public class LifecycleTests
         Assert.True(agents.Average(a => a.SceneObject.Position.Z) > 15f); // they did walk
     }
 
+    [Fact]
+    public void AHostFrameWithPointerInputAllocatesNothing()
+    {
+        var loader = new Ironfield.Platform.SceneLoader();
+        loader.Register("s", scene =>
+        {
+            for (var i = 0; i < 50; i++) scene.Create($"o{i}").AddComponent(new Spinner());
+            scene.Create("button").AddComponent(new Ironfield.Platform.UI.Button());
+        });
+        var host = new Ironfield.Platform.GameHost(loader);
+        host.LoadNow("s");
+        var press = new[] { new Ironfield.Platform.Input.PointerEvent(Ironfield.Platform.Input.PointerEventKind.Down, 10, 10) };
+        var drag = new[] { new Ironfield.Platform.Input.PointerEvent(Ironfield.Platform.Input.PointerEventKind.Move, 20, 20) };
+        var none = Array.Empty<Ironfield.Platform.Input.PointerEvent>();
+        host.Step(Frames.Dt, press);
+        for (var i = 0; i < 10; i++) host.Step(Frames.Dt, i % 2 == 0 ? drag : none);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) host.Step(Frames.Dt, i % 2 == 0 ? drag : none);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, host.Input.TouchCount);
+    }
+
     private sealed class Spinner : Behaviour
     {
         public override void Update() => Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DeltaTime);
