@@ -1,0 +1,81 @@
+using System.Numerics;
+using Ironfield.Platform.Audio;
+using Ironfield.Platform.Scenes;
+using Ironfield.Weapons;
+
+namespace Ironfield.Tests.Weapons;
+
+public class EffectsAndSoundTests
+{
+    [Fact]
+    public void WeaponFindsItsLastFlashChildHidesItAndRestartsItAtEachShot()
+    {
+        var rig = new FiringRig(0f);
+        var weaponObj = rig.Weapon.SceneObject;
+        var first = weaponObj.AddChild("Rifle_Shoting_Effect");
+        var last = weaponObj.AddChild("Rifle_Shoting_Effect");
+        weaponObj.AddChild("Deep").AddChild("Rifle_Shoting_Effect"); // only direct children count
+        rig.Weapon.ROF_M = 10f;
+        rig.Weapon.timer = 0f;
+        rig.Step();
+        Assert.Same(last, rig.Weapon.Shooting_Effect);
+        Assert.False(last.ActiveSelf);
+        Assert.True(first.ActiveSelf);
+
+        rig.Weapon.timer = 20f;
+        rig.Step();
+        Assert.True(last.ActiveSelf);
+    }
+
+    [Fact]
+    public void WeaponShotSoundPlaysOnlyWithAClip()
+    {
+        var rig = new FiringRig(0f);
+        var source = rig.Weapon.SceneObject.AddComponent(new AudioSource());
+        rig.Weapon.Shoot = new AudioClip("rifle_shot", 0.2f);
+        rig.Step();
+        Assert.Same(source, rig.Weapon.audioSource);
+        rig.Weapon.SoundModuleEnd();
+        Assert.Contains(rig.Scene.Audio.Pending, e => e.Clip.Name == "rifle_shot" && e.Kind == AudioEventKind.Play);
+
+        var silent = new FiringRig(0f);
+        silent.Weapon.SceneObject.AddComponent(new AudioSource());
+        silent.Step();
+        Assert.Null(silent.Weapon.audioSource);
+        silent.Weapon.SoundModuleEnd();
+        Assert.Empty(silent.Scene.Audio.Pending);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(2f, true)]
+    [InlineData(1f, false)]
+    public void ProjectileExplosionSoundIsQuietAndNeverABullets(float kind, bool plays)
+    {
+        var scene = new Scene("t");
+        var t = new SceneObject("Shot");
+        t.AddComponent(new Bullets_Code { TypeUnit = kind, Detonate = new AudioClip("explosion", 1f), StartSound = 2f });
+        t.AddComponent(new AudioSource());
+        var b = scene.Clone(t, Vector3.Zero, Quaternion.Identity).GetComponent<Bullets_Code>()!;
+        b.targetV3 = Vector3.UnitZ * 500;
+        scene.Clock.Advance(0.016f);
+        scene.Step();
+        Assert.Equal(1f, b.VolumeLvl); // a projectile without sound at launch gets full volume
+        b.SoundModuleEnd();
+        Assert.Equal(plays, scene.Audio.Pending.Any(e => e.Clip.Name == "explosion"));
+        Assert.Equal(plays ? 0.1f : 1f, b.audioSource!.Volume);
+    }
+
+    [Fact]
+    public void EngineFlameGoesOutOnlyOnAFlyingRocket()
+    {
+        var rocket = new SceneObject("Rocket").AddComponent(new Bullets_Code { TypeUnit = 0f });
+        var bullet = new SceneObject("Bullet").AddComponent(new Bullets_Code { TypeUnit = 1f });
+        rocket.EngineEffect = rocket.SceneObject.AddChild("Flame");
+        bullet.EngineEffect = bullet.SceneObject.AddChild("Flame");
+        rocket.EngineEff_Off();
+        bullet.EngineEff_Off();
+        Assert.False(rocket.EngineEffect.ActiveSelf);
+        Assert.True(bullet.EngineEffect.ActiveSelf);
+    }
+}
