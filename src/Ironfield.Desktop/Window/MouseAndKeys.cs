@@ -12,6 +12,7 @@ internal sealed class MouseAndKeys
 {
     private readonly List<PointerEvent> _events = new();
     private readonly List<string> _held = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly (KeyboardKey Key, string Name)[] _keys = Enum.GetValues<KeyboardKey>()
         .Where(k => k != KeyboardKey.Null)
         .Select(k => (k, KeyNames.FromEnumName(k.ToString())))
@@ -53,14 +54,21 @@ internal sealed class MouseAndKeys
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) _events.Add(new PointerEvent(PointerEventKind.Wheel, Steps: wheel));
 
+        // The queue keeps taps shorter than a frame, which the key state misses.
+        _pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
         _held.Clear();
         foreach (var (key, name) in _keys)
         {
-            if (Raylib.IsKeyPressed(key)) _events.Add(new PointerEvent(PointerEventKind.Key, Name: name));
+            if (Raylib.IsKeyPressed(key)) _pressed.Add(key);
+            if (_pressed.Contains(key)) _events.Add(new PointerEvent(PointerEventKind.Key, Name: name));
             if (Raylib.IsKeyDown(key)) _held.Add(name);
         }
         return _events;
     }
+
+    /// <summary>Whether the key went down this frame, from the last Poll.</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
 
     /// <summary>Keys down this frame, from the last Poll.</summary>
     public IReadOnlyList<string> Held => _held;

@@ -64,6 +64,7 @@ internal static class WindowRunner
         using var renderer = new SceneRenderer(fonts);
         using var sound = new SoundOutput(error);
         var mouse = new MouseAndKeys();
+        using var shots = new PlayScreenshots(error);
         var stats = new FrameStats();
         var scripted = options.Input is not null;
 
@@ -83,16 +84,12 @@ internal static class WindowRunner
             if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
             sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (mouse.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
             var last = options.Frames is { } n && frame == n - 1;
             if (last && options.Screenshot is { } path) Screenshot.Save(path, error);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12))
-            {
-                var shot = Screenshot.NextPlayPath(DateTime.Now);
-                if (Screenshot.Save(shot, error)) error.WriteLine($"ironfield: screenshot saved to {Path.GetFullPath(shot)}");
-            }
+            if (mouse.WasPressed(KeyboardKey.F12)) shots.Take(DateTime.Now);
             Raylib.EndDrawing();
             stats.FrameShown();
             frame++;
