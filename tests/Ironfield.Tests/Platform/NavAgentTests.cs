@@ -75,6 +75,25 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void ACloneOfAMovingAgentStartsWithoutAPath()
+    {
+        var (scene, _) = Field();
+        var agent = Agent(scene, new Vector3(10, 0, 10));
+        agent.SetDestination(new Vector3(70, 0, 10));
+        Frames.Step(scene, 10);
+
+        var copy = scene.Clone(agent.SceneObject, new Vector3(10, 0, 20), Quaternion.Identity).GetComponent<NavAgent>()!;
+        Assert.False(copy.HasPath);
+        Assert.Equal(0, copy.PlanCount);
+        Assert.Equal(Vector3.Zero, copy.Velocity);
+        copy.SetDestination(agent.Destination); // its own first plan, not the original's
+        Assert.Equal(1, copy.PlanCount);
+        Assert.True(agent.HasPath);
+        Frames.Step(scene, 60);
+        Assert.True(copy.SceneObject.Position.X > 13f);
+    }
+
+    [Fact]
     public void AgentsKeepApartAndNeverEndInsideTheObstacle()
     {
         var (scene, block) = Field();
