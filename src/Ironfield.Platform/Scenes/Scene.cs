@@ -85,7 +85,7 @@ public sealed class Scene
         return obj;
     }
 
-    /// <summary>Makes a detached object (and its children) live.</summary>
+    /// <summary>Makes a detached object (and its children) live; a removed one stays removed.</summary>
     public SceneObject Add(SceneObject root)
     {
         if (root.Parent is not null) throw new InvalidOperationException("add the root of a hierarchy");
@@ -93,7 +93,11 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>Copies a template or live object with its whole hierarchy; Awake has run when this returns.</summary>
+    /// <summary>
+    /// Copies a template or live object with its whole hierarchy; Awake has run when this returns.
+    /// The copy keeps the source's active flags: the copy of an inactive template is inactive and
+    /// is set up when it is activated.
+    /// </summary>
     public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         var copy = Cloner.Copy(source);
