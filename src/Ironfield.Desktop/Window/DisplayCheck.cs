@@ -1,6 +1,6 @@
 namespace Ironfield.Desktop.Window;
 
-/// <summary>Whether a window can be opened at all, asked before the graphics library tries.</summary>
+/// <summary>Whether a display is named at all; the X server itself is asked next (X11Probe).</summary>
 public static class DisplayCheck
 {
     public const string NoDisplayMessage = "no display found: set DISPLAY, or run with --headless";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Interface;
+using Ironfield.Desktop.Native;
 using Ironfield.Desktop.Rendering;
 using Ironfield.Desktop.Sound;
 using Ironfield.Platform;
@@ -22,7 +23,7 @@ internal static class WindowRunner
 
     public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, TextWriter output, TextWriter error)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) || !X11Probe.CanOpen())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return Launcher.UsageError;
@@ -35,14 +36,15 @@ internal static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Ironfield");
-        var (scene, fontPath) = preparing.GetAwaiter().GetResult();
-        if (!Raylib.IsWindowReady())
-        {
-            error.WriteLine(DisplayCheck.NoDisplayMessage);
-            return Launcher.UsageError;
-        }
+        var opened = Raylib.IsWindowReady();
         try
         {
+            var (scene, fontPath) = preparing.GetAwaiter().GetResult();
+            if (!opened)
+            {
+                error.WriteLine(DisplayCheck.NoDisplayMessage);
+                return Launcher.UsageError;
+            }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MaxFps);
             return Loop(host, scene, fontPath, options, script, output, error);
@@ -54,7 +56,7 @@ internal static class WindowRunner
         }
         finally
         {
-            Raylib.CloseWindow();
+            if (opened) Raylib.CloseWindow();
         }
     }
 
