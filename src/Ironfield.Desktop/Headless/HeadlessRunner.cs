@@ -4,7 +4,7 @@ using Ironfield.Reporting;
 
 namespace Ironfield.Desktop.Headless;
 
-/// <summary>Steps a scene without a window with a fixed frame time, as tests and CI do.</summary>
+/// <summary>Steps a scene without a window with a fixed frame time, as tests and CI do, until the frames run out or the game quits.</summary>
 public static class HeadlessRunner
 {
     public const float DefaultDt = 1f / 60f;
@@ -17,12 +17,14 @@ public static class HeadlessRunner
         host.Input.ScreenSize = screen ?? new System.Numerics.Vector2(1280, 720);
         var scene = host.LoadNow(sceneName);
         var stepMs = new List<double>((int)Math.Min(frames, 1_000_000));
-        for (long f = 0; f < frames; f++)
+        long f = 0;
+        while (f < frames && !host.Loader.QuitRequested)
         {
             host.Step(dt, script.EventsFor(f));
             stepMs.Add(host.LastStepMs);
+            f++;
         }
-        if (report) output.WriteLine(RunReport.Build(host.Scene ?? scene, frames, stepMs));
+        if (report) output.WriteLine(RunReport.Build(host.Scene ?? scene, f, stepMs));
         return 0;
     }
 }

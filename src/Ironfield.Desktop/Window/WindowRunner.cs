@@ -72,7 +72,7 @@ internal static class WindowRunner
 
         var stepMs = new List<double>();
         long frame = 0;
-        while (!Raylib.WindowShouldClose() && (options.Frames is not { } limit || frame < limit))
+        while (!Raylib.WindowShouldClose() && !host.Loader.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
             host.Input.ScreenSize = ScreenSize();
             var live = mouse.Poll();

@@ -2,7 +2,7 @@ using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Platform;
 
-/// <summary>Scene builders by name, and the load that waits for the end of the current frame.</summary>
+/// <summary>Scene builders by name, the load that waits for the end of the current frame, and quitting.</summary>
 public sealed class SceneLoader
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
@@ -19,6 +19,12 @@ public sealed class SceneLoader
         if (!Has(name)) throw new ArgumentException($"unknown scene '{name}'");
         Pending = name;
     }
+
+    /// <summary>The player asked to leave the game; the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Quits the application once the current frame is over.</summary>
+    public void Quit() => QuitRequested = true;
 
     internal Action<Scene> Builder(string name) => _builders[name];
     internal void ClearPending() => Pending = null;
