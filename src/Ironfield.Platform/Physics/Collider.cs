@@ -16,7 +16,11 @@ public abstract class Collider : Component
     // the last query that tested this volume, so that one found in several cells is tested once
     [NotCloned] internal int QueryStamp;
     // world bounds at the last broadphase rebuild, grown by the margin for what moves in a frame
-    [NotCloned] internal Vector3 GridMin, GridMax;
+    [NotCloned] internal Vector3 GridMin, GridMax, GridCentre;
+    [NotCloned] internal int GridBuild;
+
+    // a copy is new to the grid: its template's place says nothing about how fast it moves
+    protected internal override void OnCloned() => GridBuild = 0;
     public bool IsLive => Enabled && IsAttached && !SceneObject.IsRemoved && SceneObject.ActiveInHierarchy;
 
     /// <summary>World-space bounds, for the broadphase.</summary>

@@ -6,14 +6,16 @@ namespace Ironfield.Platform.Physics;
 
 /// <summary>
 /// Ray casts and overlaps against the scene's collision volumes. A uniform grid over x/z
-/// (rebuilt at most once a frame, bounds grown by a margin for what moves within the frame)
+/// (rebuilt at most once a frame, each volume's bounds grown by a margin for how far it may move
+/// within the frame: at least 2, and half as much again as it moved since the last rebuild)
 /// keeps candidates few; volumes larger than a few cells are tested directly. The grid is flat
 /// arrays filled by counting, so a rebuild allocates nothing once they have grown to the scene.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private const float BaseCellSize = 16f;
-    private const float MovementMargin = 2f;
+    private const float MinMargin = 2f;
+    private const float MaxMargin = 32f;
     private const int LargeCells = 4;
     private const int MaxCells = 1 << 18;
 
@@ -30,6 +32,7 @@ public sealed class PhysicsWorld
     private int _minCX, _maxCX, _minCZ, _maxCZ;
     private float _minY, _maxY;
     private long _builtFrame = -1;
+    private int _builds;
     private bool _dirty = true;
 
     internal PhysicsWorld(Scene scene)
@@ -63,9 +66,17 @@ public sealed class PhysicsWorld
         foreach (var c in _colliders.Live)
         {
             var (min, max) = c.WorldBounds();
-            c.GridMin = min - new Vector3(MovementMargin);
-            c.GridMax = max + new Vector3(MovementMargin);
-            if ((c.GridMax.X - c.GridMin.X) / BaseCellSize >= LargeCells || (c.GridMax.Z - c.GridMin.Z) / BaseCellSize >= LargeCells)
+            var centre = (min + max) * 0.5f;
+            // grown by half as much again as the volume moved since the last build, so that it
+            // is still found after moving as far again within this frame
+            var margin = c.GridBuild == _builds
+                ? Math.Clamp(1.5f * Vector3.Distance(centre, c.GridCentre), MinMargin, MaxMargin)
+                : MinMargin;
+            c.GridBuild = _builds + 1;
+            c.GridCentre = centre;
+            c.GridMin = min - new Vector3(margin);
+            c.GridMax = max + new Vector3(margin);
+            if ((max.X - min.X) / BaseCellSize >= LargeCells - 1 || (max.Z - min.Z) / BaseCellSize >= LargeCells - 1)
             {
                 _large.Add(c);
                 continue;
@@ -75,6 +86,7 @@ public sealed class PhysicsWorld
             minZ = MathF.Min(minZ, c.GridMin.Z); maxZ = MathF.Max(maxZ, c.GridMax.Z);
             _minY = MathF.Min(_minY, c.GridMin.Y); _maxY = MathF.Max(_maxY, c.GridMax.Y);
         }
+        _builds++;
         _width = _height = 0;
         if (_gridded.Count == 0) return;
 

@@ -87,6 +87,24 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void AFastVolumeIsFoundWhereItMovedWithinTheFrame()
+    {
+        var scene = new Scene("t");
+        Box(scene, "wall", new Vector3(0, 0, 200), Vector3.One);
+        var shell = Box(scene, "shell", new Vector3(0, 0, 0), Vector3.One);
+        var found = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            scene.Clock.Advance(1f / 30f);
+            scene.Physics.Raycast(new Vector3(0, 0, 190), Vector3.UnitZ, out _); // the frame's first query builds the grid
+            shell.Position += new Vector3(12, 0, 0);                              // then it flies on, as far as a frame takes it
+            var x = shell.Position.X;
+            if (scene.Physics.Raycast(new Vector3(x, 0, -10), Vector3.UnitZ, out var hit) && hit.SceneObject == shell) found++;
+        }
+        Assert.True(found >= 29, $"found {found} of 30"); // all but the first frame, before its speed is known
+    }
+
+    [Fact]
     public void CameraRayGoesThroughTheScreenPointFromTheBottomLeft()
     {
         var scene = new Scene("t");
