@@ -14,5 +14,6 @@ public static class BenchCatalog
         new("arena-fire", ArenaBattleBench.RunWithFire),
         new("battle-fire", ArenaFireBench.Run),
         new("control", ControlBench.Run),
+        new("draw-stress", DrawStressBench.Run),
     };
 }
