@@ -9,7 +9,7 @@ namespace Ironfield.Platform.Scenes;
 /// Deep copy of a hierarchy: every object and every field of every component. References to
 /// objects or components inside the copied hierarchy point at the copies; references outside
 /// stay as they are. What is copied, not shared, with references inside remapped the same way:
-/// arrays, List, Dictionary and HashSet fields; struct fields; objects of classes marked
+/// arrays (a grid of more dimensions is copied as it is), List, Dictionary and HashSet fields; struct fields; objects of classes marked
 /// [Serializable] (plain data groups); ICloneableState objects; delegates bound to a copied
 /// component (or to a closure that holds one) are re-bound to the copy. Objects of any other
 /// class (clips, services, shared tables) are shared by the template and its copies. A collection
@@ -81,7 +81,7 @@ internal static class Cloner
             {
                 var copy = (Array)a.Clone();
                 map[value] = copy;
-                if (NeedsRemap(type.GetElementType()!))
+                if (a.Rank == 1 && NeedsRemap(type.GetElementType()!)) // grids of references stay as copied
                     for (var i = 0; i < copy.Length; i++)
                         if (copy.GetValue(i) is { } e) copy.SetValue(Remap(e, map), i);
                 return copy;
