@@ -34,6 +34,19 @@ internal sealed unsafe class FontBook : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Between frames: a window resized many times leaves fonts of sizes no longer drawn; past a
+    /// few dozen they are let go and the ones still needed load again.
+    /// </summary>
+    public void Trim()
+    {
+        if (_bySize.Count <= MaxSizes) return;
+        UnloadAll();
+        _bySize.Clear();
+    }
+
+    private const int MaxSizes = 32;
+
     public static int[] Codepoints()
     {
         var list = new List<int>();
@@ -42,12 +55,18 @@ internal sealed unsafe class FontBook : IDisposable
         Range(0xA0, 0xFF);
         Range(0x400, 0x4FF);
         Range(0x2013, 0x2014);
+        Range(0x2018, 0x201E);
+        list.Add(0x2022);
         list.Add(0x2026);
+        list.Add(0x20AC);
         list.Add(0x2116);
+        list.Add(0x2212);
         return list.ToArray();
     }
 
-    public void Dispose()
+    public void Dispose() => UnloadAll();
+
+    private void UnloadAll()
     {
         var fallback = Raylib.GetFontDefault();
         foreach (var f in _bySize.Values)

@@ -25,8 +25,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private Camera3D _placeholder = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
 
+    private readonly FontBook _fonts;
+
     public SceneRenderer(FontBook fonts)
     {
+        _fonts = fonts;
         _worldUi = new WorldInterfaceRenderer(fonts);
         _screenUi = new ScreenInterfaceRenderer(fonts);
     }
@@ -35,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(Scene scene, Vector2 screen)
     {
+        _fonts.Trim();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _cameras.Clear();
         foreach (var cam in scene.FindComponents<Camera>())

@@ -10,6 +10,7 @@ public static class KeyNames
 {
     public static string FromEnumName(string name)
     {
+        if (name == "KeyboardMenu") return "KB_MENU";
         var sb = new StringBuilder(name.Length + 4);
         for (var i = 0; i < name.Length; i++)
         {

@@ -39,7 +39,7 @@ public class DesktopHelpersTests
     public void The_glyph_set_covers_latin_and_cyrillic()
     {
         var set = FontBook.Codepoints().ToHashSet();
-        Assert.All("Start Старт ЁёЙй № — …".Where(c => c != ' '), c => Assert.Contains((int)c, set));
+        Assert.All("Start Старт ЁёЙй № — … «» “” • € −".Where(c => c != ' '), c => Assert.Contains((int)c, set));
     }
 
     [Theory]
@@ -52,6 +52,7 @@ public class DesktopHelpersTests
     [InlineData("Kp0", "KP_0")]
     [InlineData("KpDecimal", "KP_DECIMAL")]
     [InlineData("Escape", "ESCAPE")]
+    [InlineData("KeyboardMenu", "KB_MENU")]
     public void Keys_are_named_as_raylib_names_them(string enumName, string expected) =>
         Assert.Equal(expected, KeyNames.FromEnumName(enumName));
 
