@@ -10,6 +10,7 @@ public static class BenchCatalog
         new("raycast", RaycastBench.Run),
         new("astar", PathFinderBench.Run),
         new("clone", CloneBench.Run),
+        new("removal", RemovalBench.Run),
         new("arena", ArenaBattleBench.Run),
         new("arena-fire", ArenaBattleBench.RunWithFire),
         new("battle-fire", ArenaFireBench.Run),
