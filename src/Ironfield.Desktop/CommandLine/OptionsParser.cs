@@ -45,6 +45,8 @@ public static class OptionsParser
         }
         if (parsed.GetValue(maxFps) is < 0 or > 1000)
             return new Outcome(null, "--max-fps must be between 0 (no cap) and 1000", false);
+        if (parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null)
+            return new Outcome(null, "--screenshot needs the window: leave out --headless", false);
         if (parsed.GetValue(frames) is < 0)
             return new Outcome(null, "--frames must be 0 or more", false);
 

@@ -71,6 +71,7 @@ internal static class WindowRunner
         var scripted = options.Input is not null;
 
         var stepMs = new List<double>();
+        var shotMissing = false;
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !host.Loader.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
@@ -90,7 +91,7 @@ internal static class WindowRunner
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
             var last = options.Frames is { } n && frame == n - 1;
-            if (last && options.Screenshot is { } path) Screenshot.Save(path, error);
+            if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
             if (mouse.WasPressed(KeyboardKey.F12)) shots.Take(DateTime.Now);
             Raylib.EndDrawing();
             stats.FrameShown();
@@ -102,12 +103,12 @@ internal static class WindowRunner
             // Closed by the player: draw once more to capture the last picture.
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
-            Screenshot.Save(closing, error);
+            shotMissing = !Screenshot.Save(closing, error);
             Raylib.EndDrawing();
         }
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
-        return 0;
+        return shotMissing ? 1 : 0;
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
