@@ -20,8 +20,6 @@ internal sealed unsafe class FontBook : IDisposable
             error.WriteLine("ironfield: warning: no TTF font found under /usr/share/fonts; using the built-in font (Latin only)");
     }
 
-    public string? Path => _path;
-
     public Font At(float pixelSize)
     {
         var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 200);

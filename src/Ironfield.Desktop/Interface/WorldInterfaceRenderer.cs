@@ -19,11 +19,8 @@ internal sealed class WorldInterfaceRenderer(FontBook fonts)
         foreach (var e in scene.UI.Elements)
         {
             if (e is not Label { Enabled: true } label || !e.WorldSpace || !e.Visible || !LayerMask.Contains(cullingMask, e.SceneObject.Layer)) continue;
-            var world = e.SceneObject.Position;
-            var clip = Vector4.Transform(new Vector4(WorldAxes.ToRaylib(world), 1f), camera.ViewProjection);
-            if (clip.W <= 0.05f) continue;
-            var centre = viewMin + (new Vector2(clip.X, clip.Y) / clip.W + Vector2.One) * 0.5f * viewSize;
-            var perUnit = 0.5f * viewSize.Y * focal / clip.W;
+            if (camera.ToScreen(e.SceneObject.Position, viewMin, viewSize, out var depth) is not { } centre || depth <= 0.05f) continue;
+            var perUnit = 0.5f * viewSize.Y * focal / depth;
             var size = e.Size * perUnit;
             if (size.X < 1f && size.Y < 1f) continue;
             var r = Paint.FromBottomLeft(centre - size * e.Pivot, size, screen.Y);

@@ -28,9 +28,11 @@ public readonly record struct CameraMatrices(Matrix4x4 View, Matrix4x4 Projectio
     }
 
     /// <summary>Pixels from the bottom-left of a viewport at min with size, or null behind the camera.</summary>
-    public Vector2? ToScreen(Vector3 world, Vector2 min, Vector2 size)
+    /// <param name="depth">Distance along the view.</param>
+    public Vector2? ToScreen(Vector3 world, Vector2 min, Vector2 size, out float depth)
     {
         var clip = Vector4.Transform(new Vector4(WorldAxes.ToRaylib(world), 1f), ViewProjection);
+        depth = clip.W;
         if (clip.W <= 1e-5f) return null;
         var ndc = new Vector2(clip.X, clip.Y) / clip.W;
         return min + (ndc + Vector2.One) * 0.5f * size;

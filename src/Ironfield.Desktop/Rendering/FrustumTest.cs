@@ -20,8 +20,6 @@ public readonly struct FrustumTest
     }
 
     /// <param name="centre">In Raylib's space.</param>
-    public bool MayShow(Vector3 centre, float radius) => MayShow(centre, radius, out _);
-
     /// <param name="depth">Distance along the view, for choosing the detail.</param>
     public bool MayShow(Vector3 centre, float radius, out float depth)
     {

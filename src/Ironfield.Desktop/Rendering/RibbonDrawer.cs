@@ -49,8 +49,8 @@ internal sealed class RibbonDrawer
             var c0 = Color.Lerp(line.StartColor, line.EndColor, t0);
             var c1 = Color.Lerp(line.StartColor, line.EndColor, t1);
             var segment = _points.AsSpan(i, 2);
-            var s0 = RibbonGeometry.Side(segment, 0, false, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t0));
-            var s1 = RibbonGeometry.Side(segment, 1, false, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t1));
+            var s0 = RibbonGeometry.Side(segment, 0, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t0));
+            var s1 = RibbonGeometry.Side(segment, 1, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t1));
             Quad(segment[0], segment[1], s0, s1, c0, c1);
         }
         Rlgl.End();
@@ -81,7 +81,7 @@ internal sealed class RibbonDrawer
         {
             var (color, width) = style(count == 1 ? 0f : (float)i / (count - 1));
             _colors[i] = color;
-            _sides[i] = RibbonGeometry.Side(span, i, false, eye, width * 0.5f);
+            _sides[i] = RibbonGeometry.Side(span, i, eye, width * 0.5f);
         }
         Rlgl.CheckRenderBatchLimit(count * 4);
         Rlgl.Begin(Quads);

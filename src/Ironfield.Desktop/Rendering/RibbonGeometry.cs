@@ -9,11 +9,10 @@ namespace Ironfield.Desktop.Rendering;
 public static class RibbonGeometry
 {
     /// <summary>The half-width offset at point i, perpendicular to the line and to the view.</summary>
-    public static Vector3 Side(ReadOnlySpan<Vector3> points, int i, bool loop, Vector3 eye, float halfWidth)
+    public static Vector3 Side(ReadOnlySpan<Vector3> points, int i, Vector3 eye, float halfWidth)
     {
-        var n = points.Length;
-        Vector3 prev = i > 0 ? points[i - 1] : loop ? points[n - 1] : points[i];
-        Vector3 next = i < n - 1 ? points[i + 1] : loop ? points[0] : points[i];
+        var prev = i > 0 ? points[i - 1] : points[i];
+        var next = i < points.Length - 1 ? points[i + 1] : points[i];
         var along = next - prev;
         if (along.LengthSquared() < 1e-10f) return Vector3.Zero;
         var toEye = eye - points[i];

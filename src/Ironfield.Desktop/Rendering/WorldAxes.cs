@@ -30,13 +30,4 @@ public static class WorldAxes
         t.M44 = color.A;
         return t;
     }
-
-    /// <summary>The colour an instance carries and the matrix the shader rebuilds from it.</summary>
-    public static (Matrix4x4 Transform, Platform.Rendering.Color Color) UnpackInstance(in Matrix4x4 packed)
-    {
-        var color = new Platform.Rendering.Color(packed.M41, packed.M42, packed.M43, packed.M44);
-        var m = packed;
-        m.M41 = 0f; m.M42 = 0f; m.M43 = 0f; m.M44 = 1f;
-        return (Matrix4x4.Transpose(m), color);
-    }
 }

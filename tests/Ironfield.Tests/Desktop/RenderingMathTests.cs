@@ -23,7 +23,7 @@ public class RenderingMathTests
     {
         var (min, size) = cam.PixelRect(Screen);
         var m = CameraMatrices.For(cam.SceneObject.Position, cam.SceneObject.Rotation, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
-        return m.ToScreen(world, min, size)!.Value;
+        return m.ToScreen(world, min, size, out _)!.Value;
     }
 
     [Fact]
@@ -78,8 +78,11 @@ public class RenderingMathTests
 
         // Raylib's layout: translation in the last column, mirrored in z.
         Assert.Equal(new Vector3(3, 4, -5), new Vector3(packed.M14, packed.M24, packed.M34));
-        var (transform, back) = WorldAxes.UnpackInstance(packed);
-        Assert.Equal(colour, back);
+        // What the shader does: colour out of the bottom row, which it then resets.
+        Assert.Equal(colour, new Color(packed.M41, packed.M42, packed.M43, packed.M44));
+        var rebuilt = packed;
+        rebuilt.M41 = 0f; rebuilt.M42 = 0f; rebuilt.M43 = 0f; rebuilt.M44 = 1f;
+        var transform = Matrix4x4.Transpose(rebuilt);
         Assert.Equal(world, transform);
         // A corner of the unit cube lands where the scene object would put it, then mirrored.
         var corner = new Vector3(0.5f, 0.5f, 0.5f);
@@ -206,21 +209,21 @@ public class RenderingMathTests
     {
         var m = CameraMatrices.For(Vector3.Zero, Quaternion.Identity, 60f, 16f / 9f, 0.3f, 1000f);
         var f = new FrustumTest(m.View, 60f, 16f / 9f, 0.3f, 1000f);
-        Assert.True(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, 10)), 0.5f));
-        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, -10)), 0.5f));
-        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(40, 0, 10)), 0.5f));
-        Assert.True(f.MayShow(WorldAxes.ToRaylib(new Vector3(12, 0, 10)), 3f));   // partly inside
-        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, 1200)), 5f));
+        Assert.True(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, 10)), 0.5f, out _));
+        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, -10)), 0.5f, out _));
+        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(40, 0, 10)), 0.5f, out _));
+        Assert.True(f.MayShow(WorldAxes.ToRaylib(new Vector3(12, 0, 10)), 3f, out _));   // partly inside
+        Assert.False(f.MayShow(WorldAxes.ToRaylib(new Vector3(0, 0, 1200)), 5f, out _));
     }
 
     [Fact]
     public void A_ribbon_widens_sideways_to_the_line_and_to_the_view()
     {
         var points = new[] { new Vector3(0, 0, 0), new Vector3(10, 0, 0) };
-        var side = RibbonGeometry.Side(points, 0, false, new Vector3(5, 50, 0), 0.5f);
+        var side = RibbonGeometry.Side(points, 0, new Vector3(5, 50, 0), 0.5f);
         Assert.Equal(0.5f, side.Length(), 4);
         Assert.Equal(0f, side.X, 4);
         Assert.True(MathF.Abs(side.Z) > 0.49f);
-        Assert.Equal(Vector3.Zero, RibbonGeometry.Side(new[] { Vector3.One, Vector3.One }, 0, false, Vector3.Zero, 1f));
+        Assert.Equal(Vector3.Zero, RibbonGeometry.Side(new[] { Vector3.One, Vector3.One }, 0, Vector3.Zero, 1f));
     }
 }
