@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -17,7 +18,8 @@ namespace Ironfield.Platform.Scenes;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldSlot[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
     private static readonly ConcurrentDictionary<Type, bool> RemapCache = new();
     private static readonly Func<object, object> ShallowCopy =
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
@@ -59,11 +61,11 @@ internal static class Cloner
     {
         foreach (var f in Fields(from.GetType()))
         {
-            var value = f.GetValue(from);
+            var value = f.Get(from);
             if (value is null) continue;
             var mapped = Remap(value, map);
             // a struct comes back in the same box, its fields changed
-            if (!ReferenceEquals(mapped, value) || f.FieldType.IsValueType) f.SetValue(to, mapped);
+            if (!ReferenceEquals(mapped, value) || f.HoldsValue) f.Set(to, mapped);
         }
     }
 
@@ -115,13 +117,17 @@ internal static class Cloner
         if (!NeedsRemap(boxed.GetType())) return boxed;
         // GetValue handed us a fresh box: setting its fields changes only the copy
         foreach (var f in Fields(boxed.GetType()))
-            if (f.GetValue(boxed) is { } v) f.SetValue(boxed, Remap(v, map));
+            if (f.Get(boxed) is { } v) f.Set(boxed, Remap(v, map));
         return boxed;
     }
 
     private static object CopyList(IList list, Type type, Dictionary<object, object> map)
     {
-        var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+        var copy = ListMakers.GetOrAdd(type, static t =>
+        {
+            var count = Expression.Parameter(typeof(int));
+            return Expression.Lambda<Func<int, IList>>(Expression.New(t.GetConstructor(new[] { typeof(int) })!, count), count).Compile();
+        })(list.Count);
         map[list] = copy;
         var remap = NeedsRemap(type.GetGenericArguments()[0]);
         foreach (var e in list) copy.Add(remap && e is not null ? Remap(e, map) : e);
@@ -185,24 +191,49 @@ internal static class Cloner
         var changed = false;
         foreach (var f in Fields(type))
         {
-            var v = f.GetValue(target);
+            var v = f.Get(target);
             if (v is null) continue;
             var m = Remap(v, map);
-            if (ReferenceEquals(m, v) && !f.FieldType.IsValueType) continue;
-            f.SetValue(copy, m);
+            if (ReferenceEquals(m, v) && !f.HoldsValue) continue;
+            f.Set(copy, m);
             changed = true;
         }
         return changed ? copy : target;
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static FieldSlot[] Fields(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
-        var list = new List<FieldInfo>();
+        var list = new List<FieldSlot>();
         for (var k = t; k is not null && k != typeof(object); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsDefined(typeof(NotClonedAttribute)) && NeedsRemap(f.FieldType)) list.Add(f);
+                if (!f.IsDefined(typeof(NotClonedAttribute)) && NeedsRemap(f.FieldType)) list.Add(new FieldSlot(f));
         return list.ToArray();
     });
+
+    /// <summary>A field read and written through compiled code: reflection's GetValue and SetValue cost ten times as much.</summary>
+    private sealed class FieldSlot
+    {
+        public FieldSlot(FieldInfo field)
+        {
+            HoldsValue = field.FieldType.IsValueType;
+            var owner = field.DeclaringType!;
+            var target = Expression.Parameter(typeof(object));
+            var value = Expression.Parameter(typeof(object));
+            Get = Expression.Lambda<Func<object, object?>>(
+                Expression.Convert(Expression.Field(Expression.Convert(target, owner), field), typeof(object)), target).Compile();
+            // a readonly field, or one of a struct in its box, only reflection can write
+            Set = field.IsInitOnly || owner.IsValueType
+                ? field.SetValue
+                : Expression.Lambda<Action<object, object?>>(
+                    Expression.Assign(Expression.Field(Expression.Convert(target, owner), field), Expression.Convert(value, field.FieldType)),
+                    target, value).Compile();
+        }
+
+        public Func<object, object?> Get { get; }
+        public Action<object, object?> Set { get; }
+        /// <summary>A struct: its copy must be written back even when it is the same box.</summary>
+        public bool HoldsValue { get; }
+    }
 
     // [Serializable] classes of the game; the runtime's own types keep the mark only for old formatters.
     private static bool IsDataClass(Type t) =>
