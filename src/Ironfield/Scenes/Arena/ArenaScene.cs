@@ -59,10 +59,15 @@ public static class ArenaScene
         BattleControlRig.Build(scene);
 
         var kits = new WeaponKits();
+        var record = PlayerRecord.Ensure(scene);
         var templates = new Dictionary<(string, string), SceneObject>();
         foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
             foreach (var unit in UnitTemplates.UnitNames)
-                templates[(team, unit)] = UnitTemplates.Build(unit, team, support.SceneObject, kits);
+            {
+                var template = UnitTemplates.Build(unit, team, support.SceneObject, kits);
+                PlayerRecord.Attach(template, record);
+                templates[(team, unit)] = template;
+            }
 
         var world = new World(scene, registry, support, templates);
         PlaceUnits(world);
