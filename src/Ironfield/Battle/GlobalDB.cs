@@ -11,7 +11,6 @@ namespace Ironfield.Battle;
 public sealed class GlobalDB : Behaviour
 {
     public const string ObjectName = "Command_GDB";
-    public const string RegistryTag = "MainUI";
 
     /// <summary>Tick frames are those in which <see cref="GDB_Main_Timer"/> is at least this.</summary>
     public const float TickThreshold = 2f;
@@ -44,7 +43,7 @@ public sealed class GlobalDB : Behaviour
 
     public override void Awake()
     {
-        var hq = LiveScene.Find("CMBRT");
+        var hq = LiveScene.Find(PAI.PlayerBaseName);
         Main_Base = hq == null ? null : hq!.GetComponent<MainBase>();
     }
 

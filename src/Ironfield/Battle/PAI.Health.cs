@@ -5,7 +5,6 @@ namespace Ironfield.Battle;
 // Hit points, the death sequence, the selection markers, the roof probe and the unit's sounds.
 public sealed partial class PAI
 {
-    public const string DeadTag = "Untagged";
     private const float MarkerRemoveDelay = 1f;
     private const float BodyRemoveDelay = 3f;
     private const float RoofProbeLift = 5f;
@@ -59,7 +58,7 @@ public sealed partial class PAI
             LiveScene.Remove(SceneObject, BodyRemoveDelay);
         }
         EnterUnitName = "";
-        Tag = DeadTag;
+        Tag = Tags.Untagged;
         if (DeathEffect != null && !DeathEffect!.ActiveSelf) DeathEffect.SetActive(true);
     }
 

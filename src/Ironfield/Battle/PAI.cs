@@ -21,7 +21,7 @@ public sealed partial class PAI : Behaviour
 {
     public const string ArsenalMarker = "ArsenalUI";
     public const string PlayerBaseName = "CMBRT";
-    public const string CameraObjectName = "Cam_Mis_Menu_Transl";
+    public const string DarkBaseName = "CMBDT_Missions";
 
     private const float StartMoveDistance = 3f;
     private const float ArrivalBox = 15f;
@@ -140,7 +140,7 @@ public sealed partial class PAI : Behaviour
         if (_GDB == null || Cam_Code == null)
         {
             _GDB = GlobalDB.Find(LiveScene);
-            var cam = LiveScene.Find(CameraObjectName);
+            var cam = LiveScene.Find(CameraScript.ObjectName);
             Cam_Code = cam == null ? null : cam!.GetComponent<CameraScript>();
         }
         if (_GDB != null)

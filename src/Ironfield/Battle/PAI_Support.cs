@@ -45,8 +45,8 @@ public sealed class PAI_Support : Behaviour
     public SceneObject? Move_Icon;
     public SceneObject? RT_MiniMapIcon;
     public SceneObject? DT_MiniMapIcon;
-    public string UnitTag_RedTeam = "RedTeam";
-    public string UnitTag_DarkTeam = "DarkTeam";
+    public string UnitTag_RedTeam = Tags.RedTeam;
+    public string UnitTag_DarkTeam = Tags.DarkTeam;
     public int RedTeam_Mask;
     public int DarkTeam_Mask;
     /// <summary>The unit being set up; it keeps pointing at the last one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Battle;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -39,7 +40,7 @@ public static class BattleControlRig
 
     public static CameraScript Build(Scene scene)
     {
-        var home = scene.Find(CameraScript.PlayerBaseName);
+        var home = scene.Find(PAI.PlayerBaseName);
         var over = home == null ? Vector3.Zero : home!.Position;
 
         // placed over the base: until the first touch ends, drags are measured from here

@@ -88,7 +88,7 @@ public sealed partial class CameraScript
             var pai = unit!.GetComponent<PAI>();
             if (pai == null || pai!.Health <= 0) continue;
             // the base is never selected, so its line is the build ring, which stays
-            if (pai.EnterUnitName != PlayerBaseName)
+            if (pai.EnterUnitName != PAI.PlayerBaseName)
             {
                 SwitchLine(unit.GetComponent<LineRenderer>(), false);
                 SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);

@@ -109,7 +109,7 @@ public sealed partial class CameraScript
     {
         if (_GDB == null || _GDB!.selectList.Count == 0) return;
         // an interface area under the point gives no destination, as for every order
-        if (CastFromCamera(StarPosT, mask, out var hit) && hit.Tag != RayBlockTag)
+        if (CastFromCamera(StarPosT, mask, out var hit) && hit.Tag != Tags.RayBlock)
         {
             foreach (var unit in _GDB.selectList)
             {
@@ -167,7 +167,7 @@ public sealed partial class CameraScript
     private bool Selectable(SceneObject? unit, out PAI? pai)
     {
         pai = unit == null ? null : unit!.GetComponent<PAI>();
-        return pai != null && pai!.EnterUnitName != PlayerBaseName && !_GDB!.selectList.Contains(unit!);
+        return pai != null && pai!.EnterUnitName != PAI.PlayerBaseName && !_GDB!.selectList.Contains(unit!);
     }
 
     private void Add(SceneObject unit, PAI pai)

@@ -18,11 +18,6 @@ public sealed partial class CameraScript : Behaviour
 {
     public const string ObjectName = "Cam_Mis_Menu_Transl";
     public const string CameraName = "Main_Camera";
-    public const string PlayerBaseName = "CMBRT";
-    public const string RayBlockTag = "RayBlock";
-    public const string RedTeamTag = "RedTeam";
-    public const string DarkTeamTag = "DarkTeam";
-    public const string RegistryTag = "MainUI";
 
     public const float StartHeight = 300f;
     public const float HeightStep = 50f;
@@ -112,7 +107,7 @@ public sealed partial class CameraScript : Behaviour
         CamVecN = CamVec;
         CamVecOld = CamVec;
 
-        var home = scene.Find(PlayerBaseName);
+        var home = scene.Find(PAI.PlayerBaseName);
         if (home != null)
         {
             HomeV = home!.Position;
@@ -122,7 +117,7 @@ public sealed partial class CameraScript : Behaviour
         lr = GetComponent<LineRenderer>();
         if (lr != null) lr!.Material = SpriteMaterial;
 
-        var registry = scene.FindWithTag(RegistryTag);
+        var registry = scene.FindWithTag(Tags.MainUI);
         _GDB = registry == null ? null : registry!.GetComponent<GlobalDB>();
     }
 
@@ -178,7 +173,7 @@ public sealed partial class CameraScript : Behaviour
     private void Drag(Vector2 point)
     {
         touchTime_1 += DeltaTime;
-        if (!CastFromCamera(point, mask, out var hit) || hit.Tag == RayBlockTag || touchTime_1 < timeTouch) return;
+        if (!CastFromCamera(point, mask, out var hit) || hit.Tag == Tags.RayBlock || touchTime_1 < timeTouch) return;
         Direction = point - StarPosT;
         if (Direction.Length() <= PanDeadZone) return;
         var screen = LiveScene.Input.ScreenSize;
@@ -197,7 +192,7 @@ public sealed partial class CameraScript : Behaviour
         var selection = _GDB!.selectList;
 
         if (selection.Count == 0 && CastFromCamera(point, mask, out var unitHit)
-            && unitHit.Tag == RedTeamTag && unitHit.Name != PlayerBaseName)
+            && unitHit.Tag == Tags.RedTeam && unitHit.Name != PAI.PlayerBaseName)
         {
             ClearSelect();
             SoloAdd = unitHit.SceneObject;
@@ -205,9 +200,9 @@ public sealed partial class CameraScript : Behaviour
         }
 
         if (selection.Count >= 1 && CastFromCamera(point, mask, out var orderHit)
-            && orderHit.Tag != RayBlockTag && orderHit.Tag != RedTeamTag)
+            && orderHit.Tag != Tags.RayBlock && orderHit.Tag != Tags.RedTeam)
         {
-            if (orderHit.Tag == DarkTeamTag) AttackTartgetLock(orderHit.SceneObject);
+            if (orderHit.Tag == Tags.DarkTeam) AttackTartgetLock(orderHit.SceneObject);
             else moving();
         }
     }

@@ -8,9 +8,6 @@ namespace Ironfield.Reporting;
 /// <summary>The one-line JSON summary of a run that automation reads from the last line of output.</summary>
 public static class RunReport
 {
-    private const string PlayerBase = "CMBRT";
-    private const string DarkBase = "CMBDT_Missions";
-
     public static string Build(Scene scene, long frames, IReadOnlyList<double> stepMs)
     {
         var sorted = stepMs.OrderBy(x => x).ToArray();
@@ -39,8 +36,8 @@ public static class RunReport
         members["dark_centroid"] = Centroid(dark);
         members["player_money"] = registry.Player_Money;
         members["dark_money"] = registry.DTmoney + registry.DT_Money_Soldier + registry.DT_Money_Vehicle;
-        var redHq = BaseHealth(scene, PlayerBase);
-        var darkHq = BaseHealth(scene, DarkBase);
+        var redHq = BaseHealth(scene, PAI.PlayerBaseName);
+        var darkHq = BaseHealth(scene, PAI.DarkBaseName);
         if (redHq is not null) members["red_hq_health"] = redHq;
         if (darkHq is not null) members["dark_hq_health"] = darkHq;
         members["result"] = redHq <= 0 ? "defeat" : darkHq <= 0 ? "victory" : "none";
@@ -51,7 +48,7 @@ public static class RunReport
     /// <summary>[x, z] of the side's units other than the headquarters; none when there are none.</summary>
     private static double[]? Centroid(List<SceneObject> units)
     {
-        var field = units.Where(o => o.Name != PlayerBase && o.Name != DarkBase).ToList();
+        var field = units.Where(o => o.Name != PAI.PlayerBaseName && o.Name != PAI.DarkBaseName).ToList();
         if (field.Count == 0) return null;
         var sum = field.Aggregate(Vector3.Zero, (s, o) => s + o.Position) / field.Count;
         return [Math.Round(sum.X, 2), Math.Round(sum.Z, 2)];
@@ -61,7 +58,7 @@ public static class RunReport
     private static double? BaseHealth(Scene scene, string name)
     {
         var obj = scene.Find(name);
-        if (obj == null) return name == DarkBase && scene.Find(PlayerBase) != null ? 0 : null;
+        if (obj == null) return name == PAI.DarkBaseName && scene.Find(PAI.PlayerBaseName) != null ? 0 : null;
         var pai = obj!.GetComponent<PAI>();
         return pai == null ? null : Math.Round(pai!.Health, 1);
     }

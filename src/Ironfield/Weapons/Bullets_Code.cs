@@ -82,7 +82,7 @@ public sealed class Bullets_Code : Behaviour
         Rotation = MathX.LookRotation(targetV3 - Position, Vector3.UnitY);
         if (_GDB == null)
         {
-            var ui = LiveScene.FindWithTag("MainUI");
+            var ui = LiveScene.FindWithTag(Tags.MainUI);
             _GDB = ui != null ? ui.GetComponent<GlobalDB>() : null;
         }
     }
@@ -136,14 +136,14 @@ public sealed class Bullets_Code : Behaviour
     {
         if (physics.Raycast(Position, heading, out var hit, RayLength, mask))
         {
-            if (hit.Tag is "DarkTeam" or "RedTeam")
+            if (hit.Tag is Tags.DarkTeam or Tags.RedTeam)
             {
                 targetBullet = hit.SceneObject;
                 TargetTag = hit.Tag;
             }
             if (hit.Distance < DetonateRad)
             {
-                if (hit.Tag == "Destroy_Element")
+                if (hit.Tag == Tags.DestroyElement)
                 {
                     DestroyObj = hit.SceneObject.Parent;
                     if (DestroyObj != null) ShowDamagedForm(hit.SceneObject);
@@ -153,8 +153,8 @@ public sealed class Bullets_Code : Behaviour
         }
         var side = _GDB == null ? null : TargetTag switch
         {
-            "DarkTeam" => _GDB.DarkTeamlist,
-            "RedTeam" => _GDB.PAIList,
+            Tags.DarkTeam => _GDB.DarkTeamlist,
+            Tags.RedTeam => _GDB.PAIList,
             _ => null,
         };
         if (side == null) return;
@@ -172,7 +172,7 @@ public sealed class Bullets_Code : Behaviour
         if (!physics.Raycast(Position, heading, out var hit, RayLength, mask)) return;
         LiveScene.Log.WriteLine(hit.Tag);
         LiveScene.Log.WriteLine(hit.Name);
-        if (hit.Tag is "DarkTeam" or "RedTeam") targetBullet = hit.SceneObject;
+        if (hit.Tag is Tags.DarkTeam or Tags.RedTeam) targetBullet = hit.SceneObject;
     }
 
     /// <summary>Deals the damage: a rocket's splash then its direct hit, or a bullet's hit on a live unit.</summary>
@@ -204,7 +204,7 @@ public sealed class Bullets_Code : Behaviour
     /// <summary>Retires the projectile: no longer tagged, gone 0.7 s later (the first request decides).</summary>
     public void Dead()
     {
-        if (Tag != "Untagged") Tag = "Untagged";
+        if (Tag != Tags.Untagged) Tag = Tags.Untagged;
         var at = LiveScene.Clock.Time + RetireDelay;
         if (at >= _removeAt) return;
         _removeAt = at;
@@ -219,7 +219,7 @@ public sealed class Bullets_Code : Behaviour
     /// <summary>Knocks out the building elements within reach of the blast, then throws debris.</summary>
     public void PsevdoPhys2()
     {
-        Massive = LiveScene.FindAllWithTag("Destroy_Element").ToArray();
+        Massive = LiveScene.FindAllWithTag(Tags.DestroyElement).ToArray();
         var gone = new List<SceneObject>();
         foreach (var element in Massive)
             if (Vector3.Distance(element.Position, Position) <= DestroyBuildRadius) gone.Add(element);

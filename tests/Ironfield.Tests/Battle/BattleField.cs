@@ -31,7 +31,7 @@ public sealed class BattleField
             Base = hq.AddComponent(new MainBase { SoldierLimit = Counter });
         }
         var gdbObj = Scene.Create(GlobalDB.ObjectName);
-        gdbObj.Tag = GlobalDB.RegistryTag;
+        gdbObj.Tag = Tags.MainUI;
         Gdb = gdbObj.AddComponent(new GlobalDB());
 
         var auto = Scene.Create("AutoSettings");

@@ -39,7 +39,7 @@ public sealed class ControlField
         ground.AddComponent(new BoxCollider { Size = new Vector3(4000, 1, 4000) });
 
         var registry = Scene.Create(GlobalDB.ObjectName);
-        registry.Tag = GlobalDB.RegistryTag;
+        registry.Tag = Tags.MainUI;
         Gdb = registry.AddComponent(new GlobalDB());
 
         if (home is { } h) Base = Unit("RedTeam", h, PAI.PlayerBaseName, objectName: PAI.PlayerBaseName);

@@ -27,10 +27,10 @@ public static class BattleSceneContract
 
         var registry = scene.Find(GlobalDB.ObjectName);
         Need(registry != null && registry!.GetComponent<GlobalDB>() != null, "\"Command_GDB\" with the battle registry");
-        Need(registry != null && registry!.Tag == GlobalDB.RegistryTag, "the tag \"MainUI\" on \"Command_GDB\"");
-        NeedBase(scene, Headquarters.PlayerName, 0, Need);
-        NeedBase(scene, Headquarters.DarkName, 1, Need);
-        var rig = scene.Find(PAI.CameraObjectName);
+        Need(registry != null && registry!.Tag == Tags.MainUI, "the tag \"MainUI\" on \"Command_GDB\"");
+        NeedBase(scene, PAI.PlayerBaseName, 0, Need);
+        NeedBase(scene, PAI.DarkBaseName, 1, Need);
+        var rig = scene.Find(CameraScript.ObjectName);
         Need(rig != null && rig!.GetComponent<CameraScript>() != null, "\"Cam_Mis_Menu_Transl\" with the camera behaviour");
         var camera = scene.Find(CameraScript.CameraName);
         Need(camera != null && camera!.GetComponent<Camera>() != null, "\"Main_Camera\" with a camera");

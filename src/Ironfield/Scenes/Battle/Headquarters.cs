@@ -16,8 +16,6 @@ namespace Ironfield.Scenes.Battle;
 /// </summary>
 public static class Headquarters
 {
-    public const string PlayerName = "CMBRT";
-    public const string DarkName = "CMBDT_Missions";
     public const float DefaultHealth = 20000f;
     public const float BuildRadius = 140f;
     private const int RingPoints = 72;
@@ -27,7 +25,7 @@ public static class Headquarters
     {
         var red = teamTag == Tags.RedTeam;
         var team = TeamPalette.For(teamTag);
-        var hq = new SceneObject(red ? PlayerName : DarkName) { Tag = teamTag, Layer = Layers.UnitLayer(teamTag) };
+        var hq = new SceneObject(red ? PAI.PlayerBaseName : PAI.DarkBaseName) { Tag = teamTag, Layer = Layers.UnitLayer(teamTag) };
         hq.LocalPosition = position;
         hq.LocalRotation = rotation;
 
@@ -53,7 +51,7 @@ public static class Headquarters
         hq.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
         var pai = hq.AddComponent(new PAI
         {
-            EnterUnitName = red ? PlayerName : DarkName,
+            EnterUnitName = red ? PAI.PlayerBaseName : PAI.DarkBaseName,
             AutoSettingsPref = support.SceneObject,
             TypeUnit = 6,
             Health = DefaultHealth,

@@ -1,3 +1,4 @@
+using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 
 namespace Ironfield.Scenes.Battle;
