@@ -8,6 +8,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
+using Ironfield.Scenes.Battle;
 
 namespace Ironfield.Tests.Control;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Control;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes;
 
-namespace Ironfield.Control;
+namespace Ironfield.Scenes.Battle;
 
 /// <summary>
 /// The player's control of a battle scene, built in one call after the headquarters exist: the
