@@ -30,9 +30,7 @@ public sealed class BattleField
             Counter = hq.AddComponent(new Label());
             Base = hq.AddComponent(new MainBase { SoldierLimit = Counter });
         }
-        var gdbObj = Scene.Create(GlobalDB.ObjectName);
-        gdbObj.Tag = Tags.MainUI;
-        Gdb = gdbObj.AddComponent(new GlobalDB());
+        Gdb = AddRegistry(Scene);
 
         var auto = Scene.Create("AutoSettings");
         Support = auto.AddComponent(new PAI_Support
@@ -55,6 +53,14 @@ public sealed class BattleField
     public PAI_Support Support { get; }
     public MainBase? Base { get; }
     public Label? Counter { get; }
+
+    /// <summary>The registry object as battle scenes make it: "Command_GDB", tagged "MainUI".</summary>
+    public static GlobalDB AddRegistry(Scene scene)
+    {
+        var obj = scene.Create(GlobalDB.ObjectName);
+        obj.Tag = Tags.MainUI;
+        return obj.AddComponent(new GlobalDB());
+    }
 
     private static SceneObject Marker(string name)
     {

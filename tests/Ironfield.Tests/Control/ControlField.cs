@@ -7,6 +7,8 @@ using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
+using Ironfield.Scenes;
+using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Control;
 
@@ -17,16 +19,11 @@ namespace Ironfield.Tests.Control;
 /// </summary>
 public sealed class ControlField
 {
-    public const int GroundLayer = 0;
-    public const int RedLayer = 8;
-    public const int DarkLayer = 9;
-    public const int BlockLayer = 12;
-    public const int DetailLayer = 14;
-    public static readonly int TouchMask = LayerMask.Of(GroundLayer, RedLayer, DarkLayer, BlockLayer);
-    public static readonly int GroundMask = LayerMask.Of(GroundLayer);
+    public static readonly int TouchMask = LayerMask.Of(Layers.Ground, Layers.RedUnits, Layers.DarkUnits, Layers.RayBlockers);
+    public static readonly int GroundMask = LayerMask.Of(Layers.Ground);
     public static readonly int SceneMask = LayerMask.Everything;
-    public static readonly int Lod1 = LayerMask.Of(GroundLayer, RedLayer, DarkLayer, DetailLayer);
-    public static readonly int Lod2 = LayerMask.Of(GroundLayer, RedLayer, DarkLayer);
+    public static readonly int Lod1 = LayerMask.Of(Layers.Ground, Layers.RedUnits, Layers.DarkUnits, Layers.Markers);
+    public static readonly int Lod2 = LayerMask.Of(Layers.Ground, Layers.RedUnits, Layers.DarkUnits);
     public const float Dt = 1f / 60f;
 
     public ControlField(Vector3? home = null, Vector3? cameraAt = null, bool ready = true)
@@ -35,14 +32,12 @@ public sealed class ControlField
         Scene.Input.ScreenSize = new Vector2(1280, 720);
 
         var ground = Scene.Create("Ground", new Vector3(0, -0.5f, 0));
-        ground.Layer = GroundLayer;
+        ground.Layer = Layers.Ground;
         ground.AddComponent(new BoxCollider { Size = new Vector3(4000, 1, 4000) });
 
-        var registry = Scene.Create(GlobalDB.ObjectName);
-        registry.Tag = Tags.MainUI;
-        Gdb = registry.AddComponent(new GlobalDB());
+        Gdb = BattleField.AddRegistry(Scene);
 
-        if (home is { } h) Base = Unit("RedTeam", h, PAI.PlayerBaseName, objectName: PAI.PlayerBaseName);
+        if (home is { } h) Base = Unit(Tags.RedTeam, h, PAI.PlayerBaseName, objectName: PAI.PlayerBaseName);
 
         CameraObject = Scene.Create(CameraScript.CameraName, cameraAt ?? new Vector3(0, 300, 0));
         CameraObject.Rotation = MathX.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
@@ -68,7 +63,7 @@ public sealed class ControlField
     public PAI Unit(string tag, Vector3 at, string name = "Marine_Rifle", float radius = 0.5f, string? objectName = null,
         bool agent = false, float range = 10f)
     {
-        var root = new SceneObject(objectName ?? $"{name}_{Scene.Objects.Count}") { Tag = tag, Layer = tag == "RedTeam" ? RedLayer : DarkLayer };
+        var root = new SceneObject(objectName ?? $"{name}_{Scene.Objects.Count}") { Tag = tag, Layer = Layers.UnitLayer(tag) };
         root.LocalPosition = at;
         root.AddComponent(new BoxCollider { Center = new Vector3(0, 2, 0), Size = new Vector3(4, 4, 4) });
         var nav = agent ? root.AddComponent(new NavAgent { Radius = radius, Speed = 20f, Acceleration = 100f }) : null;
@@ -76,11 +71,11 @@ public sealed class ControlField
         var pai = new PAI
         {
             EnterUnitName = name,
-            AITeam = tag == "RedTeam" ? 0 : 1,
+            AITeam = tag == Tags.RedTeam ? 0 : 1,
             Health = 100,
             RangeAttack = range,
-            TargetTag = tag == "RedTeam" ? "DarkTeam" : "RedTeam",
-            mask = LayerMask.Of(GroundLayer, tag == "RedTeam" ? DarkLayer : RedLayer),
+            TargetTag = tag == Tags.RedTeam ? Tags.DarkTeam : Tags.RedTeam,
+            mask = LayerMask.Of(Layers.Ground, tag == Tags.RedTeam ? Layers.DarkUnits : Layers.RedUnits),
             MoveIcon = Marker(root, "MoveIcon"),
             AttackIcon = Marker(root, "AttackIcon"),
             HealthBar = Marker(root, "HealthBar"),

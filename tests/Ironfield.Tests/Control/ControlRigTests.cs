@@ -9,6 +9,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Battle;
+using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Control;
 
@@ -37,7 +38,7 @@ public class ControlRigTests
         public GlobalDB Gdb { get; }
         public Camera Camera => Cam.CamLayer!;
 
-        public List<PAI> Units => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Where(p => p.EnterUnitName != "CMBRT").ToList();
+        public List<PAI> Units => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Where(p => p.EnterUnitName != PAI.PlayerBaseName).ToList();
 
         public void Step(int frames = 1, params PointerEvent[] events)
         {
@@ -61,9 +62,7 @@ public class ControlRigTests
             var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
             ground.Layer = Layers.Ground;
             ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
-            var registry = scene.Create(GlobalDB.ObjectName);
-            registry.Tag = Tags.MainUI;
-            registry.AddComponent(new GlobalDB());
+            BattleField.AddRegistry(scene);
             var hq = scene.Create(PAI.PlayerBaseName, Home);
             hq.Tag = Tags.RedTeam;
             hq.AddComponent(new PAI { EnterUnitName = PAI.PlayerBaseName, Health = 1000 });

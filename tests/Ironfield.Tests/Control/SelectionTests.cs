@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
+using Ironfield.Scenes;
 using static Ironfield.Tests.Control.ControlField;
 
 namespace Ironfield.Tests.Control;
@@ -126,7 +127,7 @@ public class SelectionTests
         var f = FieldWithBase();
         var stray = f.Scene.Create("Crate", new Vector3(30, 0, 30));
         stray.Tag = "RedTeam";
-        stray.Layer = RedLayer;
+        stray.Layer = Layers.RedUnits;
         stray.AddComponent(new BoxCollider { Size = new Vector3(6, 6, 6) });
         f.Unlock();
         f.Tap(stray.Position);

@@ -4,6 +4,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Battle;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Weapons;
@@ -15,9 +16,7 @@ public class ProjectileTests
 
     public ProjectileTests()
     {
-        var registry = _scene.Create("Command_GDB");
-        registry.Tag = "MainUI";
-        _gdb = registry.AddComponent(new GlobalDB());
+        _gdb = BattleField.AddRegistry(_scene);
     }
 
     private PAI Unit(string tag, Vector3 at, float health = 1000f)
