@@ -2,6 +2,7 @@ using System.Text.Json;
 using Ironfield.Arsenal;
 using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Arsenal;
 

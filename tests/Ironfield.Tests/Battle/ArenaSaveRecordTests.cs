@@ -3,7 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Arena;
-using Ironfield.Tests.Arsenal;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Battle;

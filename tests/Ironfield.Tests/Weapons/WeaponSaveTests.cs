@@ -2,7 +2,7 @@ using Ironfield.Arsenal;
 using Ironfield.Battle;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
-using Ironfield.Tests.Arsenal;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Weapons;

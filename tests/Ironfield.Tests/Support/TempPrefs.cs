@@ -1,11 +1,11 @@
 using Ironfield.Platform.Persistence;
 
-namespace Ironfield.Tests.Arsenal;
+namespace Ironfield.Tests.Support;
 
 /// <summary>A preference store in a fresh temporary folder, deleted afterwards.</summary>
 public sealed class TempPrefs : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ironfield-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new();
 
     public TempPrefs() { Store = Open(); }
 
@@ -13,10 +13,7 @@ public sealed class TempPrefs : IDisposable
     public List<string> Warnings { get; } = new();
 
     /// <summary>The same file opened again, as a restart would.</summary>
-    public PreferenceStore Open() => new(Path.Combine(_dir, "prefs.json"), Warnings.Add);
+    public PreferenceStore Open() => new(_dir.File("prefs.json"), Warnings.Add);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 }
