@@ -14,21 +14,10 @@ public sealed class StepDriver
     public Scene Scene { get; }
     public float Dt { get; set; }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Scene.Clock.Advance(Dt);
-            Scene.Step();
-        }
-    }
+    public void Step(int frames = 1) => Frames.Step(Scene, frames, Dt);
 
     /// <summary>One frame of a given length, then back to the usual one.</summary>
-    public void StepOnce(float dt)
-    {
-        Scene.Clock.Advance(dt);
-        Scene.Step();
-    }
+    public void StepOnce(float dt) => Frames.Step(Scene, 1, dt);
 
     /// <summary>Steps until the condition holds; fails after the limit. Returns the frames taken.</summary>
     public int StepUntil(Func<bool> condition, int maxFrames = 2000, string? what = null)
