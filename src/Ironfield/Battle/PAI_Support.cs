@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -33,9 +34,6 @@ public sealed class PAI_Support : Behaviour
         new Preset("Tank", 1, 15, 25, 15, 7000, 3, new Vector3(150, 150, 1)),
         new Preset("Hellicopter", 4, 40, 70, 15, 500, 3, new Vector3(80, 80, 1)),
     };
-
-    /// <summary>Flat: a quarter turn about world x, laying markers on the ground.</summary>
-    public static readonly Quaternion FlatRotation = Quaternion.Normalize(new Quaternion(90, 0, 0, 90));
 
     public SceneObject? Icon_Parent;
     /// <summary>The selection image of every unit type.</summary>
@@ -185,7 +183,7 @@ public sealed class PAI_Support : Behaviour
 
     private static void Icon_Rot_V(SceneObject? Main_Obj)
     {
-        if (Main_Obj != null) Main_Obj!.Rotation = FlatRotation;
+        if (Main_Obj != null) Main_Obj!.Rotation = MathX.Flat;
     }
 
     private static void Icon_Scale_V(SceneObject? MainObj, float x, float y, float z)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Scenes;
 
 namespace Ironfield.Tests.Battle;
@@ -56,7 +57,7 @@ public class PresetTests
         foreach (var marker in new[] { unit.UnitSelImg!, unit.AttackIcon!, unit.MoveIcon!, unit.HealthBar!, unit.MiniMap_Indicator! })
         {
             Assert.True(marker.Parent == holder);
-            Assert.True(Quaternion.Dot(marker.Rotation, PAI_Support.FlatRotation) > 0.9999f, marker.Name);
+            Assert.True(Quaternion.Dot(marker.Rotation, MathX.Flat) > 0.9999f, marker.Name);
         }
         Assert.False(unit.UnitSelImg!.ActiveSelf || unit.AttackIcon!.ActiveSelf || unit.MoveIcon!.ActiveSelf || unit.HealthBar!.ActiveSelf);
         Assert.True(unit.MiniMap_Indicator!.ActiveSelf);
