@@ -118,8 +118,7 @@ public sealed partial class PAI : Behaviour
         if (support != null)
         {
             support!._pai = this;
-            support.Set_Tag_AITeam_Layers_V();
-            support.Basic_Module_Phase_1();
+            support.AutoSettings();
         }
         NavAdd();
     }
