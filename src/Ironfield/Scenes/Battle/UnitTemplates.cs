@@ -20,8 +20,8 @@ namespace Ironfield.Scenes.Battle;
 /// </summary>
 public static class UnitTemplates
 {
-    public static readonly string[] UnitNames =
-        ["Marine_Rifle", "Marine_AT", "Elite_Rifle", "Elite_AT", "SpecOps_Rifle", "SpecOps_AT", "Car", "APC", "Tank", "Hellicopter"];
+    /// <summary>The ten unit types, in the order of their presets.</summary>
+    public static readonly string[] UnitNames = PAI_Support.Presets.Select(p => p.Name).ToArray();
 
     // A target this close is dropped: rockets and shells need room, rifles fire point-blank.
     private static float DeathRangeOf(string name) => name switch
