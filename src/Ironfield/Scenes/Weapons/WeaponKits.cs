@@ -1,7 +1,9 @@
 using System.Numerics;
 using Ironfield.Platform.Audio;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
+using Ironfield.Scenes.Battle;
 using Ironfield.Weapons;
 
 namespace Ironfield.Scenes.Weapons;
@@ -105,14 +107,9 @@ public sealed class WeaponKits
 
     private static Vector3 Axis(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);
 
-    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, MeshShape shape = MeshShape.Box)
-    {
-        var p = parent.AddChild(name, at);
-        p.LocalScale = size;
-        if (shape == MeshShape.Cylinder) p.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        p.AddComponent(new MeshRenderer { Shape = shape, Color = color });
-        return p;
-    }
+    // cylinders lie along the weapon's z
+    private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, MeshShape shape = MeshShape.Box) =>
+        Prim.Add(parent, name, shape, at, size, color, shape == MeshShape.Cylinder ? MathX.Euler(90, 0, 0) : null);
 
     /// <summary>Four of each slot; the grenade launcher (attachment 2) holds the second launcher's spawn point.</summary>
     private void RifleVariants(SceneObject gun, UniversalWeapon_Code w)
