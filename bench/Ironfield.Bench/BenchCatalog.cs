@@ -16,5 +16,6 @@ public static class BenchCatalog
         new("battle-fire", ArenaFireBench.Run),
         new("control", ControlBench.Run),
         new("draw-stress", DrawStressBench.Run),
+        new("draw-stress-models", DrawStressBench.RunGameModels),
     };
 }

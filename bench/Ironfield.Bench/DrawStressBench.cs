@@ -13,7 +13,12 @@ public static partial class DrawStressBench
 {
     private const int Runs = 3;
 
-    public static string Run()
+    public static string Run() => RunScene("Stress", "simple models");
+
+    /// <summary>The same crowd in the battle's own unit models, about ten primitives a unit.</summary>
+    public static string RunGameModels() => RunScene("StressModels", "the battle's unit models");
+
+    private static string RunScene(string scene, string models)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return "skipped: no DISPLAY (start Xvfb :99 -screen 0 1280x720x24 and set DISPLAY=:99)";
         var game = GamePath();
@@ -23,7 +28,7 @@ public static partial class DrawStressBench
         for (var i = 0; i < Runs; i++)
         {
             var info = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { "--scene", "Stress", "--frames", "600", "--max-fps", "0", "--size", "1280x720", "--stats" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { "--scene", scene, "--frames", "600", "--max-fps", "0", "--size", "1280x720", "--stats" }) info.ArgumentList.Add(a);
             using var p = Process.Start(info)!;
             p.StandardOutput.ReadToEnd();
             var err = p.StandardError.ReadToEnd();
@@ -35,7 +40,7 @@ public static partial class DrawStressBench
         }
         fps.Sort();
         startup.Sort();
-        return string.Create(CultureInfo.InvariantCulture, $"{fps[Runs / 2]:F1} fps median of {Runs} (500 units, 300 building pieces, 100 projectiles), start-up {startup[Runs / 2]:F0} ms");
+        return string.Create(CultureInfo.InvariantCulture, $"{fps[Runs / 2]:F1} fps median of {Runs} (500 units in {models}, 300 building pieces, 100 projectiles), start-up {startup[Runs / 2]:F0} ms");
     }
 
     private static string? GamePath()

@@ -16,6 +16,8 @@ internal sealed class MeshBatcher : IDisposable
     private readonly LitShader _shader;
     /// <summary>Objects smaller than this many pixels across get the coarse mesh.</summary>
     private const float FarPixels = 14f;
+    /// <summary>Parts smaller than this are not drawn at all: at that size they are a speck under their neighbours.</summary>
+    private const float SpeckPixels = 1.5f;
     private RenderItem[] _items = new RenderItem[1024];
     private readonly Dictionary<SceneObject, Matrix4x4?> _poses = new();
     private int _itemCount;
@@ -85,7 +87,9 @@ internal sealed class MeshBatcher : IDisposable
         {
             ref var item = ref _items[i];
             if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius, out var depth)) continue;
-            var far = 2f * item.Radius * focalPixels < FarPixels * MathF.Max(depth, 1e-3f);
+            var pixels = 2f * item.Radius * focalPixels / MathF.Max(depth, 1e-3f);
+            if (pixels < SpeckPixels) continue;
+            var far = pixels < FarPixels;
             var s = MeshLibrary.Slot(item.Shape, far);
             if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
             _batches[s][_batchCounts[s]++] = item.Packed;

@@ -4,6 +4,7 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
+using Ironfield.Scenes.Battle;
 
 namespace Ironfield.Scenes.Demo;
 
@@ -15,6 +16,8 @@ namespace Ironfield.Scenes.Demo;
 public static class StressScene
 {
     public const string Name = "Stress";
+    /// <summary>The same with the battle's own unit models, about ten primitives each, drawn at a fifth of their size.</summary>
+    public const string WithGameModels = "StressModels";
     public const int Units = 500;
     public const int BuildingPieces = 300;
     public const int Projectiles = 100;
@@ -22,7 +25,11 @@ public static class StressScene
     private static readonly Color Red = DemoScene.Red;
     private static readonly Color Dark = new(0.18f, 0.2f, 0.24f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, gameModels: false);
+
+    public static void BuildWithGameModels(Scene scene) => Build(scene, gameModels: true);
+
+    private static void Build(Scene scene, bool gameModels)
     {
         var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
         ground.LocalScale = new Vector3(260, 1, 260);
@@ -57,7 +64,7 @@ public static class StressScene
         {
             var red = i % 2 == 0;
             var at = new Vector3(rng.Range(-120f, 120f), 0, red ? rng.Range(-120f, -10f) : rng.Range(10f, 120f));
-            var unit = i % 4 < 2 ? Soldier(scene, i, red) : Vehicle(scene, i, red);
+            var unit = gameModels ? GameModel(scene, i, red) : i % 4 < 2 ? Soldier(scene, i, red) : Vehicle(scene, i, red);
             unit.Position = at;
             unit.AddComponent(new StressMover { Model = unit.FindChild("Model"), Speed = rng.Range(2f, 6f), Radius = rng.Range(4f, 12f), Phase = rng.Range(0f, 360f) });
         }
@@ -94,6 +101,24 @@ public static class StressScene
         Part(unit, "Hull", new Vector3(0, 0.8f, 0), new Vector3(3f, 1.3f, 4.5f), MeshShape.Box, red ? Red : Dark);
         Part(unit, "Turret", new Vector3(0, 1.8f, -0.2f), new Vector3(1.8f, 0.8f, 1.8f), MeshShape.Cylinder, red ? Red : Dark);
         Decorate(unit, red, 3f, i % 10 == 1);
+        return unit;
+    }
+
+    private static SceneObject GameModel(Scene scene, int i, bool red)
+    {
+        var unit = scene.Create($"Unit{i}");
+        unit.Tag = red ? "RedTeam" : "DarkTeam";
+        unit.Layer = red ? Layers.RedUnits : Layers.DarkUnits;
+        var model = unit.AddChild("Model");
+        model.Layer = unit.Layer;
+        model.LocalScale = new Vector3(0.2f);
+        var palette = red ? TeamPalette.Red : TeamPalette.Dark;
+        var soldier = i % 4 < 2;
+        if (soldier) UnitModels.Soldier(model, palette, (UnitModels.Rank)(i / 4 % 3), antiTank: i % 8 < 4);
+        else if (i % 8 < 6) UnitModels.Tank(model, palette);
+        else UnitModels.Apc(model, palette);
+        foreach (var part in model.SelfAndDescendants()) part.Layer = unit.Layer;
+        Decorate(unit, red, soldier ? 2.8f : 3f, i % 10 < 2);
         return unit;
     }
 
