@@ -21,7 +21,7 @@ public static class OptionsParser
         var size = new Option<string?>("--size") { Description = "window size WxH (default 1280x720)" };
         var set = new Option<string[]>("--set") { Description = "a setting KEY=VALUE for starting straight in a battle (repeatable)", AllowMultipleArgumentsPerToken = false };
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
-        var maxFps = new Option<int>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)", DefaultValueFactory = _ => 60 };
+        var maxFps = new Option<int>("--max-fps") { Description = "frame cap of the window, 0 for none", DefaultValueFactory = _ => 60 };
         var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
