@@ -22,7 +22,7 @@ internal sealed unsafe class FontBook : IDisposable
 
     public Font At(float pixelSize)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), 6, 200);
+        var size = LoadedSize(pixelSize);
         if (_path is null) return Raylib.GetFontDefault();
         if (_bySize.TryGetValue(size, out var font)) return font;
         font = Raylib.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
@@ -44,6 +44,17 @@ internal sealed unsafe class FontBook : IDisposable
     }
 
     private const int MaxSizes = 32;
+
+    /// <summary>
+    /// The size loaded for text drawn at this many pixels: exact up to 24, then in steps of 2 and
+    /// above 48 of 4, drawn scaled with a smooth filter, so that growing text does not load a
+    /// font every frame.
+    /// </summary>
+    public static int LoadedSize(float pixelSize)
+    {
+        var px = Math.Clamp((int)MathF.Round(pixelSize), 6, 200);
+        return px <= 24 ? px : px <= 48 ? (px + 1) / 2 * 2 : (px + 2) / 4 * 4;
+    }
 
     public static int[] Codepoints()
     {

@@ -43,6 +43,17 @@ public class DesktopHelpersTests
     }
 
     [Theory]
+    [InlineData(20f, 20)]
+    [InlineData(23.6f, 24)]
+    [InlineData(33f, 34)]
+    [InlineData(34f, 34)]
+    [InlineData(61f, 60)]
+    [InlineData(2f, 6)]
+    [InlineData(900f, 200)]
+    public void Small_text_loads_its_exact_size_and_large_text_a_near_one(float pixels, int loaded) =>
+        Assert.Equal(loaded, FontBook.LoadedSize(pixels));
+
+    [Theory]
     [InlineData("F1", "F1")]
     [InlineData("F12", "F12")]
     [InlineData("Home", "HOME")]
