@@ -6,7 +6,7 @@ public enum AudioEventKind { Play, OneShot, Stop }
 
 public readonly record struct AudioEvent(AudioSource Source, AudioClip Clip, float Volume, float Pitch, Vector3 Position, AudioEventKind Kind);
 
-/// <summary>What the scene asked to play this frame; the desktop drains it, tests read it.</summary>
+/// <summary>What the scene asked to play this frame; the desktop plays it, tests read it.</summary>
 public sealed class AudioLog
 {
     private readonly List<AudioEvent> _pending = new();
@@ -21,14 +21,6 @@ public sealed class AudioLog
         _pending.Add(e);
     }
 
-    /// <summary>Hands over this frame's events and forgets them.</summary>
-    public List<AudioEvent> Drain()
-    {
-        var list = new List<AudioEvent>(_pending);
-        _pending.Clear();
-        return list;
-    }
-
-    /// <summary>Headless hosts forget the events at the end of each frame.</summary>
+    /// <summary>The host forgets the last frame's events as a new frame begins.</summary>
     public void Clear() => _pending.Clear();
 }
