@@ -78,14 +78,6 @@ public sealed class NavGrid
 
     public Vector3 CellCenter(int x, int z) => new(Min.X + (x + 0.5f) * CellSize, 0, Min.Y + (z + 0.5f) * CellSize);
 
-    /// <summary>Diagonal steps only where both side cells are free, so paths never clip a corner.</summary>
-    public bool CanStep(int x, int z, int dx, int dz)
-    {
-        if (IsBlocked(x + dx, z + dz)) return false;
-        if (dx != 0 && dz != 0) return !IsBlocked(x + dx, z) && !IsBlocked(x, z + dz);
-        return true;
-    }
-
     /// <summary>Labels 4-connected free regions 1, 2, ...; blocked cells get 0. Diagonal steps never join regions that straight steps don't.</summary>
     public void LabelRegions()
     {
