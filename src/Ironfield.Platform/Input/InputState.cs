@@ -10,8 +10,6 @@ public sealed class InputState
     private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
-    public int ScreenWidth => (int)ScreenSize.X;
-    public int ScreenHeight => (int)ScreenSize.Y;
 
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
