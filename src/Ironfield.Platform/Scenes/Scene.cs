@@ -230,11 +230,19 @@ public sealed class Scene
     /// Removes the object and its children now, or after a delay in game time. From then on the
     /// object and its components compare equal to null and are gone from look-ups; the loop that
     /// is running (a behaviour removing its own parent, a foreach over Children) goes on safely.
+    /// Of several delayed removals the earliest decides; asking again for a later one adds nothing.
     /// </summary>
     public void Remove(SceneObject? obj, float delay = 0f)
     {
         if (obj is null || obj.IsRemoved) return;
-        if (delay > 0f) { _removals.Add((obj, Clock.Time + delay)); return; }
+        if (delay > 0f)
+        {
+            var at = Clock.Time + delay;
+            if (at >= obj.RemovalDue) return;
+            obj.RemovalDue = at;
+            _removals.Add((obj, at));
+            return;
+        }
         var subtree = obj.SelfAndDescendants().ToList();
         obj.DetachFromParentForRemoval();
         foreach (var o in subtree)
@@ -262,6 +270,7 @@ public sealed class Scene
             if (o.Scene != this) continue;
             Forget(o);
             o.Scene = null;
+            o.RemovalDue = float.PositiveInfinity; // delayed removals stay behind with this scene
         }
         if (next is null) return;
         bool Inside(Behaviour b) => b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));

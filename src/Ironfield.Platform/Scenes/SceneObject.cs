@@ -41,6 +41,8 @@ public sealed class SceneObject
     // bumped on each rename and retag, so that the scene's look-up entries made before go stale
     internal int NameStamp;
     internal int TagStamp;
+    // game time of the earliest delayed removal asked for in this scene
+    internal float RemovalDue = float.PositiveInfinity;
 
     /// <summary>The live scene this object belongs to; null for templates and detached objects.</summary>
     public Scene? Scene { get; internal set; }

@@ -57,7 +57,6 @@ public sealed class Bullets_Code : Behaviour
     public float VolumeLvl;
 
     private static readonly string[] ElementNames = ["Roof", "Main_Up", "Main_Left", "Main_Right", "Main_Down"];
-    private float _removeAt = float.PositiveInfinity;
 
     public override void Awake() => preSet();
 
@@ -205,9 +204,6 @@ public sealed class Bullets_Code : Behaviour
     public void Dead()
     {
         if (Tag != Tags.Untagged) Tag = Tags.Untagged;
-        var at = LiveScene.Clock.Time + RetireDelay;
-        if (at >= _removeAt) return;
-        _removeAt = at;
         LiveScene.Remove(SceneObject, RetireDelay);
     }
 

@@ -130,6 +130,25 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
+    public void TheEarliestDelayedRemovalDecidesHoweverOftenOneIsAskedFor()
+    {
+        var scene = new Scene("t");
+        var early = scene.Create("early");
+        var late = scene.Create("late");
+        scene.Remove(late, 2f);
+        scene.Remove(late, 0.5f);
+        scene.Remove(early, 0.5f);
+        for (var i = 0; i < 29; i++)
+        {
+            scene.Remove(early, 0.5f); // asked again every frame, as a retiring projectile does
+            Frames.Step(scene);
+        }
+        Frames.Step(scene, 2);
+        Assert.True(early == null);
+        Assert.True(late == null);
+    }
+
+    [Fact]
     public void DelayedRemovalTakesEffectAfterTheDelay()
     {
         var scene = new Scene("t");

@@ -87,6 +87,24 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void AKeptObjectLeavesItsPendingRemovalBehindAndCanBeRemovedLaterInTheNewScene()
+    {
+        var host = new GameHost(Loader(new List<string>()));
+        var menu = host.LoadNow("Menu");
+        var kept = menu.Find("Settings")!;
+        menu.Remove(kept, 0.5f);   // the load comes first
+
+        host.Step(1f / 60f);
+        var battle = host.Scene!;
+        for (var i = 0; i < 60; i++) host.Step(1f / 60f);
+        Assert.Same(kept, battle.Find("Settings"));
+
+        battle.Remove(kept, 2f);
+        for (var i = 0; i < 125; i++) host.Step(1f / 60f);
+        Assert.True(kept == null);
+    }
+
+    [Fact]
     public void LoadingAnUnknownSceneIsRefused()
     {
         var loader = Loader(new List<string>());
