@@ -17,15 +17,12 @@ public sealed class Destroy_Effect : Behaviour
     public Quaternion rotation = Quaternion.Identity;
     public List<SceneObject> DestroyElements = new();
 
-    private bool _removalRequested;
-
-    // a copy of a running effect asks for its own removal
-    protected override void OnCloned() => _removalRequested = false;
-
     public override void Start()
     {
         if (rotationSpeed == 0) rotationSpeed = DefaultSpeed;
         if (AttackSpd == 0) AttackSpd = DefaultSpeed;
+        // in the frame of the first step, so a copy of a running effect asks for its own removal too
+        LiveScene.Remove(SceneObject, Lifetime);
         foreach (var child in SceneObject.Children)
             if (!DestroyElements.Contains(child)) DestroyElements.Add(child);
         var random = LiveScene.Random;
@@ -43,11 +40,6 @@ public sealed class Destroy_Effect : Behaviour
 
     public override void Update()
     {
-        if (!_removalRequested)
-        {
-            _removalRequested = true;
-            LiveScene.Remove(SceneObject, Lifetime);
-        }
         var step = DeltaTime * AttackSpd;
         foreach (var fragment in DestroyElements)
             if (fragment != null) fragment.Position += fragment.Forward * step;

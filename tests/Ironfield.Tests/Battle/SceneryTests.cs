@@ -100,6 +100,22 @@ public class SceneryTests
     }
 
     [Fact]
+    public void A_copy_of_a_running_scatter_effect_lives_its_own_1_2_seconds()
+    {
+        var scene = new Scene("scatter-copy");
+        var driver = new StepDriver(scene);
+        var effect = scene.Create("Effect");
+        effect.AddChild("A");
+        effect.AddComponent(new Destroy_Effect());
+        driver.StepSeconds(0.6f);
+        var copy = scene.Clone(effect);
+        driver.StepUntil(() => effect == null, 120);
+        Assert.True(copy != null);
+        driver.StepUntil(() => copy == null, 60);
+        Assert.InRange(scene.Clock.Time, 1.8f, 1.85f);
+    }
+
+    [Fact]
     public void A_damaged_building_piece_removes_itself_after_twenty_seconds()
     {
         var scene = new Scene("piece");
