@@ -15,7 +15,7 @@ public sealed class LineRenderer : Scenes.Component
     public float StartWidth { get; set; } = 1f;
     public float EndWidth { get; set; } = 1f;
     /// <summary>Name of the shader the material uses; the desktop draws every line unlit.</summary>
-    public string Material { get; set; } = "Sprites/Default";
+    public string Material { get; set; } = Materials.SpritesDefault;
 
     public IReadOnlyList<Vector3> Points => _points;
 

@@ -15,7 +15,7 @@ public sealed class TrailRenderer : Scenes.Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     public float MinVertexDistance { get; set; } = 0.5f;
-    public string Material { get; set; } = "Sprites/Default";
+    public string Material { get; set; } = Materials.SpritesDefault;
 
     public IReadOnlyList<(Vector3 Point, float At)> TrailPoints => _points;
 

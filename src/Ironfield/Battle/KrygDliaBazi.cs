@@ -8,8 +8,6 @@ namespace Ironfield.Battle;
 /// <summary>A ring on the ground around its object: a base's building radius, or (not drawn) a unit's attack range.</summary>
 public sealed class KrygDliaBazi : Behaviour
 {
-    private const string UnlitSpriteMaterial = "Sprites/Default";
-
     /// <summary>The ring's points; the scene sets how many (at least 2).</summary>
     public Vector3[] mypoints = Array.Empty<Vector3>();
     private LineRenderer? lr;
@@ -24,7 +22,7 @@ public sealed class KrygDliaBazi : Behaviour
     public override void Start()
     {
         lr = GetComponent<LineRenderer>();
-        if (lr != null) lr!.Material = UnlitSpriteMaterial;
+        if (lr != null) lr!.Material = Materials.SpritesDefault;
         if (mbs != null) radius = mbs!.TerminateBuildDistanse;
         if (_pai != null)
         {

@@ -31,7 +31,6 @@ public sealed partial class CameraScript : Behaviour
     private const float RestTolerance = 0.01f;
     // Slack for targets at x or z near 0, where 1 % of the coordinate is nothing.
     private const float RestSlack = 0.01f;
-    private const string SpriteMaterial = "Sprites/Default";
 
     public SceneObject? MainCamera;
     public Camera? CamLayer;
@@ -115,7 +114,7 @@ public sealed partial class CameraScript : Behaviour
         }
 
         lr = GetComponent<LineRenderer>();
-        if (lr != null) lr!.Material = SpriteMaterial;
+        if (lr != null) lr!.Material = Materials.SpritesDefault;
 
         var registry = scene.FindWithTag(Tags.MainUI);
         _GDB = registry == null ? null : registry!.GetComponent<GlobalDB>();

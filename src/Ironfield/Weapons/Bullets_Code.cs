@@ -77,7 +77,7 @@ public sealed class Bullets_Code : Behaviour
         if (DetonateEffect != null) DetonateEffect.SetActive(false);
         if (Detonate != null) audioSource = GetComponent<AudioSource>();
         _tr = GetComponent<TrailRenderer>();
-        if (_tr != null) _tr.Material = "Sprites/Default";
+        if (_tr != null) _tr.Material = Materials.SpritesDefault;
         Rotation = MathX.LookRotation(targetV3 - Position, Vector3.UnitY);
         if (_GDB == null)
         {
