@@ -40,16 +40,12 @@ public static class ArenaBattleBench
 
     private static (double Median, double Mean, int Engaged, int Walking) Measure(int perSide, bool fire = false)
     {
-        var loader = new SceneLoader();
-        ArenaScene.World? world = null;
-        loader.Register(ArenaScene.Name, s => world = ArenaScene.Create(s));
-        var host = new GameHost(loader, seed: 3);
-        host.LoadNow(ArenaScene.Name);
+        var (host, world) = ArenaHost.Open(seed: 3);
         var rng = new Ironfield.Platform.Mathx.RandomSource(11);
         var walkers = new List<PAI>();
         foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
         {
-            var have = world!.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
+            var have = world.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
             for (var i = have; i < perSide; i++)
             {
                 var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Length];
@@ -60,7 +56,7 @@ public static class ArenaBattleBench
         }
         host.Step(Dt);
         if (!fire)
-            foreach (var w in world!.Scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
+            foreach (var w in world.Scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
         var frame = 0;
         void Frame()
         {
@@ -81,7 +77,7 @@ public static class ArenaBattleBench
             Frame();
             times[i] = watch.Elapsed.TotalMilliseconds;
             if (i == times.Length / 2)
-                foreach (var p in world!.Scene.FindComponents<PAI>())
+                foreach (var p in world.Scene.FindComponents<PAI>())
                 {
                     if (p._UnitStats == UnitStats.DistanseAttack1) engaged++;
                     if (p._UnitStats == UnitStats.move) walking++;

@@ -33,15 +33,11 @@ public static class ArenaFireBench
 
     private static Result Measure(int perSide)
     {
-        var loader = new SceneLoader();
-        ArenaScene.World? world = null;
-        loader.Register(ArenaScene.Name, s => world = ArenaScene.Create(s));
-        var host = new GameHost(loader, seed: 3);
-        host.LoadNow(ArenaScene.Name);
+        var (host, world) = ArenaHost.Open(seed: 3);
         var rng = new Ironfield.Platform.Mathx.RandomSource(11);
         foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
         {
-            var have = world!.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
+            var have = world.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
             for (var i = have; i < perSide; i++)
             {
                 var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Length];
@@ -51,7 +47,7 @@ public static class ArenaFireBench
             }
         }
         host.Step(Dt);
-        var scene = world!.Scene;
+        var scene = world.Scene;
         foreach (var p in scene.FindComponents<PAI>()) p.Health = p.oldHealth = 1e9f;
 
         for (var i = 0; i < 120; i++) host.Step(Dt);

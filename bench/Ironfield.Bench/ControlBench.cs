@@ -21,13 +21,8 @@ public static class ControlBench
 
     public static string Run()
     {
-        var loader = new SceneLoader();
-        ArenaScene.World? world = null;
-        loader.Register(ArenaScene.Name, s => world = ArenaScene.Create(s));
-        var host = new GameHost(loader, seed: 5);
+        var (host, arena) = ArenaHost.Open(seed: 5);
         host.Input.ScreenSize = new Vector2(1280, 720);
-        host.LoadNow(ArenaScene.Name);
-        var arena = world!;
         var rng = new Ironfield.Platform.Mathx.RandomSource(7);
         for (var i = 0; i < Units; i++)
         {
