@@ -36,11 +36,11 @@ public static class BuildingTemplate
         Element(house, "Main_Left", new Vector3(-h, Height / 2, 0), new Vector3(Wall, Height, Side));
         Element(house, "Main_Right", new Vector3(h, Height / 2, 0), new Vector3(Wall, Height, Side));
 
-        var roof = Box(house, "Roof", new Vector3(0, Height + 0.7f, 0), new Vector3(Side + 2, 1.4f, Side + 2), RoofTiles);
+        var roof = Box(house, HomeRoffOff.RoofName, new Vector3(0, Height + 0.7f, 0), new Vector3(Side + 2, 1.4f, Side + 2), RoofTiles);
         roof.Tag = Tags.DestroyElement;
         roof.AddComponent(new BoxCollider());
 
-        var roofDes = Group(house, "Roof_Des", new Vector3(0, Height + 0.5f, 0));
+        var roofDes = Group(house, HomeRoffOff.RoofPiecesName, new Vector3(0, Height + 0.5f, 0));
         roofDes.Tag = Tags.DestroyElement;
         for (var i = 0; i < 4; i++)
         {
