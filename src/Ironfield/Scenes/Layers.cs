@@ -19,9 +19,9 @@ public static class Layers
     public const int RayBlockers = 12;
     /// <summary>Drawn only by the minimap camera.</summary>
     public const int MinimapIcons = 13;
-    /// <summary>Selection images, order markers, small props: seen, never hit.</summary>
+    /// <summary>Selection images, order markers, building debris: seen, never hit.</summary>
     public const int Markers = 14;
-    /// <summary>Small props and debris: the battle camera leaves them out once it rises.</summary>
+    /// <summary>Small props, which the battle camera leaves out once it rises.</summary>
     public const int Props = 15;
 
     /// <summary>What a red unit's rays and projectiles hit.</summary>
