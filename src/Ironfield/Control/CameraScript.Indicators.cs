@@ -22,7 +22,7 @@ public sealed partial class CameraScript
         if (_GDB == null) return;
         var gdb = _GDB!;
         if (gdb.selectList.Count >= 1) DrawOrders(gdb.selectList);
-        if (gdb.selectList.Count == 0 && gdb.GDB_Main_Timer >= GlobalDB.TickThreshold) ClearIndicators(gdb.PAIList);
+        if (gdb.selectList.Count == 0 && gdb.IsTickFrame) ClearIndicators(gdb.PAIList);
     }
 
     private static void DrawOrders(List<SceneObject> selection)
