@@ -87,12 +87,8 @@ public sealed partial class CameraScript
             if (unit == null) continue;
             var pai = unit!.GetComponent<PAI>();
             if (pai == null || pai!.Health <= 0) continue;
-            // the base is never selected, so its line is the build ring, which stays
-            if (pai.EnterUnitName != PAI.PlayerBaseName)
-            {
-                SwitchLine(unit.GetComponent<LineRenderer>(), false);
-                SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
-            }
+            SwitchLine(unit.GetComponent<LineRenderer>(), false);
+            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
             if (pai.MoveIcon != null)
             {
                 pai.MoveIcon!.Position = pai.targetVector;

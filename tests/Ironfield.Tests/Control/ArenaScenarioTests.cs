@@ -6,6 +6,7 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
+using Ironfield.Scenes.Battle;
 
 namespace Ironfield.Tests.Control;
 
@@ -117,7 +118,10 @@ public class ArenaScenarioTests
             Assert.False(p.MoveIcon!.ActiveSelf || p.AttackIcon!.ActiveSelf, $"{p.EnterUnitName} markers");
             Assert.False(p.HealthBar!.ActiveSelf || p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} bar");
         });
-        // the base's build ring is not an order line
-        Assert.True(r.Scene.Find(PAI.PlayerBaseName)!.GetComponent<LineRenderer>()!.Enabled);
+        // the clearing reaches the base's own line too, but its build ring is not an order line
+        var hq = r.Scene.Find(PAI.PlayerBaseName)!;
+        Assert.False(hq.GetComponent<LineRenderer>()!.Enabled);
+        var ring = hq.FindChild(Headquarters.RingName)!.GetComponent<LineRenderer>()!;
+        Assert.True(ring.Enabled && ring.PositionCount > 2);
     }
 }

@@ -87,7 +87,7 @@ public class IndicatorTests
         var f = new ControlField(home: Vector3.Zero);
         var units = new[] { f.Unit("RedTeam", new Vector3(40, 0, 20)), f.Unit("RedTeam", new Vector3(-40, 0, 20)) };
         var enemy = f.Unit("DarkTeam", new Vector3(0, 0, 90));
-        var ring = f.Base!.SceneObject.AddComponent(new LineRenderer());
+        var baseLine = f.Base!.SceneObject.AddComponent(new LineRenderer());
         f.Step();
         f.Cam.SelectAll();
         units[0].targetVector = new Vector3(100, 0, 100);
@@ -105,7 +105,7 @@ public class IndicatorTests
             Assert.True(++frames <= 15, "markers still shown after a quarter of a second");
         }
         Assert.Equal(units[0].targetVector, units[0].MoveIcon!.Position);
-        // the base, never selected, keeps its build ring
-        Assert.True(ring.Enabled);
+        // every living player unit is cleared, the never selected base included
+        Assert.False(baseLine.Enabled);
     }
 }

@@ -19,6 +19,7 @@ public static class Headquarters
     public const float DefaultHealth = 20000f;
     public const float BuildRadius = 140f;
     private const int RingPoints = 72;
+    public const string RingName = "Build_Ring";
 
     /// <summary>Builds the live headquarters of a side at a position, facing the given heading.</summary>
     public static PAI Create(Scene scene, string teamTag, Vector3 position, Quaternion rotation, PAI_Support support)
@@ -45,10 +46,13 @@ public static class Headquarters
 
         hq.AddComponent(new BoxCollider { Center = new Vector3(0, 9, 0), Size = new Vector3(40, 18, 40), CarvesNavigation = true });
         hq.AddComponent(new AudioSource { SpatialBlend = 1f });
-        var line = hq.AddComponent(new LineRenderer { StartWidth = 1.2f, EndWidth = 1.2f });
-        line.SetColors(team.Icon.WithAlpha(0.7f), team.Icon.WithAlpha(0.7f));
+        // the unit's own order line comes first, so that clearing the order lines leaves the ring alone
+        hq.AddComponent(BattleControlRig.OrderLine());
         var mainBase = hq.AddComponent(new MainBase { PlayerAI = red ? 0 : 1, TerminateBuildDistanse = BuildRadius });
-        hq.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
+        var ring = hq.AddChild(RingName);
+        var line = ring.AddComponent(new LineRenderer { StartWidth = 1.2f, EndWidth = 1.2f });
+        line.SetColors(team.Icon.WithAlpha(0.7f), team.Icon.WithAlpha(0.7f));
+        ring.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
         var pai = hq.AddComponent(new PAI
         {
             EnterUnitName = red ? PAI.PlayerBaseName : PAI.DarkBaseName,
