@@ -108,7 +108,7 @@ public sealed partial class CameraScript
     public void moving()
     {
         if (_GDB == null || _GDB!.selectList.Count == 0) return;
-        // an interface area under the point gives no destination, as for every order
+        // a quick tap may begin on an interface area and end on the field: that area is no place to walk to
         if (CastFromCamera(StarPosT, mask, out var hit) && hit.Tag != Tags.RayBlock)
         {
             foreach (var unit in _GDB.selectList)

@@ -153,6 +153,37 @@ public class ControlRigTests
     }
 
     [Fact]
+    public void A_quick_tap_that_begins_on_the_button_panel_gives_no_destination()
+    {
+        var r = new Range();
+        var panel = r.Scene.Find(BattleControlRig.PanelName)!.GetComponent<Image>()!;
+        var (min, size) = panel.ScreenRect(r.Host.Input.ScreenSize);
+        var onPanel = new Vector2(min.X + size.X / 2, 720 - (min.Y + size.Y / 2));
+        var field = new Vector2(300, 380);
+        var lead = r.Units[0];
+        r.Cam.SelectAll();
+
+        void Flick(Vector2 from, Vector2 to)
+        {
+            r.Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
+            r.Step(1, new PointerEvent(PointerEventKind.Move, to.X, to.Y));
+            r.Step(1, new PointerEvent(PointerEventKind.Up, to.X, to.Y));
+            r.Step(2);
+        }
+
+        // a flick across the field is a tap: the lead goes where it began
+        var began = new Vector2(400, 380);
+        Flick(began, field);
+        Assert.Equal(r.GroundUnder(began).X, lead.targetVector.X, 1);
+        Assert.Equal(r.GroundUnder(began).Z, lead.targetVector.Z, 1);
+
+        // begun on the panel it still ends as a tap on the ground, but the panel is no place to walk to
+        var kept = lead.targetVector;
+        Flick(onPanel, field);
+        Assert.Equal(kept, lead.targetVector);
+    }
+
+    [Fact]
     public void Keys_and_the_wheel_do_what_the_buttons_and_a_drag_do()
     {
         var r = new Range();
