@@ -65,6 +65,42 @@ public class CameraTouchTests
     }
 
     [Fact]
+    public void The_glide_starts_each_step_from_the_moved_camera_keeps_the_height_and_arrives_in_half_a_second()
+    {
+        var f = new ControlField(home: Vector3.Zero);
+        f.Cam.CamVecN = new Vector3(300, 300, -200);
+        f.Cam.touchTime_1 = 0.2f; // as a drag leaves it
+        var distance = Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN);
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            f.Frame();
+            Assert.Equal(300f, f.Cam.CamVec.Y);
+            // from a fixed start the camera would be halfway after a quarter second
+            if (frame == 15) Assert.True(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN) < 0.02f * distance);
+        }
+        f.Frame();
+        Assert.InRange(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN), 0f, 0.01f);
+    }
+
+    [Fact]
+    public void A_finger_held_down_after_the_glide_ended_leaves_the_camera_until_it_lifts()
+    {
+        var f = new ControlField(home: Vector3.Zero);
+        f.Unlock();
+        // one second of dragging: the glide runs half a second of it, then the target goes on alone
+        f.Drag(Centre, Centre + new Vector2(640, 0), movedFrames: 60, lift: false);
+        Assert.True(f.Cam.CameraMove >= 1f);
+        var held = f.Cam.CamVec;
+        Assert.True(f.Cam.CamVecN.X < held.X - 100f);
+        for (var i = 0; i < 20; i++) f.Frame(Finger(TouchPhase.Stationary, Centre + new Vector2(640, 0)));
+        Assert.Equal(held, f.Cam.CamVec);
+
+        f.Frame(Finger(TouchPhase.Ended, Centre + new Vector2(640, 0)));
+        f.Step(32);
+        Assert.InRange(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN), 0f, 0.01f);
+    }
+
+    [Fact]
     public void More_than_a_tenth_of_a_second_in_the_moved_phase_is_no_tap_while_still_frames_do_not_count()
     {
         var f = new ControlField(home: Vector3.Zero);
