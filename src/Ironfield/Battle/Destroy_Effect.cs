@@ -25,7 +25,8 @@ public sealed class Destroy_Effect : Behaviour
         LiveScene.Remove(SceneObject, Lifetime);
         foreach (var child in SceneObject.Children)
             if (!DestroyElements.Contains(child)) DestroyElements.Add(child);
-        var random = LiveScene.Random;
+        // the fragments are only looks: their draws must not shift the simulation's sequence
+        var random = LiveScene.CosmeticRandom;
         foreach (var fragment in DestroyElements)
         {
             var a = random.Range(0, 360);

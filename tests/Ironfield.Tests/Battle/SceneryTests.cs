@@ -76,7 +76,8 @@ public class SceneryTests
         var effect = scene.Create("Effect", new Vector3(5000, 0, 5000));
         var fragments = new[] { effect.AddChild("A"), effect.AddChild("B"), effect.AddChild("C") };
         var scatter = effect.AddComponent(new Destroy_Effect());
-        var expected = new Scene("same-seed", seed: 7).Random;
+        var expected = new Scene("same-seed", seed: 7).CosmeticRandom;
+        var simulation = new Scene("same-seed", seed: 7).Random;
 
         driver.Step();
 
@@ -91,6 +92,7 @@ public class SceneryTests
             Assert.True(Vector3.Dot(forward, dir) > 0.999f);
             Assert.True(forward.X < -0.6f && forward.Z < -0.6f, "far from the origin all fly back toward it");
         }
+        Assert.Equal(simulation.Range(0, 1 << 30), scene.Random.Range(0, 1 << 30));   // looks draw nothing from the simulation
         var start = fragments[0].Position;
         driver.Step();
         Assert.Equal(10f / 60f, Vector3.Distance(start, fragments[0].Position), 3);
