@@ -246,6 +246,7 @@ public sealed partial class PAI : Behaviour
         towerAngle = MathX.Angle(d, tower.Forward);
         MyRot_Tower = TurnAboutVertical(tower.Rotation, d, TowerTurnRate);
         tower.Rotation = MyRot_Tower;
+        // a second keep-check after the body step's: a turreted unit gives up on blocked sight twice as fast
         if (AttackTatget == 0) Attack_Idle();
         if (AttackTatget == 1) Attack_Active();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Scenes;
 
 namespace Ironfield.Tests.Battle;
@@ -99,6 +100,46 @@ public class StateMachineTests
         Assert.Equal(0f, unit.MyRot.Z);
         Assert.True(Vector3.Dot(unit.SceneObject.Forward, Vector3.UnitX) > 0.95f);
         Assert.True(unit.AnimatorContr!.GetBool("attack"));
+    }
+
+    // One frame toward an enemy a quarter turn away: the body turns by frame time x rotationSpeed x 0.1 of
+    // the way, the turret (a child of the body) by x 0.3 of what is left, each fraction clamped to 1.
+    [Theory]
+    [InlineData("Marine_Rifle", 1f / 60f, 4.5f, float.NaN)]   // 30 x 0.1 / 60 = 0.05
+    [InlineData("Marine_Rifle", 0.5f, 90f, float.NaN)]        // 1.5, clamped: faces the enemy at once
+    [InlineData("Tank", 1f / 60f, 2.25f, 8.83125f)]          // body 0.025; turret 2.25 + 87.75 x 0.075
+    [InlineData("Tank", 0.5f, 67.5f, 90f)]                    // body 0.75; turret 2.25, clamped
+    public void Body_and_turret_turn_by_their_rate_fractions(string name, float dt, float bodyHeading, float turretHeading)
+    {
+        var field = new BattleField(dt: dt);
+        var unit = field.Unit(Tags.RedTeam, Vector3.Zero, name);
+        var enemy = field.Unit(Tags.DarkTeam, new Vector3(50, 0, 0));
+        if (name == "Tank") unit.Tower = unit.SceneObject.AddChild("Turret", Vector3.Zero);
+        field.Driver.Step();
+        unit.target = enemy.SceneObject;
+
+        field.AdvanceClock();
+        unit.AiModule();
+
+        Assert.Equal(bodyHeading, MathX.Heading(unit.Rotation), 2);
+        if (unit.Tower != null) Assert.Equal(turretHeading, MathX.Heading(unit.Tower!.Rotation), 2);
+    }
+
+    [Fact]
+    public void A_turreted_vehicle_counts_blocked_sight_in_its_body_and_turret_steps()
+    {
+        var field = new BattleField();
+        var tank = field.Unit(Tags.RedTeam, Vector3.Zero, "Tank");
+        tank.Tower = tank.SceneObject.AddChild("Turret", new Vector3(0, 2, 0));
+        var enemy = field.Unit(Tags.DarkTeam, new Vector3(40, 0, 0));
+        field.Wall(new Vector3(20, 5, 0), new Vector3(2, 10, 10));
+        field.Driver.Step();
+        tank.target = enemy.SceneObject;
+
+        var frames = field.Driver.StepUntil(() => tank.target == null, 200, "target dropped");
+
+        // both steps run the keep-check each frame, so the two-second limit is reached in one
+        Assert.InRange(frames * field.Driver.Dt, 0.98f, 1.05f);
     }
 
     [Fact]
