@@ -151,7 +151,13 @@ public class CameraTouchTests
     {
         var f = new ControlField(home: new Vector3(x, 0, z));
         var unit = f.Unit("RedTeam", new Vector3(x + 20, 0, z - 10));
+        // glided in from aside, so that the camera stands on its target as a glide leaves it
+        f.Cam.CamVec += new Vector3(70, 0, -40);
+        f.Cam.touchTime_1 = 0.2f;
         f.Unlock();
+        f.Step(40);
+        // as a glide's last step can leave it: spherical interpolation lands some 1e-5 off
+        f.Cam.CamVec.X += 4e-5f;
         f.Tap(unit.Position);
         Assert.Equal(new[] { unit.SceneObject }, f.Selection);
     }
