@@ -27,6 +27,24 @@ public class EffectsAndSoundTests
         Assert.True(last.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0f, false)]   // a soldier's reload keeps the flash off on every frame
+    [InlineData(1f, true)]    // a vehicle's reload leaves it alone
+    public void ReloadHidesTheFlashOnlyOnSoldiers(float unitType, bool staysOn)
+    {
+        var rig = new FiringRig(unitType, w => (w.Rocket_MaxCount, w.ReloadK) = (1, 0.5f));
+        var flash = rig.Weapon.SceneObject.AddChild("Rifle_Shoting_Effect");
+        rig.Step();                                 // shot, then the first reload refills at once
+        rig.Weapon.timer = 10f;
+        Assert.Equal(1, rig.Step().Shots);          // shot; the magazine is empty for 0.5 s
+        for (var i = 0; i < 5; i++)
+        {
+            rig.Weapon.Shooting_Effects_On();
+            rig.Step();
+            Assert.Equal(staysOn, flash.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void WeaponShotSoundPlaysOnlyWithAClip()
     {

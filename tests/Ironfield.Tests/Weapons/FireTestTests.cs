@@ -124,6 +124,29 @@ public class FireTestTests
     }
 
     [Theory]
+    [InlineData(0f, false)]   // soldier: cosine in every term
+    [InlineData(1f, true)]    // vehicle: sine in the height term
+    public void AimPointTakesOneOffsetThenThreeAngleDrawsInOrder(float unitType, bool sineHeight)
+    {
+        var rig = new FiringRig(unitType, w => (w.Spreading_M, w.Distance_M, w.step) = (2f, 100f, 1.3f));
+        rig.Target.Position = new Vector3(4, 3, 50);
+        rig.Scene.Random.Reseed(7);
+        var d = Vector3.Distance(rig.Pai.Position, rig.Target.Position);
+        var reference = new Ironfield.Platform.Mathx.RandomSource(7);
+        var r = reference.Range(-2f * d / 100f, 2f * d / 100f);
+        var (u1, u2, u3) = (reference.Range(0f, 2f), reference.Range(0f, 2f), reference.Range(0f, 2f));
+        var height = sineHeight ? MathF.Sin(1.3f * u2) : MathF.Cos(1.3f * u2);
+
+        Assert.Equal(1, rig.Step().Shots);
+
+        Assert.Equal(r, rig.Weapon.RandomRad);
+        var aim = rig.Weapon.AttackRad;
+        Assert.Equal(4f + r * MathF.Cos(1.3f * u1), aim.X, 5);
+        Assert.Equal(3f + r * height, aim.Y, 5);
+        Assert.Equal(50f + r * MathF.Cos(1.3f * u3), aim.Z, 5);
+    }
+
+    [Theory]
     [InlineData(100f, 50f, 1f)]    // the bound grows with distance: 0.5 at half range
     [InlineData(100f, 0f, 0f)]     // a target at distance 0 gets no offset
     [InlineData(0f, 50f, 2f)]      // no range: the full-range bound instead of a division by 0
