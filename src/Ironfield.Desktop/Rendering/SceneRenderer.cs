@@ -41,8 +41,8 @@ internal sealed class SceneRenderer : IDisposable
         _fonts.Trim();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _cameras.Clear();
-        foreach (var cam in scene.FindComponents<Camera>())
-            if (cam.Enabled) _cameras.Add(cam);
+        foreach (var cam in scene.Cameras)
+            if (cam.Enabled && cam.SceneObject.ActiveInHierarchy) _cameras.Add(cam);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         _meshes.Gather(scene);

@@ -119,10 +119,5 @@ internal static class WindowRunner
         return dt <= 0f ? 1f / 60f : MathF.Min(dt, LongestFrame);
     }
 
-    private static Vector3 Listener(Scene scene)
-    {
-        foreach (var cam in scene.FindComponents<Camera>())
-            if (cam.IsMain && cam.Enabled) return cam.SceneObject.Position;
-        return Vector3.Zero;
-    }
+    private static Vector3 Listener(Scene scene) => scene.MainCamera?.SceneObject.Position ?? Vector3.Zero;
 }

@@ -32,6 +32,7 @@ public sealed class Scene
     private readonly List<SceneObject> _dueRemovals = new();
     private readonly Registry<TrailRenderer> _trails;
     private readonly Registry<Animator> _animators;
+    private readonly Registry<Camera> _cameras;
 
     public Scene(string name, FrameClock? clock = null, InputState? input = null, SceneLoader? loader = null, int seed = 1)
     {
@@ -40,6 +41,7 @@ public sealed class Scene
         _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this));
         _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this));
         _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this));
+        _cameras = new Registry<Camera>(c => Registry<Camera>.Left(c, this));
         _byName = new NameIndex(this, static o => o.Name, static o => o.NameStamp);
         _byTag = new NameIndex(this, static o => o.Tag, static o => o.TagStamp);
         Clock = clock ?? new FrameClock();
@@ -74,6 +76,20 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Objects => _objects.Live;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours.Live;
+
+    /// <summary>Every camera of the scene in creation order, enabled or not, active or not.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras.Live;
+
+    /// <summary>The first enabled, active camera marked main: touch rays start from it and sound is heard at it.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras.Live)
+                if (c.IsMain && c.Enabled && c.SceneObject.ActiveInHierarchy) return c;
+            return null;
+        }
+    }
 
     // ---- building ----
 
@@ -138,6 +154,7 @@ public sealed class Scene
         if (c is Behaviour b) _behaviours.Add(b);
         else if (c is TrailRenderer t) _trails.Add(t);
         else if (c is Animator a) _animators.Add(a);
+        else if (c is Camera cam) _cameras.Add(cam);
         Physics.Register(c);
         Navigation.Register(c);
         UI.Register(c);
@@ -148,6 +165,7 @@ public sealed class Scene
         if (c is Behaviour) _behaviours.MarkGone();
         else if (c is TrailRenderer) _trails.MarkGone();
         else if (c is Animator) _animators.MarkGone();
+        else if (c is Camera) _cameras.MarkGone();
         Physics.Unregister(c);
         Navigation.Unregister(c);
         UI.Unregister(c);

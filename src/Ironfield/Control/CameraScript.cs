@@ -74,7 +74,6 @@ public sealed partial class CameraScript : Behaviour
     public GlobalDB? _GDB;
     public string ex24 = "Маски отсечения камеры: LOD_1 низко, LOD_2 средне, LOD_3 высоко";
 
-    private Camera? _rayCamera;
 
     public override void Awake() => preSet();
 
@@ -262,16 +261,7 @@ public sealed partial class CameraScript : Behaviour
     private bool CastFromCamera(Vector2 point, int layers, out RaycastHit hit)
     {
         hit = default;
-        var camera = RayCamera();
+        var camera = LiveScene.MainCamera;
         return camera != null && LiveScene.Physics.RaycastFromCamera(camera!, point, out hit, RayLength, layers);
-    }
-
-    private Camera? RayCamera()
-    {
-        if (_rayCamera != null && _rayCamera!.IsMain) return _rayCamera;
-        _rayCamera = null;
-        foreach (var c in LiveScene.FindComponents<Camera>())
-            if (c.IsMain) { _rayCamera = c; break; }
-        return _rayCamera;
     }
 }

@@ -183,4 +183,25 @@ public class RemovalAndLookupTests
         Assert.Empty(scene.Behaviours);
         Frames.Step(scene); // nothing of the removed hierarchy runs again
     }
+
+    [Fact]
+    public void The_main_camera_is_the_first_enabled_active_one_marked_main()
+    {
+        var scene = new Scene("t");
+        var minimap = scene.Create("Minimap").AddComponent(new Ironfield.Platform.Rendering.Camera());
+        var first = scene.Create("First").AddComponent(new Ironfield.Platform.Rendering.Camera { IsMain = true });
+        var second = scene.Create("Second").AddComponent(new Ironfield.Platform.Rendering.Camera { IsMain = true });
+        Assert.Same(first, scene.MainCamera);
+        Assert.Equal(3, scene.Cameras.Count);
+
+        first.Enabled = false;
+        Assert.Same(second, scene.MainCamera);
+        first.Enabled = true;
+        first.SceneObject.SetActive(false);
+        Assert.Same(second, scene.MainCamera);
+        scene.Remove(second.SceneObject);
+        Assert.Null(scene.MainCamera);
+        Assert.Equal(2, scene.Cameras.Count);
+        Assert.Contains(minimap, scene.Cameras);
+    }
 }

@@ -17,13 +17,10 @@ public sealed class DemoTwoFingerBox : Behaviour
     public Label? Readout;
 
     private LineRenderer? _line;
-    private Camera? _camera;
 
     public override void Awake()
     {
         _line = GetComponent<LineRenderer>();
-        foreach (var c in LiveScene.FindComponents<Camera>())
-            if (c.IsMain) _camera = c;
     }
 
     public override void Update()
@@ -31,7 +28,8 @@ public sealed class DemoTwoFingerBox : Behaviour
         var input = LiveScene.Input;
         if (Readout != null)
             Readout!.Text = input.TouchCount == 0 ? "Touches: 0" : $"Touches: {input.TouchCount} ({input.GetTouch(input.TouchCount - 1).Phase})";
-        if (_line == null || _camera == null) return;
+        var camera = LiveScene.MainCamera;
+        if (_line == null || camera == null) return;
         if (input.TouchCount != 2 || input.GetTouch(1).Phase == Platform.Input.TouchPhase.Ended)
         {
             _line!.Enabled = false;
@@ -42,7 +40,7 @@ public sealed class DemoTwoFingerBox : Behaviour
         _line!.PositionCount = corners.Length;
         for (var i = 0; i < corners.Length; i++)
         {
-            if (!LiveScene.Physics.RaycastFromCamera(_camera!, corners[i], out var hit, 2000f, GroundMask) || hit.Collider is null)
+            if (!LiveScene.Physics.RaycastFromCamera(camera!, corners[i], out var hit, 2000f, GroundMask) || hit.Collider is null)
             {
                 _line.Enabled = false;
                 return;
