@@ -30,15 +30,7 @@ public static class ArenaBattleBench
         return string.Join("; ", figures);
     }
 
-    /// <summary>The same field at 100 a side with the guns firing: projectiles, blasts and deaths included.</summary>
-    public static string RunWithFire()
-    {
-        Measure(100, fire: true);
-        var (median, mean, engaged, walking) = Measure(100, fire: true);
-        return $"100/side firing {median:F3} ms median, {mean:F3} mean ({engaged} engaged, {walking} walking half way)";
-    }
-
-    private static (double Median, double Mean, int Engaged, int Walking) Measure(int perSide, bool fire = false)
+    private static (double Median, double Mean, int Engaged, int Walking) Measure(int perSide)
     {
         var (host, world) = ArenaHost.Open(seed: 3);
         var rng = new Ironfield.Platform.Mathx.RandomSource(11);
@@ -55,8 +47,7 @@ public static class ArenaBattleBench
             }
         }
         host.Step(Dt);
-        if (!fire)
-            foreach (var w in world.Scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
+        foreach (var w in world.Scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
         var frame = 0;
         void Frame()
         {

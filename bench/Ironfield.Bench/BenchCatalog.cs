@@ -12,7 +12,6 @@ public static class BenchCatalog
         new("clone", CloneBench.Run),
         new("removal", RemovalBench.Run),
         new("arena", ArenaBattleBench.Run),
-        new("arena-fire", ArenaBattleBench.RunWithFire),
         new("battle-fire", ArenaFireBench.Run),
         new("control", ControlBench.Run),
         new("draw-stress", DrawStressBench.Run),
