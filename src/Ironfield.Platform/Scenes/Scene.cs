@@ -366,7 +366,7 @@ public sealed class Scene
 
     // ---- the frame ----
 
-    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals. Allocates nothing by itself.</summary>
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, then the storage of removed objects. Allocates nothing by itself.</summary>
     public void Step()
     {
         _stepSnapshot.Clear();
@@ -386,7 +386,28 @@ public sealed class Scene
         StepRoutines();
         StepCalls();
         StepRemovals();
+        CompactStorage();
     }
+
+    // Lists are otherwise swept only when read, and a headless run never reads some of them.
+    private void CompactStorage()
+    {
+        _objects.Compact();
+        _behaviours.Compact();
+        _trails.Compact();
+        _animators.Compact();
+        _cameras.Compact();
+        Physics.Compact();
+        Navigation.Compact();
+        UI.Compact();
+    }
+
+    /// <summary>Entries held by the scene's and its worlds' lists, removed ones not yet swept out included.</summary>
+    internal int StoredEntries =>
+        _objects.Stored + _behaviours.Stored + _trails.Stored + _animators.Stored + _cameras.Stored
+        + Physics.StoredColliders + Navigation.StoredAgents + UI.StoredElements;
+
+    internal int StoredObjects => _objects.Stored;
 
     private void StepRoutines()
     {
