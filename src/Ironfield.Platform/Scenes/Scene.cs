@@ -27,7 +27,7 @@ public sealed class Scene
     private readonly NameIndex _byTag;
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<Routine> _routines = new();
-    private readonly List<(SceneObject Obj, float At)> _removals = new();
+    private readonly List<(SceneObject Obj, double At)> _removals = new();
     private readonly List<ScheduledCall> _dueCalls = new();
     private readonly List<SceneObject> _dueRemovals = new();
     private readonly Registry<TrailRenderer> _trails;
@@ -288,7 +288,7 @@ public sealed class Scene
             if (o.Scene != this) continue;
             Forget(o);
             o.Scene = null;
-            o.RemovalDue = float.PositiveInfinity; // delayed removals stay behind with this scene
+            o.RemovalDue = double.PositiveInfinity; // delayed removals stay behind with this scene
         }
         if (next is null) return;
         bool Inside(Behaviour b) => b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
@@ -361,7 +361,7 @@ public sealed class Scene
         if (!more || r.Finished) { r.Finished = true; return; }
         // anything but a Wait resumes in the next frame
         r.ResumeFrame = Clock.Frame + 1;
-        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : float.NegativeInfinity;
+        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : double.NegativeInfinity;
     }
 
     // ---- the frame ----
@@ -486,5 +486,5 @@ public sealed class Scene
         }
     }
 
-    private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, float At);
+    private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, double At);
 }
