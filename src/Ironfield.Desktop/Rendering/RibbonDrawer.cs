@@ -56,7 +56,7 @@ internal sealed class RibbonDrawer
         Rlgl.End();
     }
 
-    private void DrawTrail(TrailRenderer trail, float now, Vector3 eye)
+    private void DrawTrail(TrailRenderer trail, double now, Vector3 eye)
     {
         var pts = trail.TrailPoints;
         Ensure(pts.Count + 1);
@@ -65,7 +65,7 @@ internal sealed class RibbonDrawer
         foreach (var (p, _) in pts) _points[count++] = WorldAxes.ToRaylib(p);
         if (trail.Emitting) _points[count++] = WorldAxes.ToRaylib(trail.SceneObject.Position);
         if (count < 2) return;
-        var oldest = Math.Clamp((now - pts[0].At) / MathF.Max(1e-3f, trail.Time), 0f, 1f);
+        var oldest = Math.Clamp((float)(now - pts[0].At) / MathF.Max(1e-3f, trail.Time), 0f, 1f);
         Strip(count, eye, t =>
         {
             var age = oldest * (1f - t);

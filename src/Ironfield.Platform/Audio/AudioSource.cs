@@ -11,14 +11,14 @@ public sealed class AudioSource : Scenes.Component
     /// <summary>0 for flat 2D sound, 1 for fully positional.</summary>
     public float SpatialBlend { get; set; }
 
-    private float _startedAt = float.NegativeInfinity;
+    private double _startedAt = double.NegativeInfinity;
 
     public bool IsPlaying
     {
         get
         {
             if (Clip is null || Scene is null) return false;
-            if (Loop && _startedAt > float.NegativeInfinity) return true;
+            if (Loop && _startedAt > double.NegativeInfinity) return true;
             return Scene.Clock.Time - _startedAt < Clip.Length / MathF.Max(0.01f, MathF.Abs(Pitch));
         }
     }
@@ -39,7 +39,7 @@ public sealed class AudioSource : Scenes.Component
     public void Stop()
     {
         if (Scene is null || Clip is null) return;
-        _startedAt = float.NegativeInfinity;
+        _startedAt = double.NegativeInfinity;
         Scene.Audio.Record(new AudioEvent(this, Clip, 0f, Pitch, Position, AudioEventKind.Stop));
     }
 }

@@ -24,7 +24,23 @@ public sealed class NavAgent : Component
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
     public float Radius { get; set; } = 0.5f;
-    public float BaseOffset { get; set; }
+    /// <summary>
+    /// Height above the ground. Set on an enabled agent of an object, it lifts the object there at
+    /// once, so that set-up reading the position afterwards sees the height the agent keeps.
+    /// </summary>
+    public float BaseOffset
+    {
+        get => _baseOffset;
+        set
+        {
+            _baseOffset = value;
+            if (!IsAttached || !Enabled) return;
+            var p = SceneObject.Position;
+            SceneObject.Position = new Vector3(p.X, value, p.Z);
+        }
+    }
+
+    private float _baseOffset;
     public float StoppingDistance { get; set; }
     /// <summary>Turn the object toward its motion (degrees a second); 0 leaves rotation to the game.</summary>
     public float AngularSpeed { get; set; }

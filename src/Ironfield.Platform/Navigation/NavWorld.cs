@@ -40,6 +40,9 @@ public sealed class NavWorld
         if (c is NavAgent) _agents.MarkGone();
     }
 
+    internal void Compact() => _agents.Compact();
+    internal int StoredAgents => _agents.Stored;
+
     /// <summary>Builds the grid over [min, max] in x/z from the volumes marked as carving navigation.</summary>
     public NavGrid Bake(Vector2 min, Vector2 max, float cellSize = 2f, float clearance = 1f)
     {

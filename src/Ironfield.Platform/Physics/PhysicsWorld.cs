@@ -53,6 +53,9 @@ public sealed class PhysicsWorld
         if (c is Collider) { _colliders.MarkGone(); _dirty = true; }
     }
 
+    internal void Compact() => _colliders.Compact();
+    internal int StoredColliders => _colliders.Stored;
+
     private void EnsureGrid()
     {
         if (!_dirty && _builtFrame == _scene.Clock.Frame) return;

@@ -5,7 +5,7 @@ namespace Ironfield.Platform.Rendering;
 /// <summary>A fading trail of the positions its object passed through in the last Time seconds.</summary>
 public sealed class TrailRenderer : Scenes.Component
 {
-    private readonly List<(Vector3 Point, float At)> _points = new();
+    private readonly List<(Vector3 Point, double At)> _points = new();
 
     public bool Enabled { get; set; } = true;
     public bool Emitting { get; set; } = true;
@@ -17,12 +17,12 @@ public sealed class TrailRenderer : Scenes.Component
     public float MinVertexDistance { get; set; } = 0.5f;
     public string Material { get; set; } = Materials.SpritesDefault;
 
-    public IReadOnlyList<(Vector3 Point, float At)> TrailPoints => _points;
+    public IReadOnlyList<(Vector3 Point, double At)> TrailPoints => _points;
 
     public void Clear() => _points.Clear();
 
     /// <summary>Called by the scene after each frame; only the look of the trail depends on it.</summary>
-    internal void Sample(float now)
+    internal void Sample(double now)
     {
         // oldest first: drop the expired head without a per-frame closure
         var expired = 0;

@@ -68,7 +68,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body) { Owner = owner; Body = body; }
     internal Behaviour Owner { get; }
     internal IEnumerator Body { get; }
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal long ResumeFrame;
     public bool Finished { get; internal set; }
 }

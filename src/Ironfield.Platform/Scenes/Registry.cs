@@ -2,8 +2,9 @@ namespace Ironfield.Platform.Scenes;
 
 /// <summary>
 /// A list in creation order from which removals are only counted, then swept out in one pass
-/// the next time the list is read. Dropping any entry, however old, costs nothing at the time,
-/// and removing while the list is being walked is safe.
+/// the next time the list is read, or at the end of a frame once they are a good share of it.
+/// Dropping any entry, however old, costs nothing at the time, and removing while the list is
+/// being walked is safe.
 /// </summary>
 internal sealed class Registry<T> where T : class
 {
@@ -23,13 +24,27 @@ internal sealed class Registry<T> where T : class
     {
         get
         {
-            if (_stale > 0)
-            {
-                _items.RemoveAll(_gone);
-                _stale = 0;
-            }
+            if (_stale > 0) Sweep();
             return _items;
         }
+    }
+
+    /// <summary>Entries held, gone ones not yet swept out included.</summary>
+    public int Stored => _items.Count;
+
+    /// <summary>
+    /// Sweeps once the gone entries are a quarter of the list, so that a list nobody reads stays
+    /// within a third of its live size and each sweep is paid for by that many removals.
+    /// </summary>
+    public void Compact()
+    {
+        if (_stale > 0 && _stale * 4 >= _items.Count) Sweep();
+    }
+
+    private void Sweep()
+    {
+        _items.RemoveAll(_gone);
+        _stale = 0;
     }
 
     public void Clear()

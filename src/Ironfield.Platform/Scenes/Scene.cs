@@ -27,7 +27,7 @@ public sealed class Scene
     private readonly NameIndex _byTag;
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<Routine> _routines = new();
-    private readonly List<(SceneObject Obj, float At)> _removals = new();
+    private readonly List<(SceneObject Obj, double At)> _removals = new();
     private readonly List<ScheduledCall> _dueCalls = new();
     private readonly List<SceneObject> _dueRemovals = new();
     private readonly Registry<TrailRenderer> _trails;
@@ -288,7 +288,7 @@ public sealed class Scene
             if (o.Scene != this) continue;
             Forget(o);
             o.Scene = null;
-            o.RemovalDue = float.PositiveInfinity; // delayed removals stay behind with this scene
+            o.RemovalDue = double.PositiveInfinity; // delayed removals stay behind with this scene
         }
         if (next is null) return;
         bool Inside(Behaviour b) => b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
@@ -361,12 +361,12 @@ public sealed class Scene
         if (!more || r.Finished) { r.Finished = true; return; }
         // anything but a Wait resumes in the next frame
         r.ResumeFrame = Clock.Frame + 1;
-        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : float.NegativeInfinity;
+        r.ResumeAt = r.Body.Current is Wait w ? Clock.Time + w.Seconds : double.NegativeInfinity;
     }
 
     // ---- the frame ----
 
-    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals. Allocates nothing by itself.</summary>
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, then the storage of removed objects. Allocates nothing by itself.</summary>
     public void Step()
     {
         _stepSnapshot.Clear();
@@ -386,7 +386,28 @@ public sealed class Scene
         StepRoutines();
         StepCalls();
         StepRemovals();
+        CompactStorage();
     }
+
+    // Lists are otherwise swept only when read, and a headless run never reads some of them.
+    private void CompactStorage()
+    {
+        _objects.Compact();
+        _behaviours.Compact();
+        _trails.Compact();
+        _animators.Compact();
+        _cameras.Compact();
+        Physics.Compact();
+        Navigation.Compact();
+        UI.Compact();
+    }
+
+    /// <summary>Entries held by the scene's and its worlds' lists, removed ones not yet swept out included.</summary>
+    internal int StoredEntries =>
+        _objects.Stored + _behaviours.Stored + _trails.Stored + _animators.Stored + _cameras.Stored
+        + Physics.StoredColliders + Navigation.StoredAgents + UI.StoredElements;
+
+    internal int StoredObjects => _objects.Stored;
 
     private void StepRoutines()
     {
@@ -465,5 +486,5 @@ public sealed class Scene
         }
     }
 
-    private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, float At);
+    private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, double At);
 }

@@ -42,7 +42,7 @@ public sealed class SceneObject
     internal int NameStamp;
     internal int TagStamp;
     // game time of the earliest delayed removal asked for in this scene
-    internal float RemovalDue = float.PositiveInfinity;
+    internal double RemovalDue = double.PositiveInfinity;
 
     /// <summary>The live scene this object belongs to; null for templates and detached objects.</summary>
     public Scene? Scene { get; internal set; }

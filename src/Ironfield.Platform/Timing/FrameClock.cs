@@ -10,7 +10,8 @@ public sealed class FrameClock
     public const float MaxFrameTime = 1f;
 
     public float DeltaTime { get; private set; }
-    public float Time { get; private set; }
+    /// <summary>Seconds since the start; in double precision, as a float sum runs ahead by minutes over hours.</summary>
+    public double Time { get; private set; }
     public long Frame { get; private set; }
 
     public void Advance(float dt)

@@ -33,6 +33,9 @@ public sealed class UISystem
         if (ReferenceEquals(_pressed, e)) _pressed = null;
     }
 
+    internal void Compact() => _registry.Compact();
+    internal int StoredElements => _registry.Stored;
+
     private Vector2 Screen => _scene.Input.ScreenSize;
 
     /// <summary>The top-most interactable screen button under the point.</summary>

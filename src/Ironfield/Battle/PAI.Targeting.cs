@@ -58,50 +58,42 @@ public sealed partial class PAI
         }
     }
 
-    /// <summary>Pursues the target of a player's attack order: walks to it while it is out of range or out of sight.</summary>
+    /// <summary>Pursues the target of a player's attack order: walks toward it while it is out of range or out of sight, engages it once it is in both.</summary>
     public void Attack_Active()
     {
-        if (AttackTatget != 1 || target == null) return;
-        var aim = target!;
-        if (IsSoldierType)
-        {
-            curDistance = MathX.Distance(Position, aim.Position);
-            var inSight = SightOf(WeaponOrigin(), aim);
-            if (curDistance > RangeAttack || !inSight)
-            {
-                targetVector = aim.Position;
-                _UnitStats = UnitStats.move;
-            }
-            if (curDistance <= RangeAttack && inSight && _agent != null) _agent!.ResetPath();
-        }
-        else if (IsVehicleType)
-        {
-            // the distance is not measured here: it holds the last value measured anywhere
-            var inSight = SightOf(LauncherOrigin(), aim);
-            if (!inSight) _UnitStats = UnitStats.move;
-            if (curDistance <= RangeAttack && inSight && _agent != null) _agent!.ResetPath();
-        }
+        if (AttackTatget != 1) return;
+        Pursue();
     }
 
     /// <summary>Pursues a target the AI commander assigned; in range and in sight it engages.</summary>
-    public void Attack_Active_AI()
+    public void Attack_Active_AI() => Pursue();
+
+    // Both kinds of order alike: out of reach the unit walks to where the target is now, in reach it stops and engages.
+    private void Pursue()
     {
-        if (target == null) return;
-        if (!IsSoldierType && !IsVehicleType) return;
+        if (target == null || (!IsSoldierType && !IsVehicleType)) return;
+        if (TargetInReach()) Engage();
+        else
+        {
+            targetVector = target!.Position;
+            _UnitStats = UnitStats.move;
+        }
+    }
+
+    /// <summary>Measures the distance to the target and casts the unit's pursuit ray at it.</summary>
+    private bool TargetInReach()
+    {
         var aim = target!;
         curDistance = MathX.Distance(Position, aim.Position);
         var inSight = SightOf(IsSoldierType ? WeaponOrigin() : LauncherOrigin(), aim);
-        if (curDistance > RangeAttack || !inSight)
-        {
-            targetVector = aim.Position;
-            _UnitStats = UnitStats.move;
-        }
-        if (curDistance <= RangeAttack && inSight)
-        {
-            if (_agent != null) _agent!.ResetPath();
-            _UnitStats = UnitStats.DistanseAttack1;
-            if (IsVehicleType) _TowerStats = TowerStats.tower_DistanseAttack;
-        }
+        return curDistance <= RangeAttack && inSight;
+    }
+
+    private void Engage()
+    {
+        if (_agent != null) _agent!.ResetPath();
+        _UnitStats = UnitStats.DistanseAttack1;
+        if (IsVehicleType) _TowerStats = TowerStats.tower_DistanseAttack;
     }
 
     private bool IsSoldierType => TypeUnit == 3 || TypeUnit == 0 || TypeUnit == 2;

@@ -173,6 +173,7 @@ public sealed partial class PAI : Behaviour
     {
         if (MathX.Distance(Position, targetVector) > StartMoveDistance && target == null) _UnitStats = UnitStats.move;
         if (target != null && AttackTatget == 0) _UnitStats = UnitStats.DistanseAttack1;
+        if (target != null && AttackTatget == 1) FollowAttackOrder();
 
         switch (_UnitStats)
         {
@@ -189,6 +190,14 @@ public sealed partial class PAI : Behaviour
             ParentAdd = 1;
         }
         Home_Roff_Off();
+    }
+
+    // An ordered attack is seen through: walking, the unit opens fire as soon as the target is in
+    // reach; come to a stop short of it, it sets out again toward where the target is now.
+    private void FollowAttackOrder()
+    {
+        if (_UnitStats == UnitStats.idle) Attack_Active();
+        else if (_UnitStats == UnitStats.move && (IsSoldierType || IsVehicleType) && TargetInReach()) Engage();
     }
 
     private void StepIdle()

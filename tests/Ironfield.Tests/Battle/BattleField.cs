@@ -8,6 +8,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
+using Ironfield.Scenes.Weapons;
 using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
@@ -46,6 +47,8 @@ public sealed class BattleField
             DarkTeam_Mask = Layers.DarkTeamMask,
         });
     }
+
+    private readonly WeaponKits _kits = new();
 
     public Scene Scene { get; }
     public StepDriver Driver { get; }
@@ -110,6 +113,44 @@ public sealed class BattleField
         Scene.Add(root);
         return pai;
     }
+
+    /// <summary>Open ground under the field, for shots that fall short.</summary>
+    public void Ground()
+    {
+        var ground = Scene.Create("Terrain", new Vector3(0, -0.5f, 0));
+        ground.Layer = Layers.Ground;
+        ground.AddComponent(new BoxCollider { Size = new Vector3(1000, 1, 1000) });
+    }
+
+    /// <summary>A unit with the scene's own weapon kit for its values, facing the other side; vehicles get a turret.</summary>
+    public PAI Armed(string tag, Vector3 at, WeaponValues v, bool vehicle = false)
+    {
+        var root = new SceneObject(v.Unit) { Tag = tag, Layer = Layers.UnitLayer(tag) };
+        root.LocalPosition = at;
+        root.LocalRotation = Ironfield.Platform.Mathx.MathX.Yaw(tag == Tags.RedTeam ? 0 : 180);
+        var size = vehicle ? new Vector3(6, 4, 9) : new Vector3(2, 5, 2);
+        root.AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2, 0), Size = size });
+        var agent = root.AddComponent(new NavAgent { Speed = 5f, Acceleration = 50f });
+        root.AddComponent(new Animator());
+        root.AddComponent(new AudioSource());
+        root.AddComponent(new PAI
+        {
+            EnterUnitName = v.Unit, AutoSettingsPref = Support.SceneObject, _agent = agent, DeathRange = 2f,
+            maskR = Layers.RoofMask,
+        });
+        if (vehicle)
+        {
+            var turret = root.AddChild("Tower", new Vector3(0, 4, 0));
+            root.GetComponent<PAI>()!.Tower = turret;
+            _kits.Vehicle(root, turret, v, new Vector3(0, 0.3f, 3f), 1f, withVariants: v.Unit is "APC" or "Tank");
+        }
+        else _kits.Soldier(root, v, new Vector3(0.3f, 3f, 0.4f), 1f, withVariants: v.Unit == "Marine_Rifle");
+        Scene.Add(root);
+        return root.GetComponent<PAI>()!;
+    }
+
+    /// <summary>Stops a unit's weapon, for a target that does not shoot back.</summary>
+    public static void Disarm(PAI unit) => unit.SceneObject.GetComponentInChildren<UniversalWeapon_Code>()!.Enabled = false;
 
     /// <summary>A box obstacle on the buildings layer.</summary>
     public SceneObject Wall(Vector3 centre, Vector3 size, string name = "Wall")

@@ -13,7 +13,7 @@ public class StateMachineTests
         { UnitStats.idle, false, 0, 3f, 0, false, UnitStats.idle },               // within 3: no move
         { UnitStats.idle, false, 0, 3.5f, 0, false, UnitStats.move },             // just beyond 3
         { UnitStats.idle, true, 0, 0f, 0, false, UnitStats.DistanseAttack1 },     // self-directed target engages
-        { UnitStats.idle, true, 1, 0f, 0, false, UnitStats.idle },                // player's order never engages by itself
+        { UnitStats.idle, true, 1, 0f, 0, false, UnitStats.move },                // player's order on a target out of range: set out
         { UnitStats.move, true, 0, 40f, 0, false, UnitStats.DistanseAttack1 },
         { UnitStats.move, false, 0, 40f, 1.99f, false, UnitStats.move },          // outside the 15 box: no arrival
         { UnitStats.move, false, 0, 10f, 1.0f, false, UnitStats.move },           // inside the box, time not yet up

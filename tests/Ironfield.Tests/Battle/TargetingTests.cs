@@ -163,6 +163,7 @@ public class TargetingTests
         { "Marine_Rifle", false, true, false },
         { "Marine_Rifle", true, true, false },
         { "Tank", false, true, true },
+        { "Tank", false, false, true },
         { "Tank", true, true, true },
         { "Tank", true, false, true },
     };
@@ -190,10 +191,8 @@ public class TargetingTests
         var engaged = inSight && inRange;
         Assert.Equal(!engaged, unit._agent.HasPath);
         if (!engaged) Assert.Equal(UnitStats.move, unit._UnitStats);
-        var vehicleOrder = name == "Tank" && !commander;
-        var expectedDestination = engaged || vehicleOrder ? before : enemy.Position;
-        Assert.Equal(expectedDestination, unit.targetVector);
-        if (commander && engaged)
+        Assert.Equal(engaged ? before : enemy.Position, unit.targetVector);
+        if (engaged)
         {
             Assert.Equal(UnitStats.DistanseAttack1, unit._UnitStats);
             Assert.Equal(TowerStats.tower_DistanseAttack, unit._TowerStats);

@@ -123,6 +123,7 @@ public class NavAgentTests
         var (scene, block) = Field();
         var heli = Agent(scene, new Vector3(10, 0, 60));
         heli.BaseOffset = 25f;
+        Assert.Equal(new Vector3(10, 25, 60), heli.SceneObject.Position);   // lifted at once, not at the next move
         heli.SetDestination(new Vector3(20, 0, 60));
         Frames.Step(scene, 30);
         Assert.Equal(25f, heli.SceneObject.Position.Y);

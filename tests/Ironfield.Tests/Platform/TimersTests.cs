@@ -8,7 +8,7 @@ public class TimersTests
 {
     private sealed class Timed : Behaviour
     {
-        public List<(string What, float At)> Log = new();
+        public List<(string What, double At)> Log = new();
         private void Fire() => Log.Add(("fire", LiveScene.Clock.Time));
         public void Other() => Log.Add(("other", LiveScene.Clock.Time));
 
@@ -50,10 +50,24 @@ public class TimersTests
         var clock = new Ironfield.Platform.Timing.FrameClock();
         for (var i = 0; i < 3; i++) clock.Advance(dt);
         Assert.Equal(dt, clock.DeltaTime);
-        Assert.Equal(dt + dt + dt, clock.Time);
+        Assert.Equal(3.0 * dt, clock.Time, 1e-12);
         Assert.Equal(3, clock.Frame);
         clock.Advance(30f); // a stall is taken as the longest frame
         Assert.Equal(Ironfield.Platform.Timing.FrameClock.MaxFrameTime, clock.DeltaTime);
+    }
+
+    // ten hours of game time: summed in single precision the clock ran half a minute ahead
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.1f)]
+    public void The_clock_keeps_exact_time_over_a_long_run(float dt)
+    {
+        var clock = new Ironfield.Platform.Timing.FrameClock();
+        var frames = (long)Math.Round(36000.0 / dt);
+        for (var i = 0L; i < frames; i++) clock.Advance(dt);
+        Assert.Equal(frames * (double)dt, clock.Time, 1e-3);
+        Assert.Equal(dt, clock.DeltaTime);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public class FireTestTests
     public void VehicleWithNoShotIntervalFiresAtMostEveryTenthOfASecond()
     {
         var rig = new FiringRig(1f, w => (w.ROF_M, w.Rocket_MaxCount) = (0f, 1000)) { Dt = 0.01f };
-        var shotTimes = new List<float>();
+        var shotTimes = new List<double>();
         for (var i = 0; i < 100; i++)
             if (rig.Step().Shots > 0) shotTimes.Add(rig.Scene.Clock.Time);
         Assert.InRange(shotTimes.Count, 8, 10);

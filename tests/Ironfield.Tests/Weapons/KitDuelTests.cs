@@ -1,9 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Platform.Audio;
-using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
-using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Weapons;
@@ -15,42 +12,12 @@ namespace Ironfield.Tests.Weapons;
 public class KitDuelTests
 {
     private readonly BattleField _field = new();
-    private readonly WeaponKits _kits = new();
 
-    public KitDuelTests()
-    {
-        var ground = _field.Scene.Create("Terrain", new Vector3(0, -0.5f, 0));
-        ground.Layer = Layers.Ground;
-        ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
-    }
+    public KitDuelTests() => _field.Ground();
 
-    private PAI Unit(string tag, Vector3 at, WeaponValues v, bool vehicle = false)
-    {
-        var root = new SceneObject(v.Unit) { Tag = tag, Layer = Layers.UnitLayer(tag) };
-        root.LocalPosition = at;
-        root.LocalRotation = Ironfield.Platform.Mathx.MathX.Yaw(tag == "RedTeam" ? 0 : 180);
-        var size = vehicle ? new Vector3(6, 4, 9) : new Vector3(2, 5, 2);
-        root.AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2, 0), Size = size });
-        var agent = root.AddComponent(new NavAgent { Speed = 5f, Acceleration = 50f });
-        root.AddComponent(new Animator());
-        root.AddComponent(new AudioSource());
-        root.AddComponent(new PAI
-        {
-            EnterUnitName = v.Unit, AutoSettingsPref = _field.Support.SceneObject, _agent = agent, DeathRange = 2f,
-            maskR = Layers.RoofMask,
-        });
-        if (vehicle)
-        {
-            var turret = root.AddChild("Tower", new Vector3(0, 4, 0));
-            root.GetComponent<PAI>()!.Tower = turret;
-            _kits.Vehicle(root, turret, v, new Vector3(0, 0.3f, 3f), 1f, withVariants: v.Unit is "APC" or "Tank");
-        }
-        else _kits.Soldier(root, v, new Vector3(0.3f, 3f, 0.4f), 1f, withVariants: v.Unit == "Marine_Rifle");
-        _field.Scene.Add(root);
-        return root.GetComponent<PAI>()!;
-    }
+    private PAI Unit(string tag, Vector3 at, WeaponValues v, bool vehicle = false) => _field.Armed(tag, at, v, vehicle);
 
-    private static void Disarm(PAI unit) => unit.SceneObject.GetComponentInChildren<Ironfield.Weapons.UniversalWeapon_Code>()!.Enabled = false;
+    private static void Disarm(PAI unit) => BattleField.Disarm(unit);
 
     private int Seconds(float s) => (int)(s * 60);
 

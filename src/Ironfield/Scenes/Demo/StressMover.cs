@@ -19,7 +19,7 @@ public sealed class StressMover : Behaviour
 
     public override void Update()
     {
-        var angle = (Phase + LiveScene.Clock.Time * Speed / Radius * MathX.Rad2Deg) % 360f;
+        var angle = (float)((Phase + LiveScene.Clock.Time * Speed / Radius * MathX.Rad2Deg) % 360.0);
         var a = angle * MathX.Deg2Rad;
         Position = _centre + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * Radius;
         if (Model != null) Model!.Rotation = MathX.Yaw(angle + 90f);
