@@ -30,6 +30,9 @@ public sealed class DesktopControls : Behaviour
     /// <summary>A held key pans as a drag across this share of the screen per second would.</summary>
     public float PanScreensPerSecond = 0.5f;
 
+    private const float ZoomRangeSteps =
+        (CameraScript.HighestHeight - CameraScript.LowestHeight) / CameraScript.HeightStep;
+
     private float _wheel;
 
     public override void Start()
@@ -55,10 +58,13 @@ public sealed class DesktopControls : Behaviour
     private void Zoom(CameraScript cam, float delta)
     {
         if (delta == 0f) return;
-        if (MathF.Sign(delta) != MathF.Sign(_wheel)) _wheel = 0f;
-        _wheel += delta;
-        while (_wheel >= 1f) { cam.CameraPlus(); _wheel -= 1f; }
-        while (_wheel <= -1f) { cam.CameraMinus(); _wheel += 1f; }
+        if (delta > 0f != _wheel > 0f) _wheel = 0f;
+        // no more than the whole zoom range at once: a huge event must not count its steps one by one
+        _wheel = Math.Clamp(_wheel + delta, -ZoomRangeSteps, ZoomRangeSteps);
+        var whole = (int)_wheel;
+        _wheel -= whole;
+        for (var i = 0; i < whole; i++) cam.CameraPlus();
+        for (var i = 0; i > whole; i--) cam.CameraMinus();
     }
 
     /// <summary>

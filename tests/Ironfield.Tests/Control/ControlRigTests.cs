@@ -183,6 +183,25 @@ public class ControlRigTests
         Assert.Equal(kept, lead.targetVector);
     }
 
+    // a frame that never ends would hang the game: the test fails instead of hanging with it
+    [Theory(Timeout = 30000)]
+    [InlineData("16777220", 150f)]
+    [InlineData("3e38", 150f)]
+    [InlineData("-3e38", 400f)]
+    public async Task One_huge_wheel_event_zooms_to_the_end_of_the_range_and_leaves_nothing_over(string steps, float end)
+    {
+        var r = new Range();
+        var events = InputScript.Parse($"0 wheel {steps}").EventsFor(0);
+        await Task.Run(() => r.Step(1, events.ToArray()));
+        Assert.Equal(end, r.Cam.CamVecYCor);
+
+        var back = end == 150f ? -1f : 1f;
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: back));
+        Assert.Equal(end == 150f ? 200f : 350f, r.Cam.CamVecYCor);
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: -back));
+        Assert.Equal(end, r.Cam.CamVecYCor);
+    }
+
     [Fact]
     public void Keys_and_the_wheel_do_what_the_buttons_and_a_drag_do()
     {
