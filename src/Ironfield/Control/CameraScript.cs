@@ -74,6 +74,11 @@ public sealed partial class CameraScript : Behaviour
     public GlobalDB? _GDB;
     public string ex24 = "Маски отсечения камеры: LOD_1 низко, LOD_2 средне, LOD_3 высоко";
 
+    // A drag started a glide that has not yet brought the camera to rest.
+    private bool _gliding;
+    // The one-finger touch under way has moved the target.
+    private bool _panning;
+
 
     public override void Awake() => preSet();
 
@@ -125,7 +130,6 @@ public sealed partial class CameraScript : Behaviour
         PlaceCamera();
         if (InputMode == 0 && input.TouchCount == 1) touchmode_1();
         Glide();
-        if (CameraMove >= 1f && input.TouchCount == 0) CameraMove = 0f;
         if (InputMode == 0 && input.TouchCount == 2) touchmode_2();
         if (lr != null && lr!.PositionCount > 0 && input.TouchCount != 2) lr.PositionCount = 0;
         if (input.TouchCount == 0) timerTouch2 += DeltaTime;
@@ -137,14 +141,19 @@ public sealed partial class CameraScript : Behaviour
         if (MainCamera != null) MainCamera!.Position = CamVec;
     }
 
-    /// <summary>Closes in on the pan target; each step starts from the already moved camera.</summary>
+    /// <summary>
+    /// Closes in on the pan target; each step starts from the already moved camera, so it arrives
+    /// half a second after the drag began to pan. From then on it stays on the target while the
+    /// finger still drags, and rests once the finger has lifted. Taps do not stop it.
+    /// </summary>
     private void Glide()
     {
-        if (CameraMove >= 1f || touchTime_1 < timeTouch) return;
-        CameraMove += GlideRate * DeltaTime;
+        if (!_gliding) return;
+        CameraMove = MathF.Min(1f, CameraMove + GlideRate * DeltaTime);
         CamVec = MathX.Slerp(CamVec, CamVecN, CameraMove);
         PlaceCamera();
         CamVec.Y = CamVecYCor;
+        if (CameraMove >= 1f && !_panning) _gliding = false;
     }
 
     /// <summary>One finger: a drag pans, a short tap selects or orders.</summary>
@@ -180,10 +189,15 @@ public sealed partial class CameraScript : Behaviour
         MoveCorX = xTouchfl * (CorMoveX * (xCubefl / 100f));
         MoveCorY = zTouchfl * (CoreMoveZ * (zCubefl / 100f));
         CamVecN = new Vector3(CamVecOld.X - MoveCorX, CamVecYCor, CamVecOld.Z - MoveCorY);
+        if (_panning) return;
+        // each drag's glide starts afresh, whatever an earlier one left
+        _panning = _gliding = true;
+        CameraMove = 0f;
     }
 
     private void EndTouch(Vector2 point)
     {
+        _panning = false;
         CamVecOld = CamVecN;
         CamVecN.Y = CamVecYCor;
         if (!AtRest() || touchTime_1 > timeTouch || _GDB == null) return;
@@ -220,7 +234,18 @@ public sealed partial class CameraScript : Behaviour
         touchTime_1 = 0f;
         timerTouch2 = 0f;
         Direction = Vector2.Zero;
+        StopGlide();
         SpanRectangle(input.GetTouch(0).Position, input.GetTouch(1).Position);
+    }
+
+    /// <summary>Two fingers end a glide where the camera stands, so that it is at rest for the next tap.</summary>
+    private void StopGlide()
+    {
+        _panning = false;
+        if (!_gliding) return;
+        _gliding = false;
+        CameraMove = 1f;
+        CamVecN = CamVecOld = new Vector3(CamVec.X, CamVecYCor, CamVec.Z);
     }
 
     /// <summary>Puts the camera over the home point at once.</summary>

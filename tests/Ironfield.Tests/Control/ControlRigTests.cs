@@ -132,6 +132,62 @@ public class ControlRigTests
         Assert.InRange(moved.Length() / finger.Length(), 0.7f, 1.4f);
     }
 
+    private static PointerEvent Down(Vector2 p) => new(PointerEventKind.Down, p.X, p.Y);
+    private static PointerEvent Move(Vector2 p) => new(PointerEventKind.Move, p.X, p.Y);
+    private static PointerEvent Up(Vector2 p) => new(PointerEventKind.Up, p.X, p.Y);
+
+    private static void Drag(Range r, Vector2 from, Vector2 to, int movedFrames)
+    {
+        r.Step(1, Down(from));
+        for (var i = 1; i <= movedFrames; i++) r.Step(1, Move(Vector2.Lerp(from, to, i / (float)movedFrames)));
+        r.Step(1, Up(to));
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(9, 60)]
+    [InlineData(17, 60)]
+    [InlineData(26, 60)]
+    [InlineData(9, 12)]
+    [InlineData(26, 12)]
+    public void A_drag_after_any_pause_is_followed_every_frame_and_comes_to_rest_half_a_second_after_it_began(int pause, int movedFrames)
+    {
+        var r = new Range();
+        // an earlier drag, then a pause: the next drag must not depend on where either left the glide
+        Drag(r, new Vector2(500, 400), new Vector2(560, 330), 20);
+        r.Step(pause);
+
+        var from = new Vector2(400, 450);
+        var to = new Vector2(760, 250);
+        var grabbed = r.GroundUnder(from);
+        var targetBefore = r.Cam.CamVecN;
+        r.Step(1, Down(from));
+        int? panFrame = null;
+        var stills = new List<int>();
+        for (var i = 1; i <= movedFrames; i++)
+        {
+            var was = r.Cam.CamVec;
+            r.Step(1, Move(Vector2.Lerp(from, to, i / (float)movedFrames)));
+            if (panFrame == null && r.Cam.CamVecN != targetBefore) panFrame = i;
+            if (panFrame != null && r.Cam.CamVec == was) stills.Add(i);
+        }
+        Assert.NotNull(panFrame);
+        Assert.Empty(stills);
+        if (movedFrames - panFrame >= 30)
+        {
+            // past the glide's half second the ground stays under the pointer
+            var off = Vector2.Distance(r.WindowPointOf(grabbed), to);
+            Assert.True(off < 0.2f * Vector2.Distance(from, to), $"grabbed ground {off} pixels from the pointer");
+        }
+
+        r.Step(1, Up(to));
+        r.Step(Math.Max(0, panFrame!.Value + 30 - movedFrames - 1));
+        Assert.InRange(Vector3.Distance(r.Cam.CamVec, r.Cam.CamVecN), 0f, 0.01f);
+        var rest = r.Cam.CamVec;
+        r.Step(30);
+        Assert.Equal(rest, r.Cam.CamVec);
+    }
+
     [Fact]
     public void A_click_on_the_button_panel_never_reaches_the_field()
     {
