@@ -248,11 +248,14 @@ public sealed partial class CameraScript : Behaviour
         CamVecN = CamVecOld = new Vector3(CamVec.X, CamVecYCor, CamVec.Z);
     }
 
-    /// <summary>Puts the camera over the home point at once.</summary>
+    /// <summary>
+    /// Puts the camera over the home point at once, and the next drag starts from there: the
+    /// Home button's own touch leaves it so, and the Home key must too.
+    /// </summary>
     public void GoHome()
     {
         CamVec = new Vector3(HomeV.X, CamVecYCor, HomeV.Z);
-        CamVecN = CamVec;
+        CamVecN = CamVecOld = CamVec;
     }
 
     /// <summary>One height step down.</summary>

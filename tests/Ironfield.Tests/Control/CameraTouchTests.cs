@@ -237,18 +237,17 @@ public class CameraTouchTests
     }
 
     [Fact]
-    public void Home_puts_the_camera_over_the_base_at_once_and_keeps_the_pan_base()
+    public void Home_puts_the_camera_over_the_base_at_once_and_the_next_drag_starts_there()
     {
         var f = new ControlField(home: new Vector3(-60, 0, 80));
         f.Unlock();
         f.Drag(Centre, Centre + new Vector2(400, 0), movedFrames: 10);
         f.Step(40);
-        var panBase = f.Cam.CamVecOld;
         f.Cam.CameraPlus();
         f.Cam.GoHome();
         Assert.Equal(new Vector3(-60, 250, 80), f.Cam.CamVec);
         Assert.Equal(f.Cam.CamVec, f.Cam.CamVecN);
-        Assert.Equal(panBase, f.Cam.CamVecOld);
+        Assert.Equal(f.Cam.CamVec, f.Cam.CamVecOld);
         f.Step();
         Assert.Equal(new Vector3(-60, 250, 80), f.CameraObject.Position);
     }

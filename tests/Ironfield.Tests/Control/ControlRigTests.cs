@@ -189,6 +189,40 @@ public class ControlRigTests
     }
 
     [Fact]
+    public void Home_by_key_and_by_button_leave_the_same_camera_and_the_next_drag_starts_from_home()
+    {
+        (Vector3, Vector3, Vector3) HomeThenDrag(bool byKey)
+        {
+            var r = new Range();
+            Drag(r, new Vector2(300, 300), new Vector2(900, 500), 20);
+            r.Step(40);
+            Assert.True(Vector3.Distance(r.Cam.CamVecOld, new Vector3(Home.X, 300, Home.Z)) > 200f);
+            if (byKey) r.Step(1, new PointerEvent(PointerEventKind.Key, Name: "HOME"));
+            else
+            {
+                var (min, size) = r.Scene.Find(CameraButtons.Home)!.GetComponent<Button>()!.ScreenRect(r.Host.Input.ScreenSize);
+                var at = new Vector2(min.X + size.X / 2, 720 - (min.Y + size.Y / 2));
+                r.Step(1, Down(at));
+                r.Step(1, Up(at));
+            }
+            r.Step(2);
+            var home = (r.Cam.CamVec, r.Cam.CamVecN, r.Cam.CamVecOld);
+            Assert.Equal(new Vector3(Home.X, 300, Home.Z), home.Item1);
+            Assert.Equal(home.Item1, home.Item2);
+            Assert.Equal(home.Item1, home.Item3);
+
+            // a short drag to the left moves the camera a little right of home, not back where it was
+            Drag(r, new Vector2(640, 360), new Vector2(540, 360), 20);
+            r.Step(40);
+            Assert.InRange(r.Cam.CamVec.X - Home.X, 40f, 60f);
+            Assert.Equal(Home.Z, r.Cam.CamVec.Z, 1);
+            return (r.Cam.CamVec, r.Cam.CamVecN, r.Cam.CamVecOld);
+        }
+
+        Assert.Equal(HomeThenDrag(byKey: false), HomeThenDrag(byKey: true));
+    }
+
+    [Fact]
     public void A_click_on_the_button_panel_never_reaches_the_field()
     {
         var r = new Range();
