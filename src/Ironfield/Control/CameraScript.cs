@@ -72,6 +72,12 @@ public sealed partial class CameraScript : Behaviour
     /// <summary>Spread factor of move orders.</summary>
     public int navPosCor;
     public GlobalDB? _GDB;
+    /// <summary>
+    /// Corners (x, z) of the area that the camera's target stays within, set by the battle scene
+    /// for its map; while they are equal the camera pans freely.
+    /// </summary>
+    public Vector2 BoundsMin;
+    public Vector2 BoundsMax;
     public string ex24 = "Маски отсечения камеры: LOD_1 низко, LOD_2 средне, LOD_3 высоко";
 
     // A drag started a glide that has not yet brought the camera to rest.
@@ -188,7 +194,7 @@ public sealed partial class CameraScript : Behaviour
         zTouchfl = Direction.Y / screen.Y * 100f;
         MoveCorX = xTouchfl * (CorMoveX * (xCubefl / 100f));
         MoveCorY = zTouchfl * (CoreMoveZ * (zCubefl / 100f));
-        CamVecN = new Vector3(CamVecOld.X - MoveCorX, CamVecYCor, CamVecOld.Z - MoveCorY);
+        CamVecN = Within(new Vector3(CamVecOld.X - MoveCorX, CamVecYCor, CamVecOld.Z - MoveCorY));
         if (_panning) return;
         // each drag's glide starts afresh, whatever an earlier one left
         _panning = _gliding = true;
@@ -254,8 +260,29 @@ public sealed partial class CameraScript : Behaviour
     /// </summary>
     public void GoHome()
     {
-        CamVec = new Vector3(HomeV.X, CamVecYCor, HomeV.Z);
+        CamVec = Within(new Vector3(HomeV.X, CamVecYCor, HomeV.Z));
         CamVecN = CamVecOld = CamVec;
+    }
+
+    /// <summary>
+    /// Moves the camera, its target and the base of the next drag together (the desktop's keys),
+    /// so that a glide under way and the tap's rest test see no difference; the target stays in bounds.
+    /// </summary>
+    public void MoveBy(Vector3 step)
+    {
+        var target = Within(CamVecN + step);
+        var moved = target - CamVecN;
+        CamVecN = target;
+        CamVec += moved;
+        CamVecOld += moved;
+    }
+
+    private Vector3 Within(Vector3 target)
+    {
+        if (BoundsMin == BoundsMax) return target;
+        target.X = Math.Clamp(target.X, MathF.Min(BoundsMin.X, BoundsMax.X), MathF.Max(BoundsMin.X, BoundsMax.X));
+        target.Z = Math.Clamp(target.Z, MathF.Min(BoundsMin.Y, BoundsMax.Y), MathF.Max(BoundsMin.Y, BoundsMax.Y));
+        return target;
     }
 
     /// <summary>One height step down.</summary>

@@ -67,10 +67,7 @@ public sealed class DesktopControls : Behaviour
         for (var i = 0; i > whole; i--) cam.CameraMinus();
     }
 
-    /// <summary>
-    /// Moves the camera, its target and the base of the next drag together, so that a glide
-    /// under way and the tap's rest test see no difference.
-    /// </summary>
+    /// <summary>Moves the camera as a drag at the drag's gains would.</summary>
     private void Pan(CameraScript cam, InputState input, bool letters)
     {
         float x = 0f, y = 0f;
@@ -84,9 +81,7 @@ public sealed class DesktopControls : Behaviour
         var step = new Vector3(
             x * percent * cam.CorMoveX * (cam.xCubefl / 100f), 0f,
             y * percent * cam.CoreMoveZ * (cam.zCubefl / 100f));
-        cam.CamVec += step;
-        cam.CamVecN += step;
-        cam.CamVecOld += step;
+        cam.MoveBy(step);
     }
 
     /// <summary>The help text: one binding a line.</summary>
