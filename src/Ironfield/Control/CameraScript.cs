@@ -209,6 +209,10 @@ public sealed partial class CameraScript : Behaviour
         if (!AtRest() || touchTime_1 > timeTouch || _GDB == null) return;
         var selection = _GDB!.selectList;
 
+        // a desktop player grows and trims the selection by Shift+click; elsewhere Shift changes nothing
+        if (LiveScene.Input.Shift && CastFromCamera(point, mask, out var shiftHit)
+            && shiftHit.Tag == Tags.RedTeam && ToggleSelect(shiftHit.SceneObject)) return;
+
         if (selection.Count == 0 && CastFromCamera(point, mask, out var unitHit)
             && unitHit.Tag == Tags.RedTeam && unitHit.Name != PAI.PlayerBaseName)
         {

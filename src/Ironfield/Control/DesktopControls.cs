@@ -15,6 +15,7 @@ public sealed class DesktopControls : Behaviour
     {
         ("Left drag", "pan the camera (one finger)"),
         ("Left click", "select a unit, order the selection"),
+        ("Shift+click", "add a unit to the selection or take it out"),
         ("Right drag", "selection rectangle (two fingers)"),
         ("Mouse wheel", "zoom in and out"),
         ("Arrows, W A S D", "move the camera"),

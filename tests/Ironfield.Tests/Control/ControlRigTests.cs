@@ -223,6 +223,25 @@ public class ControlRigTests
     }
 
     [Fact]
+    public void A_scripted_shift_click_reaches_the_selection_through_the_input_path()
+    {
+        var r = new Range();
+        void Click(PAI unit, string modifier)
+        {
+            var at = r.WindowPointOf(unit.Position + new Vector3(0, 2, 0));
+            var script = InputScript.Parse($"0 down {at.X} {at.Y} {modifier}\n1 up {at.X} {at.Y}");
+            for (var frame = 0; frame < 3; frame++) r.Step(1, script.EventsFor(frame).ToArray());
+        }
+        var units = r.Units;
+        Click(units[0], "");
+        Click(units[2], "shift");
+        Assert.Equal(new[] { units[0].SceneObject, units[2].SceneObject }, r.Gdb.selectList);
+        Click(units[1], "");
+        Click(units[0], "shift");
+        Assert.Equal(new[] { units[2].SceneObject }, r.Gdb.selectList);
+    }
+
+    [Fact]
     public void A_click_on_the_button_panel_never_reaches_the_field()
     {
         var r = new Range();
