@@ -284,9 +284,8 @@ public sealed partial class CameraScript : Behaviour
     private Vector3 Within(Vector3 target)
     {
         if (BoundsMin == BoundsMax) return target;
-        target.X = Math.Clamp(target.X, MathF.Min(BoundsMin.X, BoundsMax.X), MathF.Max(BoundsMin.X, BoundsMax.X));
-        target.Z = Math.Clamp(target.Z, MathF.Min(BoundsMin.Y, BoundsMax.Y), MathF.Max(BoundsMin.Y, BoundsMax.Y));
-        return target;
+        var ground = Vector2.Clamp(new Vector2(target.X, target.Z), BoundsMin, BoundsMax);
+        return new Vector3(ground.X, target.Y, ground.Y);
     }
 
     /// <summary>One height step down.</summary>
