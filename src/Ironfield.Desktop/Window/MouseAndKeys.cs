@@ -29,7 +29,8 @@ internal sealed class MouseAndKeys
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_rightActive)
         {
             _leftActive = true;
-            _events.Add(new PointerEvent(PointerEventKind.Down, p.X, p.Y));
+            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            _events.Add(new PointerEvent(PointerEventKind.Down, p.X, p.Y, Shift: shift));
         }
         else if (Raylib.IsMouseButtonPressed(MouseButton.Right) && !_leftActive)
         {

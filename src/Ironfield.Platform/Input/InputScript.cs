@@ -6,7 +6,8 @@ public sealed class InputScriptException(string message) : Exception(message);
 
 /// <summary>
 /// Scripted pointer events by frame, one a line; '#' starts a comment:
-/// FRAME down|move|up|rdown|rmove|rup X Y, FRAME wheel STEPS, FRAME key NAME, FRAME click NAME.
+/// FRAME down|move|up|rdown|rmove|rup X Y, FRAME down X Y shift, FRAME wheel STEPS,
+/// FRAME key NAME, FRAME click NAME.
 /// </summary>
 public sealed class InputScript
 {
@@ -52,7 +53,9 @@ public sealed class InputScript
             switch (verb)
             {
                 case "down" or "move" or "up" or "rdown" or "rmove" or "rup":
-                    if (parts.Length != 4) Fail($"'{verb}' takes X and Y");
+                    var shift = verb == "down" && parts.Length == 5 && parts[4].Equals("shift", StringComparison.OrdinalIgnoreCase);
+                    if (verb == "down" && parts.Length != 4 && !shift) Fail("'down' takes X, Y and an optional 'shift'");
+                    if (verb != "down" && parts.Length != 4) Fail($"'{verb}' takes X and Y");
                     var x = Number(parts[2], lineNo, source);
                     var y = Number(parts[3], lineNo, source);
                     var kind = verb switch
@@ -60,7 +63,7 @@ public sealed class InputScript
                         "down" => PointerEventKind.Down, "move" => PointerEventKind.Move, "up" => PointerEventKind.Up,
                         "rdown" => PointerEventKind.RightDown, "rmove" => PointerEventKind.RightMove, _ => PointerEventKind.RightUp,
                     };
-                    e = new PointerEvent(kind, x, y);
+                    e = new PointerEvent(kind, x, y, Shift: shift);
                     break;
                 case "wheel":
                     if (parts.Length != 3) Fail("'wheel' takes STEPS");

@@ -21,6 +21,8 @@ public sealed class InputState
     public bool PrimaryHeld { get; internal set; }
     public bool PrimaryUp { get; internal set; }
     public float WheelDelta { get; internal set; }
+    /// <summary>A Shift key was held when the left button went down for the touch under way (desktop only).</summary>
+    public bool Shift { get; internal set; }
 
     public bool KeyPressed(string name) => _keysPressed.Contains(name);
     public bool KeyHeld(string name) => _keysHeld.Contains(name) || _keysPressed.Contains(name);
@@ -29,7 +31,7 @@ public sealed class InputState
     {
         _touches.Clear();
         _keysPressed.Clear();
-        PrimaryDown = PrimaryUp = false;
+        PrimaryDown = PrimaryUp = Shift = false;
         WheelDelta = 0f;
     }
 

@@ -17,6 +17,7 @@ public sealed class PointerTouchMapper
     private Vector2 _lastReported;
     private Vector2 _anchor;
     private bool _justBegan;
+    private bool _shift;
     private bool _releasePending;
     private readonly Queue<PointerEvent> _deferred = new();
     private readonly List<PointerEvent> _frameEvents = new();
@@ -44,7 +45,7 @@ public sealed class PointerTouchMapper
             switch (e.Kind)
             {
                 case PointerEventKind.Down:
-                    _mode = Mode.Left; _pointer = p; _justBegan = true; phaseSetThisFrame = true;
+                    _mode = Mode.Left; _pointer = p; _justBegan = true; phaseSetThisFrame = true; _shift = e.Shift;
                     input.PrimaryDown = true;
                     break;
                 case PointerEventKind.RightDown:
@@ -74,6 +75,7 @@ public sealed class PointerTouchMapper
 
         input.PointerPosition = _pointer;
         input.PrimaryHeld = _mode == Mode.Left && !_releasePending;
+        input.Shift = _mode == Mode.Left && _shift;
         EmitTouches(input);
     }
 

@@ -104,6 +104,24 @@ public sealed partial class CameraScript
         }
     }
 
+    /// <summary>
+    /// Adds one of the player's units to the selection or takes it out (Shift+click on the
+    /// desktop); false when the object is no unit that can be selected.
+    /// </summary>
+    public bool ToggleSelect(SceneObject unit)
+    {
+        if (_GDB == null) return false;
+        var pai = unit.GetComponent<PAI>();
+        if (pai == null || pai!.EnterUnitName == PAI.PlayerBaseName || !_GDB!.PAIList.Contains(unit)) return false;
+        if (_GDB.selectList.Remove(unit))
+        {
+            pai.iconOff();
+            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+        }
+        else Add(unit, pai);
+        return true;
+    }
+
     /// <summary>Move order to the ground under the point where the tap began, spread around it.</summary>
     public void moving()
     {

@@ -72,7 +72,18 @@ public sealed partial class CameraScript : Behaviour
     /// <summary>Spread factor of move orders.</summary>
     public int navPosCor;
     public GlobalDB? _GDB;
+    /// <summary>
+    /// Corners (x, z) of the area that the camera's target stays within, set by the battle scene
+    /// for its map; while they are equal the camera pans freely.
+    /// </summary>
+    public Vector2 BoundsMin;
+    public Vector2 BoundsMax;
     public string ex24 = "Маски отсечения камеры: LOD_1 низко, LOD_2 средне, LOD_3 высоко";
+
+    // A drag started a glide that has not yet brought the camera to rest.
+    private bool _gliding;
+    // The one-finger touch under way has moved the target.
+    private bool _panning;
 
 
     public override void Awake() => preSet();
@@ -125,7 +136,6 @@ public sealed partial class CameraScript : Behaviour
         PlaceCamera();
         if (InputMode == 0 && input.TouchCount == 1) touchmode_1();
         Glide();
-        if (CameraMove >= 1f && input.TouchCount == 0) CameraMove = 0f;
         if (InputMode == 0 && input.TouchCount == 2) touchmode_2();
         if (lr != null && lr!.PositionCount > 0 && input.TouchCount != 2) lr.PositionCount = 0;
         if (input.TouchCount == 0) timerTouch2 += DeltaTime;
@@ -137,14 +147,19 @@ public sealed partial class CameraScript : Behaviour
         if (MainCamera != null) MainCamera!.Position = CamVec;
     }
 
-    /// <summary>Closes in on the pan target; each step starts from the already moved camera.</summary>
+    /// <summary>
+    /// Closes in on the pan target; each step starts from the already moved camera, so it arrives
+    /// half a second after the drag began to pan. From then on it stays on the target while the
+    /// finger still drags, and rests once the finger has lifted. Taps do not stop it.
+    /// </summary>
     private void Glide()
     {
-        if (CameraMove >= 1f || touchTime_1 < timeTouch) return;
-        CameraMove += GlideRate * DeltaTime;
+        if (!_gliding) return;
+        CameraMove = MathF.Min(1f, CameraMove + GlideRate * DeltaTime);
         CamVec = MathX.Slerp(CamVec, CamVecN, CameraMove);
         PlaceCamera();
         CamVec.Y = CamVecYCor;
+        if (CameraMove >= 1f && !_panning) _gliding = false;
     }
 
     /// <summary>One finger: a drag pans, a short tap selects or orders.</summary>
@@ -179,15 +194,24 @@ public sealed partial class CameraScript : Behaviour
         zTouchfl = Direction.Y / screen.Y * 100f;
         MoveCorX = xTouchfl * (CorMoveX * (xCubefl / 100f));
         MoveCorY = zTouchfl * (CoreMoveZ * (zCubefl / 100f));
-        CamVecN = new Vector3(CamVecOld.X - MoveCorX, CamVecYCor, CamVecOld.Z - MoveCorY);
+        CamVecN = Within(new Vector3(CamVecOld.X - MoveCorX, CamVecYCor, CamVecOld.Z - MoveCorY));
+        if (_panning) return;
+        // each drag's glide starts afresh, whatever an earlier one left
+        _panning = _gliding = true;
+        CameraMove = 0f;
     }
 
     private void EndTouch(Vector2 point)
     {
+        _panning = false;
         CamVecOld = CamVecN;
         CamVecN.Y = CamVecYCor;
         if (!AtRest() || touchTime_1 > timeTouch || _GDB == null) return;
         var selection = _GDB!.selectList;
+
+        // a desktop player grows and trims the selection by Shift+click; elsewhere Shift changes nothing
+        if (LiveScene.Input.Shift && CastFromCamera(point, mask, out var shiftHit)
+            && shiftHit.Tag == Tags.RedTeam && ToggleSelect(shiftHit.SceneObject)) return;
 
         if (selection.Count == 0 && CastFromCamera(point, mask, out var unitHit)
             && unitHit.Tag == Tags.RedTeam && unitHit.Name != PAI.PlayerBaseName)
@@ -220,14 +244,48 @@ public sealed partial class CameraScript : Behaviour
         touchTime_1 = 0f;
         timerTouch2 = 0f;
         Direction = Vector2.Zero;
+        StopGlide();
         SpanRectangle(input.GetTouch(0).Position, input.GetTouch(1).Position);
     }
 
-    /// <summary>Puts the camera over the home point at once.</summary>
+    /// <summary>Two fingers end a glide where the camera stands, so that it is at rest for the next tap.</summary>
+    private void StopGlide()
+    {
+        _panning = false;
+        if (!_gliding) return;
+        _gliding = false;
+        CameraMove = 1f;
+        CamVecN = CamVecOld = new Vector3(CamVec.X, CamVecYCor, CamVec.Z);
+    }
+
+    /// <summary>
+    /// Puts the camera over the home point at once, and the next drag starts from there: the
+    /// Home button's own touch leaves it so, and the Home key must too.
+    /// </summary>
     public void GoHome()
     {
-        CamVec = new Vector3(HomeV.X, CamVecYCor, HomeV.Z);
-        CamVecN = CamVec;
+        CamVec = Within(new Vector3(HomeV.X, CamVecYCor, HomeV.Z));
+        CamVecN = CamVecOld = CamVec;
+    }
+
+    /// <summary>
+    /// Moves the camera, its target and the base of the next drag together (the desktop's keys),
+    /// so that a glide under way and the tap's rest test see no difference; the target stays in bounds.
+    /// </summary>
+    public void MoveBy(Vector3 step)
+    {
+        var target = Within(CamVecN + step);
+        var moved = target - CamVecN;
+        CamVecN = target;
+        CamVec += moved;
+        CamVecOld += moved;
+    }
+
+    private Vector3 Within(Vector3 target)
+    {
+        if (BoundsMin == BoundsMax) return target;
+        var ground = Vector2.Clamp(new Vector2(target.X, target.Z), BoundsMin, BoundsMax);
+        return new Vector3(ground.X, target.Y, ground.Y);
     }
 
     /// <summary>One height step down.</summary>

@@ -15,6 +15,7 @@ public sealed class DesktopControls : Behaviour
     {
         ("Left drag", "pan the camera (one finger)"),
         ("Left click", "select a unit, order the selection"),
+        ("Shift+click", "add a unit to the selection or take it out"),
         ("Right drag", "selection rectangle (two fingers)"),
         ("Mouse wheel", "zoom in and out"),
         ("Arrows, W A S D", "move the camera"),
@@ -29,6 +30,9 @@ public sealed class DesktopControls : Behaviour
     public SceneObject? HelpPanel;
     /// <summary>A held key pans as a drag across this share of the screen per second would.</summary>
     public float PanScreensPerSecond = 0.5f;
+
+    private const float ZoomRangeSteps =
+        (CameraScript.HighestHeight - CameraScript.LowestHeight) / CameraScript.HeightStep;
 
     private float _wheel;
 
@@ -55,16 +59,16 @@ public sealed class DesktopControls : Behaviour
     private void Zoom(CameraScript cam, float delta)
     {
         if (delta == 0f) return;
-        if (MathF.Sign(delta) != MathF.Sign(_wheel)) _wheel = 0f;
-        _wheel += delta;
-        while (_wheel >= 1f) { cam.CameraPlus(); _wheel -= 1f; }
-        while (_wheel <= -1f) { cam.CameraMinus(); _wheel += 1f; }
+        if (delta > 0f != _wheel > 0f) _wheel = 0f;
+        // no more than the whole zoom range at once: a huge event must not count its steps one by one
+        _wheel = Math.Clamp(_wheel + delta, -ZoomRangeSteps, ZoomRangeSteps);
+        var whole = (int)_wheel;
+        _wheel -= whole;
+        for (var i = 0; i < whole; i++) cam.CameraPlus();
+        for (var i = 0; i > whole; i--) cam.CameraMinus();
     }
 
-    /// <summary>
-    /// Moves the camera, its target and the base of the next drag together, so that a glide
-    /// under way and the tap's rest test see no difference.
-    /// </summary>
+    /// <summary>Moves the camera as a drag at the drag's gains would.</summary>
     private void Pan(CameraScript cam, InputState input, bool letters)
     {
         float x = 0f, y = 0f;
@@ -78,9 +82,7 @@ public sealed class DesktopControls : Behaviour
         var step = new Vector3(
             x * percent * cam.CorMoveX * (cam.xCubefl / 100f), 0f,
             y * percent * cam.CoreMoveZ * (cam.zCubefl / 100f));
-        cam.CamVec += step;
-        cam.CamVecN += step;
-        cam.CamVecOld += step;
+        cam.MoveBy(step);
     }
 
     /// <summary>The help text: one binding a line.</summary>

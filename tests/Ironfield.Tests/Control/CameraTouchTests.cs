@@ -68,35 +68,24 @@ public class CameraTouchTests
     public void The_glide_starts_each_step_from_the_moved_camera_keeps_the_height_and_arrives_in_half_a_second()
     {
         var f = new ControlField(home: Vector3.Zero);
-        f.Cam.CamVecN = new Vector3(300, 300, -200);
-        f.Cam.touchTime_1 = 0.2f; // as a drag leaves it
-        var distance = Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN);
-        for (var frame = 1; frame <= 30; frame++)
+        f.Unlock();
+        f.Cam.CamVecOld = f.Cam.CamVecN;
+        // the drag pans in its sixth moved frame, when it has spent 0.1 s moving; that frame is the glide's first step
+        f.Frame(Finger(TouchPhase.Began, Centre));
+        for (var i = 1; i <= 5; i++) f.Frame(Finger(TouchPhase.Moved, Centre + new Vector2(i, 0)));
+        var start = f.Cam.CamVec;
+        f.Frame(Finger(TouchPhase.Moved, Centre + new Vector2(600, -300)));
+        f.Frame(Finger(TouchPhase.Ended, Centre + new Vector2(600, -300)));
+        var distance = Vector3.Distance(start, f.Cam.CamVecN);
+        Assert.True(distance > 300f);
+        for (var step = 3; step <= 30; step++)
         {
             f.Frame();
             Assert.Equal(300f, f.Cam.CamVec.Y);
             // from a fixed start the camera would be halfway after a quarter second
-            if (frame == 15) Assert.True(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN) < 0.02f * distance);
+            if (step == 15) Assert.True(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN) < 0.02f * distance);
         }
         f.Frame();
-        Assert.InRange(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN), 0f, 0.01f);
-    }
-
-    [Fact]
-    public void A_finger_held_down_after_the_glide_ended_leaves_the_camera_until_it_lifts()
-    {
-        var f = new ControlField(home: Vector3.Zero);
-        f.Unlock();
-        // one second of dragging: the glide runs half a second of it, then the target goes on alone
-        f.Drag(Centre, Centre + new Vector2(640, 0), movedFrames: 60, lift: false);
-        Assert.True(f.Cam.CameraMove >= 1f);
-        var held = f.Cam.CamVec;
-        Assert.True(f.Cam.CamVecN.X < held.X - 100f);
-        for (var i = 0; i < 20; i++) f.Frame(Finger(TouchPhase.Stationary, Centre + new Vector2(640, 0)));
-        Assert.Equal(held, f.Cam.CamVec);
-
-        f.Frame(Finger(TouchPhase.Ended, Centre + new Vector2(640, 0)));
-        f.Step(32);
         Assert.InRange(Vector3.Distance(f.Cam.CamVec, f.Cam.CamVecN), 0f, 0.01f);
     }
 
@@ -123,24 +112,35 @@ public class CameraTouchTests
         Assert.Equal(new[] { unit.SceneObject }, f.Selection);
     }
 
-    [Fact]
-    public void A_tap_while_the_camera_glides_selects_and_orders_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_or_two_fingers_while_the_camera_glides_leave_the_next_taps_working(bool twoFingers)
     {
         var f = new ControlField(home: new Vector3(200, 0, 150));
         var unit = f.Unit("RedTeam", new Vector3(230, 0, 170));
         f.Unlock();
-        f.Tap(unit.Position);
-        Assert.Single(f.Selection);
-        f.Cam.ClearSelect();
-
         f.Drag(Centre, Centre + new Vector2(300, 0), movedFrames: 10);
         f.Frame();
         Assert.True(MathF.Abs(f.Cam.CamVec.X - f.Cam.CamVecN.X) > 0.01f * MathF.Abs(f.Cam.CamVecN.X));
-        var beforeTap = f.Cam.CamVec;
+
+        if (twoFingers)
+        {
+            f.TwoFingers(new Vector3(0, 0, 0), new Vector3(10, 0, 10));
+            f.Unlock();
+        }
+        else
+        {
+            // gliding, the camera is not at rest: the tap selects nothing
+            f.Tap(f.ScreenOf(unit.Position));
+            Assert.Empty(f.Selection);
+        }
+
+        f.Step(30);
         f.Tap(f.ScreenOf(unit.Position));
-        Assert.Empty(f.Selection);
-        // the tap's touch stopped the glide where it was
-        Assert.Equal(beforeTap.X, f.Cam.CamVec.X, 3);
+        Assert.Equal(new[] { unit.SceneObject }, f.Selection);
+        f.Tap(new Vector3(180, 0, 120));
+        Assert.Equal(180f, unit.targetVector.X, 0);
     }
 
     [Theory]
@@ -151,11 +151,7 @@ public class CameraTouchTests
     {
         var f = new ControlField(home: new Vector3(x, 0, z));
         var unit = f.Unit("RedTeam", new Vector3(x + 20, 0, z - 10));
-        // glided in from aside, so that the camera stands on its target as a glide leaves it
-        f.Cam.CamVec += new Vector3(70, 0, -40);
-        f.Cam.touchTime_1 = 0.2f;
         f.Unlock();
-        f.Step(40);
         // as a glide's last step can leave it: spherical interpolation lands some 1e-5 off
         f.Cam.CamVec.X += 4e-5f;
         f.Tap(unit.Position);
@@ -241,18 +237,17 @@ public class CameraTouchTests
     }
 
     [Fact]
-    public void Home_puts_the_camera_over_the_base_at_once_and_keeps_the_pan_base()
+    public void Home_puts_the_camera_over_the_base_at_once_and_the_next_drag_starts_there()
     {
         var f = new ControlField(home: new Vector3(-60, 0, 80));
         f.Unlock();
         f.Drag(Centre, Centre + new Vector2(400, 0), movedFrames: 10);
         f.Step(40);
-        var panBase = f.Cam.CamVecOld;
         f.Cam.CameraPlus();
         f.Cam.GoHome();
         Assert.Equal(new Vector3(-60, 250, 80), f.Cam.CamVec);
         Assert.Equal(f.Cam.CamVec, f.Cam.CamVecN);
-        Assert.Equal(panBase, f.Cam.CamVecOld);
+        Assert.Equal(f.Cam.CamVec, f.Cam.CamVecOld);
         f.Step();
         Assert.Equal(new Vector3(-60, 250, 80), f.CameraObject.Position);
     }

@@ -58,6 +58,8 @@ public sealed class ControlField
     public LineRenderer Rectangle { get; }
     public PAI? Base { get; }
     public List<SceneObject> Selection => Gdb.selectList;
+    /// <summary>Whether the touches of the next frames began with Shift held, as the desktop reports it.</summary>
+    public bool Shift { get; set; }
 
     /// <summary>A unit of either side with its order line, markers and health bar; it registers on the next frame.</summary>
     public PAI Unit(string tag, Vector3 at, string name = "Marine_Rifle", float radius = 0.5f, string? objectName = null,
@@ -104,6 +106,7 @@ public sealed class ControlField
     public void Frame(params Touch[] fingers)
     {
         Scene.Input.BeginFrame();
+        Scene.Input.Shift = Shift && fingers.Length > 0;
         foreach (var f in fingers) Scene.Input.AddTouch(f);
         Scene.Clock.Advance(Dt);
         Scene.Step();

@@ -132,6 +132,115 @@ public class ControlRigTests
         Assert.InRange(moved.Length() / finger.Length(), 0.7f, 1.4f);
     }
 
+    private static PointerEvent Down(Vector2 p) => new(PointerEventKind.Down, p.X, p.Y);
+    private static PointerEvent Move(Vector2 p) => new(PointerEventKind.Move, p.X, p.Y);
+    private static PointerEvent Up(Vector2 p) => new(PointerEventKind.Up, p.X, p.Y);
+
+    private static void Drag(Range r, Vector2 from, Vector2 to, int movedFrames)
+    {
+        r.Step(1, Down(from));
+        for (var i = 1; i <= movedFrames; i++) r.Step(1, Move(Vector2.Lerp(from, to, i / (float)movedFrames)));
+        r.Step(1, Up(to));
+    }
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(9, 60)]
+    [InlineData(17, 60)]
+    [InlineData(26, 60)]
+    [InlineData(9, 12)]
+    [InlineData(26, 12)]
+    public void A_drag_after_any_pause_is_followed_every_frame_and_comes_to_rest_half_a_second_after_it_began(int pause, int movedFrames)
+    {
+        var r = new Range();
+        // an earlier drag, then a pause: the next drag must not depend on where either left the glide
+        Drag(r, new Vector2(500, 400), new Vector2(560, 330), 20);
+        r.Step(pause);
+
+        var from = new Vector2(400, 450);
+        var to = new Vector2(760, 250);
+        var grabbed = r.GroundUnder(from);
+        var targetBefore = r.Cam.CamVecN;
+        r.Step(1, Down(from));
+        int? panFrame = null;
+        var stills = new List<int>();
+        for (var i = 1; i <= movedFrames; i++)
+        {
+            var was = r.Cam.CamVec;
+            r.Step(1, Move(Vector2.Lerp(from, to, i / (float)movedFrames)));
+            if (panFrame == null && r.Cam.CamVecN != targetBefore) panFrame = i;
+            if (panFrame != null && r.Cam.CamVec == was) stills.Add(i);
+        }
+        Assert.NotNull(panFrame);
+        Assert.Empty(stills);
+        if (movedFrames - panFrame >= 30)
+        {
+            // past the glide's half second the ground stays under the pointer
+            var off = Vector2.Distance(r.WindowPointOf(grabbed), to);
+            Assert.True(off < 0.2f * Vector2.Distance(from, to), $"grabbed ground {off} pixels from the pointer");
+        }
+
+        r.Step(1, Up(to));
+        r.Step(Math.Max(0, panFrame!.Value + 30 - movedFrames - 1));
+        Assert.InRange(Vector3.Distance(r.Cam.CamVec, r.Cam.CamVecN), 0f, 0.01f);
+        var rest = r.Cam.CamVec;
+        r.Step(30);
+        Assert.Equal(rest, r.Cam.CamVec);
+    }
+
+    [Fact]
+    public void Home_by_key_and_by_button_leave_the_same_camera_and_the_next_drag_starts_from_home()
+    {
+        (Vector3, Vector3, Vector3) HomeThenDrag(bool byKey)
+        {
+            var r = new Range();
+            Drag(r, new Vector2(300, 300), new Vector2(900, 500), 20);
+            r.Step(40);
+            Assert.True(Vector3.Distance(r.Cam.CamVecOld, new Vector3(Home.X, 300, Home.Z)) > 200f);
+            if (byKey) r.Step(1, new PointerEvent(PointerEventKind.Key, Name: "HOME"));
+            else
+            {
+                var (min, size) = r.Scene.Find(CameraButtons.Home)!.GetComponent<Button>()!.ScreenRect(r.Host.Input.ScreenSize);
+                var at = new Vector2(min.X + size.X / 2, 720 - (min.Y + size.Y / 2));
+                r.Step(1, Down(at));
+                r.Step(1, Up(at));
+            }
+            r.Step(2);
+            var home = (r.Cam.CamVec, r.Cam.CamVecN, r.Cam.CamVecOld);
+            Assert.Equal(new Vector3(Home.X, 300, Home.Z), home.Item1);
+            Assert.Equal(home.Item1, home.Item2);
+            Assert.Equal(home.Item1, home.Item3);
+
+            // a short drag to the left moves the camera a little right of home, not back where it was
+            Drag(r, new Vector2(640, 360), new Vector2(540, 360), 20);
+            r.Step(40);
+            Assert.InRange(r.Cam.CamVec.X - Home.X, 40f, 60f);
+            Assert.Equal(Home.Z, r.Cam.CamVec.Z, 1);
+            return (r.Cam.CamVec, r.Cam.CamVecN, r.Cam.CamVecOld);
+        }
+
+        Assert.Equal(HomeThenDrag(byKey: false), HomeThenDrag(byKey: true));
+    }
+
+    [Fact]
+    public void A_scripted_shift_click_reaches_the_selection_through_the_input_path()
+    {
+        var r = new Range();
+        void Click(PAI unit, string modifier)
+        {
+            var at = r.WindowPointOf(unit.Position + new Vector3(0, 2, 0));
+            var script = InputScript.Parse($"0 down {at.X} {at.Y} {modifier}\n1 up {at.X} {at.Y}");
+            for (var frame = 0; frame < 3; frame++) r.Step(1, script.EventsFor(frame).ToArray());
+        }
+        var units = r.Units;
+        Click(units[0], "");
+        Click(units[2], "shift");
+        Assert.Equal(new[] { units[0].SceneObject, units[2].SceneObject }, r.Gdb.selectList);
+        Click(units[1], "");
+        Click(units[0], "shift");
+        Assert.Equal(new[] { units[2].SceneObject }, r.Gdb.selectList);
+    }
+
     [Fact]
     public void A_click_on_the_button_panel_never_reaches_the_field()
     {
@@ -181,6 +290,25 @@ public class ControlRigTests
         var kept = lead.targetVector;
         Flick(onPanel, field);
         Assert.Equal(kept, lead.targetVector);
+    }
+
+    // a frame that never ends would hang the game: the test fails instead of hanging with it
+    [Theory(Timeout = 30000)]
+    [InlineData("16777220", 150f)]
+    [InlineData("3e38", 150f)]
+    [InlineData("-3e38", 400f)]
+    public async Task One_huge_wheel_event_zooms_to_the_end_of_the_range_and_leaves_nothing_over(string steps, float end)
+    {
+        var r = new Range();
+        var events = InputScript.Parse($"0 wheel {steps}").EventsFor(0);
+        await Task.Run(() => r.Step(1, events.ToArray()));
+        Assert.Equal(end, r.Cam.CamVecYCor);
+
+        var back = end == 150f ? -1f : 1f;
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: back));
+        Assert.Equal(end == 150f ? 200f : 350f, r.Cam.CamVecYCor);
+        r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: -back));
+        Assert.Equal(end, r.Cam.CamVecYCor);
     }
 
     [Fact]

@@ -48,6 +48,44 @@ public class SelectionTests
     }
 
     [Fact]
+    public void Shift_tap_adds_an_own_unit_or_takes_it_out_and_a_plain_tap_keeps_the_touch_rules()
+    {
+        var f = FieldWithBase();
+        var a = f.Unit("RedTeam", new Vector3(-40, 0, 20));
+        var b = f.Unit("RedTeam", new Vector3(30, 0, 20));
+        var c = f.Unit("RedTeam", new Vector3(60, 0, -30));
+        var enemy = f.Unit("DarkTeam", new Vector3(-60, 0, -50));
+        f.Unlock();
+        f.Tap(a.Position);
+        f.Shift = true;
+        f.Tap(b.Position);
+        f.Tap(c.Position);
+        Assert.Equal(new[] { a.SceneObject, b.SceneObject, c.SceneObject }, f.Selection);
+        Assert.True(c.UnitSelImg!.ActiveSelf && c.HealthBar!.ActiveSelf);
+
+        // taken out: its marks and its order line go, the others keep theirs
+        var line = a.SceneObject.GetComponentInChildren<LineRenderer>()!;
+        line.Enabled = true;
+        f.Tap(a.Position);
+        Assert.Equal(new[] { b.SceneObject, c.SceneObject }, f.Selection);
+        Assert.False(a.UnitSelImg!.ActiveSelf || a.HealthBar!.ActiveSelf || line.Enabled);
+        Assert.True(b.UnitSelImg!.ActiveSelf);
+
+        // the base is never selected; off an own unit, Shift changes nothing: ground moves, an enemy is attacked
+        f.Tap(f.Base!.Position);
+        Assert.Equal(new[] { b.SceneObject, c.SceneObject }, f.Selection);
+        f.Tap(new Vector3(-20, 0, 60));
+        Assert.Equal(-20f, b.targetVector.X, 0);
+        f.Tap(enemy.Position);
+        Assert.Same(enemy.SceneObject, c.target);
+
+        // a plain tap on an own unit while some are selected does nothing, as on a phone
+        f.Shift = false;
+        f.Tap(a.Position);
+        Assert.Equal(new[] { b.SceneObject, c.SceneObject }, f.Selection);
+    }
+
+    [Fact]
     public void The_rectangle_is_drawn_as_a_closed_outline_at_its_height_while_both_fingers_stay()
     {
         var f = FieldWithBase();

@@ -84,6 +84,21 @@ public class MouseTouchMappingTests
     }
 
     [Fact]
+    public void Shift_held_at_the_press_marks_that_touch_to_its_end_and_no_other()
+    {
+        var frames = new[]
+        {
+            new[] { new PointerEvent(PointerEventKind.Down, 50, 50, Shift: true) },
+            new[] { Ev(PointerEventKind.Move, 60, 50) },
+            new[] { Ev(PointerEventKind.Up, 60, 50) },
+            Array.Empty<PointerEvent>(),
+            new[] { Ev(PointerEventKind.Down, 50, 50), Ev(PointerEventKind.Up, 50, 50) },
+            Array.Empty<PointerEvent>(),
+        };
+        Assert.Equal(new[] { true, true, true, false, false, false }, frames.Select(e => Frame(e).Shift));
+    }
+
+    [Fact]
     public void Wheel_and_keys_reach_the_game_for_one_frame()
     {
         var input = Frame(new PointerEvent(PointerEventKind.Wheel, Steps: 1), new PointerEvent(PointerEventKind.Wheel, Steps: 2),

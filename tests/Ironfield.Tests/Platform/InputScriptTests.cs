@@ -32,8 +32,21 @@ public class InputScriptTests
         Assert.Equal(22, script.LastFrame);
     }
 
+    [Fact]
+    public void A_press_can_say_that_Shift_is_held()
+    {
+        var script = InputScript.Parse("1 down 10 20 shift\n2 up 10 20\n3 down 10 20 SHIFT\n4 down 10 20");
+        Assert.Equal(new PointerEvent(PointerEventKind.Down, 10, 20, Shift: true), script.EventsFor(1)[0]);
+        Assert.False(script.EventsFor(2)[0].Shift);
+        Assert.True(script.EventsFor(3)[0].Shift);
+        Assert.False(script.EventsFor(4)[0].Shift);
+    }
+
     [Theory]
-    [InlineData("5 down 1", 1, "'down' takes X and Y")]
+    [InlineData("5 down 1 2 ctrl", 1, "'down' takes X, Y and an optional 'shift'")]
+    [InlineData("5 up 1 2 shift", 1, "'up' takes X and Y")]
+    [InlineData("5 down 1", 1, "'down' takes X, Y and an optional 'shift'")]
+    [InlineData("5 move 1", 1, "'move' takes X and Y")]
     [InlineData("# fine\n-1 down 1 2", 2, "frame '-1'")]
     [InlineData("\n\nx move 1 2", 3, "frame 'x'")]
     [InlineData("4 jump 1 2", 1, "unknown event 'jump'")]

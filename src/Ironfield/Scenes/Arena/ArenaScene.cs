@@ -20,6 +20,8 @@ public static class ArenaScene
 {
     public const string Name = "Arena";
     public const float HalfSize = 320f;
+    // The camera may look over the field's edge from its bounds: ground out to here fills the view.
+    private const float GroundHalfSize = 900f;
     private static readonly Color Grass = new(0.34f, 0.45f, 0.25f);
 
     /// <summary>The live arena and its unit templates by side and name, so that tools can add units.</summary>
@@ -34,7 +36,7 @@ public static class ArenaScene
 
         var terrain = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
         terrain.Layer = Layers.Ground;
-        terrain.LocalScale = new Vector3(HalfSize * 2.5f, 1, HalfSize * 2.5f);
+        terrain.LocalScale = new Vector3(GroundHalfSize * 2f, 1, GroundHalfSize * 2f);
         terrain.AddComponent(new MeshRenderer { Color = Grass });
         terrain.AddComponent(new BoxCollider());
 
@@ -56,7 +58,7 @@ public static class ArenaScene
 
         scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
 
-        BattleControlRig.Build(scene);
+        BattleControlRig.Build(scene, (new Vector2(-HalfSize), new Vector2(HalfSize)));
 
         var kits = new WeaponKits();
         var record = PlayerRecord.Ensure(scene);

@@ -38,7 +38,8 @@ public static class BattleControlRig
     public const string PanelName = "Camera_Panel";
     public const string HelpPanelName = "Help_Panel";
 
-    public static CameraScript Build(Scene scene)
+    /// <param name="field">Corners (x, z) of the map's field: pans keep the middle of the view over it.</param>
+    public static CameraScript Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null)
     {
         var home = scene.Find(PAI.PlayerBaseName);
         var over = home == null ? Vector3.Zero : home!.Position;
@@ -60,6 +61,13 @@ public static class BattleControlRig
             LOD_1 = NearMask,
             LOD_2 = FarMask,
         });
+        if (field is { } f)
+        {
+            // the camera stands short of the point it looks at in the middle of the view
+            var ahead = new Vector2(0f, CameraScript.StartHeight / MathF.Tan(CameraPitch * MathX.Deg2Rad));
+            cam.BoundsMin = f.Min - ahead;
+            cam.BoundsMax = f.Max - ahead;
+        }
         rig.AddComponent(new CameraButtons());
         CameraPanel(scene);
         var help = HelpOverlay(scene);

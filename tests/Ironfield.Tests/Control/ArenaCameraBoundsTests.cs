@@ -1,0 +1,86 @@
+using System.Numerics;
+using Ironfield.Control;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+using Ironfield.Platform.Physics;
+using Ironfield.Scenes;
+using Ironfield.Scenes.Arena;
+
+namespace Ironfield.Tests.Control;
+
+/// <summary>The Arena's camera pushed toward each edge by drags and by keys, through the host as the window drives it.</summary>
+public class ArenaCameraBoundsTests
+{
+    private const float Edge = ArenaScene.HalfSize;
+
+    private readonly GameHost _host = new(SceneCatalog.CreateLoader());
+    private readonly CameraScript _cam;
+
+    public ArenaCameraBoundsTests()
+    {
+        _host.Input.ScreenSize = new Vector2(1280, 720);
+        var scene = _host.LoadNow(ArenaScene.Name);
+        _cam = scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
+        Step(40);
+    }
+
+    private void Step(int frames, params PointerEvent[] first)
+    {
+        for (var i = 0; i < frames; i++) _host.Step(1f / 60f, i == 0 ? first : null);
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
+        for (var i = 1; i <= 20; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / 20f);
+            Step(1, new PointerEvent(PointerEventKind.Move, p.X, p.Y));
+        }
+        Step(1, new PointerEvent(PointerEventKind.Up, to.X, to.Y));
+        Step(35);
+    }
+
+    /// <summary>The ground under the middle of the screen, where the player looks.</summary>
+    private Vector3 LookedAt()
+    {
+        var scene = _host.Scene!;
+        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, _cam.mask));
+        return hit.Point;
+    }
+
+    public static TheoryData<float, float, string> Directions => new()
+    {
+        { 1f, 0f, "LEFT" }, { -1f, 0f, "RIGHT" }, { 0f, 1f, "DOWN" }, { 0f, -1f, "UP" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void Neither_drags_nor_keys_take_the_middle_of_the_view_past_the_field(float worldX, float worldZ, string key)
+    {
+        // drags move the world with the pointer: dragging toward +x pans the camera toward -x
+        var centre = new Vector2(560, 360);
+        var push = new Vector2(worldX * 450f, -worldZ * 250f);
+        for (var i = 0; i < 6; i++) Drag(centre - push / 2, centre + push / 2);
+        var byDrag = LookedAt();
+
+        _host.Input.SetHeldKeys(new[] { key });
+        Step(240);
+        _host.Input.SetHeldKeys(Array.Empty<string>());
+        var byKeys = LookedAt();
+
+        foreach (var p in new[] { byDrag, byKeys })
+        {
+            Assert.InRange(p.X, -Edge - 1f, Edge + 1f);
+            Assert.InRange(p.Z, -Edge - 1f, Edge + 1f);
+            // as far as the edge, and no farther
+            var reach = worldX != 0f ? -worldX * p.X : -worldZ * p.Z;
+            Assert.InRange(reach, Edge - 1f, Edge + 1f);
+        }
+
+        // back from the edge the world follows the pointer at once
+        var stop = _cam.CamVec;
+        Drag(centre + push / 4, centre - push / 4);
+        Assert.True(Vector3.Distance(_cam.CamVec, stop) > 50f);
+    }
+}
