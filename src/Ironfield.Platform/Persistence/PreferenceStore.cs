@@ -56,7 +56,7 @@ public sealed class PreferenceStore
             File.Delete(tmp); // left by a crash; a link of that name goes, not what it points at
             using (var file = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(file, _values);
+                file.Write(PreferenceText.Write(_values));
                 file.Flush(flushToDisk: true); // on the disk before the rename makes it the store
             }
             File.Move(tmp, Path, overwrite: true);
@@ -73,8 +73,8 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        string text;
-        try { text = File.ReadAllText(Path); }
+        byte[] text;
+        try { text = File.ReadAllBytes(Path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _warn($"cannot read preferences at {Path}: {e.Message}; using defaults");
@@ -82,9 +82,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-            if (parsed is null) throw new JsonException("not an object");
-            foreach (var (k, v) in parsed) if (v is not null) _values[k] = v;
+            foreach (var (k, v) in PreferenceText.Read(text)) _values[k] = v;
         }
         catch (JsonException e)
         {

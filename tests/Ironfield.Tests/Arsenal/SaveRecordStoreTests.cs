@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Ironfield.Arsenal;
 using Ironfield.Platform.Persistence;
@@ -100,6 +101,29 @@ public class SaveRecordStoreTests
         var reopened = prefs.Open();
         Assert.Equal(text, reopened.GetString("Save.unreadable"));
         Assert.True(JsonRecord.FromJsonOverwrite(reopened.GetString("Save"), new SavePlayerInfo()));
+    }
+
+    // Store files whose save text is no valid Unicode; «ff» stands for a byte that is no UTF-8.
+    [Theory]
+    [InlineData("{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"«ff»\\\",\\\"OpticInt\\\":3}\"}")]
+    [InlineData("{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"\\ud800\\\",\\\"OpticInt\\\":3}\"}")]
+    public void ASaveTextThatIsNoValidUnicodeTakesTheSamePath(string file)
+    {
+        using var prefs = new TempPrefs();
+        var parts = file.Split("«ff»").Select(Encoding.UTF8.GetBytes);
+        File.WriteAllBytes(prefs.Store.Path, parts.Aggregate((a, b) => [.. a, 0xFF, .. b]));
+        var store = prefs.Open();
+        var text = store.GetString("Save");
+        var record = new SavePlayerInfo { OpticInt = 2, patchLog = "kept" };
+
+        Assert.False(SaveRecordStore.Load(store, record, prefs.Warnings.Add));
+
+        Assert.Equal(1, record.LangSet);
+        Assert.Equal(2, record.OpticInt); // after the break: not read
+        Assert.Equal("kept", record.patchLog);
+        Assert.EndsWith("the text is kept under \"Save.unreadable\"", Assert.Single(prefs.Warnings));
+        SaveRecordStore.Save(store, record);
+        Assert.Equal(text, prefs.Open().GetString("Save.unreadable"));
     }
 
     [Fact]

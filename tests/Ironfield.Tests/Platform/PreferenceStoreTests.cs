@@ -166,4 +166,30 @@ public class PreferenceStoreTests
         Assert.Equal("v", new PreferenceStore(path, warnings.Add).GetString("k"));
         Assert.Empty(warnings);
     }
+
+    [Fact]
+    public void ValuesThatAreNoValidUnicodeAreKeptAsTheyWereNotMended()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("prefs.json");
+        byte[] file =
+        [
+            0xEF, 0xBB, 0xBF, .. "{\"stray\":\"x"u8, 0xFF, .. "y\",\"half\":\"\\ud800\",\"pair\":\"\\ud83d\\ude00 \u041c\",\"plain\":\"a\\n\\\"\\\\\"}"u8,
+        ];
+        File.WriteAllBytes(path, file);
+        var warnings = new List<string>();
+
+        var store = new PreferenceStore(path, warnings.Add);
+        Assert.True(store.Save());
+        var again = new PreferenceStore(path, warnings.Add);
+
+        foreach (var read in new[] { store, again })
+        {
+            Assert.Equal("x\udcffy", read.GetString("stray")); // the byte, not a replacement character
+            Assert.Equal("\ud800", read.GetString("half"));
+            Assert.Equal("\ud83d\ude00 М", read.GetString("pair"));
+            Assert.Equal("a\n\"\\", read.GetString("plain"));
+        }
+        Assert.Empty(warnings);
+    }
 }
