@@ -6,7 +6,7 @@ namespace Ironfield.Platform.Persistence;
 /// Tells what a path names without opening it: opening a FIFO blocks until a writer comes, and
 /// a device is no place for a file. Linux asks statx, whose record has one layout everywhere.
 /// </summary>
-public static class PathKinds
+internal static class PathKinds
 {
     private const int AtFdCwd = -100;
     private const int AtSymlinkNoFollow = 0x100;
