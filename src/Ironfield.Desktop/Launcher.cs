@@ -39,11 +39,19 @@ public static class Launcher
             return UsageError;
         }
 
+        PreferenceStore preferences;
+        try { preferences = new PreferenceStore(options.Prefs ?? PreferenceStore.DefaultPath(), m => error.WriteLine($"ironfield: {m}")); }
+        catch (PreferencePathException e)
+        {
+            error.WriteLine($"ironfield: {e.Message}");
+            return UsageError;
+        }
+
         var host = new GameHost(loader, options.Seed)
         {
             BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
             Log = error,
-            Preferences = new PreferenceStore(options.Prefs ?? PreferenceStore.DefaultPath(), m => error.WriteLine($"ironfield: {m}")),
+            Preferences = preferences,
         };
 
         if (options.Headless)

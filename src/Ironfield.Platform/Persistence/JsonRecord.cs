@@ -40,27 +40,65 @@ public static class JsonRecord
     }
 
     /// <summary>
-    /// Sets the members the text has. Malformed text changes nothing and returns false; a member
-    /// of the wrong kind is skipped (its name goes into skipped) and the rest still apply.
+    /// Sets the members the text has; true when it is one well-formed object. Where the text
+    /// breaks off or goes wrong, every member complete before that point still applies (a number
+    /// once something follows it, since "1" may be the start of "10"). A member of the wrong kind
+    /// is skipped (its name goes into skipped) and the rest still apply.
     /// </summary>
     public static bool FromJsonOverwrite(string? json, object record, List<string>? skipped = null)
     {
         if (json is null) return false;
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException) { return false; }
-        using (doc)
+        var text = Utf8UpToALoneSurrogate(json, out var sound);
+        var fields = Fields(record.GetType()).ToDictionary(f => f.Name, StringComparer.Ordinal);
+        // Not the final block: a token that the text cuts off is never taken for a whole one.
+        var reader = new Utf8JsonReader(text, isFinalBlock: false, state: default);
+        try
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            var fields = Fields(record.GetType()).ToDictionary(f => f.Name, StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read())
             {
-                if (!fields.TryGetValue(member.Name, out var f)) continue;
-                if (TryRead(member.Value, f.FieldType, out var value)) f.SetValue(record, value);
-                else skipped?.Add(member.Name);
+                if (reader.TokenType == JsonTokenType.EndObject)
+                    return sound && text.AsSpan((int)reader.BytesConsumed).Trim(" \t\r\n"u8).IsEmpty;
+                var name = NameOf(ref reader);
+                if (!reader.Read()) return false;
+                var start = (int)reader.TokenStartIndex;
+                if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray && !reader.TrySkip()) return false;
+                if (name is null) { sound = false; continue; }
+                if (!fields.TryGetValue(name, out var f)) continue;
+                if (TryRead(text.AsMemory(start, (int)reader.BytesConsumed - start), f.FieldType, out var value)) f.SetValue(record, value);
+                else skipped?.Add(name);
             }
+            return false;
         }
-        return true;
+        catch (JsonException) { return false; }
+    }
+
+    // Null for a name that is no text (half a surrogate pair).
+    private static string? NameOf(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    // Half a surrogate pair has no UTF-8 form: the text is read as if it ended just before it.
+    private static byte[] Utf8UpToALoneSurrogate(string json, out bool whole)
+    {
+        var bytes = new byte[Encoding.UTF8.GetMaxByteCount(json.Length)];
+        var status = System.Text.Unicode.Utf8.FromUtf16(json, bytes, out _, out var written, replaceInvalidSequences: false);
+        whole = status == System.Buffers.OperationStatus.Done;
+        return bytes[..written];
+    }
+
+    private static bool TryRead(ReadOnlyMemory<byte> json, Type t, out object? value)
+    {
+        value = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return TryRead(doc.RootElement, t, out value);
+        }
+        // a string that is no text, an unreadable escape, a nested record of the wrong shape
+        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException) { return false; }
     }
 
     private static bool TryRead(JsonElement e, Type t, out object? value)
@@ -83,8 +121,8 @@ public static class JsonRecord
             return true;
         }
         if (t.IsPrimitive || e.ValueKind == JsonValueKind.Null) return false;
-        try { value = e.Deserialize(t, Options); return value is not null; }
-        catch (Exception failure) when (failure is JsonException or NotSupportedException or InvalidOperationException) { return false; }
+        value = e.Deserialize(t, Options);
+        return value is not null;
     }
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };

@@ -3,20 +3,29 @@ using System.Text.Json;
 namespace Ironfield.Platform.Persistence;
 
 /// <summary>
-/// Persistent string pairs in one JSON file. Writes go to a temporary file that is then renamed
-/// over the store, so a crash never leaves half a file. A store that can't be read is moved aside
-/// (".corrupt") with a warning, and the game goes on with defaults.
+/// Persistent string pairs in one JSON file. Only a regular file (or nothing yet) is a store: a
+/// path naming a folder, pipe, socket or device is refused before anything opens it. Writes go
+/// to a freshly made temporary file that is then renamed over the store, so a crash never leaves
+/// half a file. A store that can't be read is moved aside (".corrupt", else the first free
+/// ".corrupt.N", never over an earlier one) with a warning, and the game goes on with defaults.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
 
-    public PreferenceStore(string path, Action<string>? warn = null)
+    /// <exception cref="PreferencePathException">The path names something other than a file.</exception>
+    public PreferenceStore(string path, Action<string> warn) : this(path, warn, PathKinds.Of) { }
+
+    /// <summary>With another way of telling what the path is, for devices that tests can't make.</summary>
+    internal PreferenceStore(string path, Action<string> warn, Func<string, PathKind> kindOf)
     {
         Path = path;
-        _warn = warn ?? (m => Console.Error.WriteLine($"warning: {m}"));
-        Load();
+        _warn = warn;
+        var kind = kindOf(path);
+        if (kind is not (PathKind.Missing or PathKind.RegularFile or PathKind.Unknown))
+            throw new PreferencePathException(path, kind);
+        if (kind != PathKind.Missing) Load();
     }
 
     public string Path { get; }
@@ -42,14 +51,16 @@ public sealed class PreferenceStore
         var tmp = Path + ".tmp";
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var file = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
+            Directory.CreateDirectory(dir);
+            File.Delete(tmp); // left by a crash; a link of that name goes, not what it points at
+            using (var file = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(file, _values);
+                file.Write(PreferenceText.Write(_values));
                 file.Flush(flushToDisk: true); // on the disk before the rename makes it the store
             }
             File.Move(tmp, Path, overwrite: true);
+            FolderSync.Flush(dir);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -62,12 +73,8 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        string text;
-        try
-        {
-            if (!File.Exists(Path)) return;
-            text = File.ReadAllText(Path);
-        }
+        byte[] text;
+        try { text = File.ReadAllBytes(Path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _warn($"cannot read preferences at {Path}: {e.Message}; using defaults");
@@ -75,16 +82,36 @@ public sealed class PreferenceStore
         }
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, string>>(text);
-            if (parsed is null) throw new JsonException("not an object");
-            foreach (var (k, v) in parsed) if (v is not null) _values[k] = v;
+            foreach (var (k, v) in PreferenceText.Read(text)) _values[k] = v;
         }
         catch (JsonException e)
         {
-            var aside = Path + ".corrupt";
-            try { File.Move(Path, aside, overwrite: true); }
-            catch (Exception) { aside = "(could not move it aside)"; }
-            _warn($"preferences at {Path} were unreadable ({e.Message}); kept as {aside}, using defaults");
+            _warn($"preferences at {Path} are not JSON pairs of strings{Where(e)}; {MoveAside()}, using defaults");
         }
     }
+
+    // The parser's own message quotes the file, line breaks and all.
+    private static string Where(JsonException e) =>
+        e.LineNumber is { } line ? $" (line {line + 1}, byte {e.BytePositionInLine + 1})" : "";
+
+    // Says where the unreadable file went, or that it stayed.
+    private string MoveAside()
+    {
+        for (var n = 0; ; n++)
+        {
+            var aside = n == 0 ? Path + ".corrupt" : $"{Path}.corrupt.{n}";
+            try
+            {
+                File.Move(Path, aside, overwrite: false);
+                return $"kept as {aside}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!Taken(aside)) return $"it could not be moved aside ({e.Message})";
+            }
+        }
+    }
+
+    private static bool Taken(string path) =>
+        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }

@@ -13,32 +13,37 @@ public static class SaveRecordStore
     public const string Key = "Save";
     public const string UnreadableKey = "Save.unreadable";
 
-    /// <summary>Overwrites the members the stored text has; true when the text was read in full (or absent).</summary>
+    /// <summary>
+    /// Overwrites the members the stored text has; true when the text was read in full (or absent).
+    /// Otherwise the readable members still apply and one line starting "ironfield: " says so.
+    /// </summary>
     public static bool Load(PreferenceStore? store, SavePlayerInfo record, Action<string>? warn = null)
     {
         if (store is null) return true;
         var text = store.GetString(Key);
         if (string.IsNullOrEmpty(text)) return true;
         var skipped = new List<string>();
-        var parsed = JsonRecord.FromJsonOverwrite(text, record, skipped);
-        if (parsed && skipped.Count == 0) return true;
-        var aside = KeepAside(store, text);
-        (warn ?? (m => Console.Error.WriteLine($"ironfield: {m}")))(parsed
-            ? $"save members {string.Join(", ", skipped)} could not be read and keep their values; the text is kept under \"{aside}\""
-            : $"the save could not be read; defaults stand and the text is kept under \"{aside}\"");
+        var wellFormed = JsonRecord.FromJsonOverwrite(text, record, skipped);
+        if (wellFormed && skipped.Count == 0) return true;
+        var kept = KeepAside(store, text);
+        var what = wellFormed
+            ? $"save members {string.Join(", ", skipped)} could not be read and keep their values"
+            : "the save text breaks off or is malformed; the members complete before that point apply, the rest keep their values"
+              + (skipped.Count > 0 ? $" ({string.Join(", ", skipped)} could not be read)" : "");
+        (warn ?? Console.Error.WriteLine)($"ironfield: {what}; {kept}");
         return false;
     }
 
+    // Says where the text is kept, or that it could not be.
     private static string KeepAside(PreferenceStore store, string text)
     {
         var key = UnreadableKey;
         for (var n = 1; store.HasKey(key) && store.GetString(key) != text; n++) key = $"{UnreadableKey}.{n}";
-        if (!store.HasKey(key))
-        {
-            store.SetString(key, text);
-            store.Save();
-        }
-        return key;
+        if (store.HasKey(key)) return $"the text is already kept under \"{key}\"";
+        store.SetString(key, text);
+        return store.Save()
+            ? $"the text is kept under \"{key}\""
+            : $"the text could not be kept under \"{key}\", as the preferences could not be written";
     }
 
     /// <summary>Writes the whole record under "Save" and returns the text.</summary>

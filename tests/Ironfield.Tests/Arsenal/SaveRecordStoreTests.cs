@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Ironfield.Arsenal;
 using Ironfield.Platform.Persistence;
@@ -60,32 +61,112 @@ public class SaveRecordStoreTests
         Assert.Equal(1, again.PrivPolicyYes);
     }
 
+    // Texts a store file can hold; «deep» stands for arrays nested past the reader's depth.
     [Theory]
-    [InlineData("{\"LangSet\":1,\"PrivPolicyYes\"", false)]        // cut short
-    [InlineData("not json at all", false)]
-    [InlineData("[1,2,3]", false)]
-    [InlineData("{\"LangSet\":1,\"OpticInt\":\"3\",\"Tank_cost\":2.5,\"Ex\":null,\"APC_cost\":99999999999}", true)]
-    public void UnreadableTextNeverCrashesAndIsKeptAside(string text, bool langApplies)
+    [InlineData("{\"LangSet\":1,\"PrivPolicyYes\"", 1, 2)]                          // cut short
+    [InlineData("{\"LangSet\":1,\"patchLog\":\"\\ud800\",\"OpticInt\":3}", 1, 3)]      // half a surrogate pair
+    [InlineData("{\"LangSet\":1,\"patchLog\":\"\\udc00\\ud800\"}", 1, 2)]
+    [InlineData("{\"LangSet\":1,\"patchLog\":\"\\q\",\"OpticInt\":3}", 1, 2)]         // no such escape
+    [InlineData("{\"LangSet\":1,\"patchLog\":\"\\u12\",\"OpticInt\":3}", 1, 2)]
+    [InlineData("{\"LangSet\":1,\"patchLog\":«deep»,\"OpticInt\":3}", 1, 2)]
+    [InlineData("{\"LangSet\":1,\"OpticInt\":1e999999,\"Tank_cost\":99999999999}", 1, 2)]
+    [InlineData("{\"LangSet\":1,\"\\ud800\":5,\"OpticInt\":3}", 1, 3)]                 // a name that is no text
+    [InlineData("{\"LangSet\":1,7:5,\"OpticInt\":3}", 1, 2)]                          // a name that is no string
+    [InlineData("{\"LangSet\":1,\"OpticInt\":\"3\",\"Tank_cost\":2.5,\"Ex\":null,\"APC_cost\":99999999999}", 1, 2)]
+    [InlineData("{\"LangSet\":1}{\"OpticInt\":3}", 1, 2)]
+    [InlineData("not json at all", 0, 2)]
+    [InlineData("[1,2,3]", 0, 2)]
+    public void UnreadableTextNeverCrashesTheReadableMembersApplyAndItIsKeptAside(string stored, int langSet, int optic)
     {
         using var prefs = new TempPrefs();
+        var text = stored.Replace("«deep»", new string('[', 70) + new string(']', 70));
         prefs.Store.SetString("Save", text);
-        var record = new SavePlayerInfo { OpticInt = 2, Tank_cost = 1600, APC_cost = 1000 };
+        var record = new SavePlayerInfo { OpticInt = 2, Tank_cost = 1600, APC_cost = 1000, patchLog = "kept" };
         var ex = record.Ex;
 
         Assert.False(SaveRecordStore.Load(prefs.Store, record, prefs.Warnings.Add));
 
-        Assert.Equal(langApplies ? 1 : 0, record.LangSet);
-        Assert.Equal(2, record.OpticInt);
+        Assert.Equal(langSet, record.LangSet);
+        Assert.Equal(optic, record.OpticInt);
         Assert.Equal(1600, record.Tank_cost);
         Assert.Equal(1000, record.APC_cost);
+        Assert.Equal("kept", record.patchLog);
         Assert.Equal(ex, record.Ex);
-        Assert.Single(prefs.Warnings);
+        var warning = Assert.Single(prefs.Warnings);
+        Assert.StartsWith("ironfield: ", warning);
+        Assert.EndsWith("the text is kept under \"Save.unreadable\"", warning);
 
         // The next save rewrites "Save"; the player's text stays where it was put, also on disk.
         SaveRecordStore.Save(prefs.Store, record);
         var reopened = prefs.Open();
         Assert.Equal(text, reopened.GetString("Save.unreadable"));
         Assert.True(JsonRecord.FromJsonOverwrite(reopened.GetString("Save"), new SavePlayerInfo()));
+    }
+
+    // Store files whose save text is no valid Unicode; «ff» stands for a byte that is no UTF-8.
+    [Theory]
+    [InlineData("{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"«ff»\\\",\\\"OpticInt\\\":3}\"}")]
+    [InlineData("{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"\\ud800\\\",\\\"OpticInt\\\":3}\"}")]
+    public void ASaveTextThatIsNoValidUnicodeTakesTheSamePath(string file)
+    {
+        using var prefs = new TempPrefs();
+        var parts = file.Split("«ff»").Select(Encoding.UTF8.GetBytes);
+        File.WriteAllBytes(prefs.Store.Path, parts.Aggregate((a, b) => [.. a, 0xFF, .. b]));
+        var store = prefs.Open();
+        var text = store.GetString("Save");
+        var record = new SavePlayerInfo { OpticInt = 2, patchLog = "kept" };
+
+        Assert.False(SaveRecordStore.Load(store, record, prefs.Warnings.Add));
+
+        Assert.Equal(1, record.LangSet);
+        Assert.Equal(2, record.OpticInt); // after the break: not read
+        Assert.Equal("kept", record.patchLog);
+        Assert.EndsWith("the text is kept under \"Save.unreadable\"", Assert.Single(prefs.Warnings));
+        SaveRecordStore.Save(store, record);
+        Assert.Equal(text, prefs.Open().GetString("Save.unreadable"));
+    }
+
+    [Fact]
+    public void EveryMemberCompleteBeforeACutApplies()
+    {
+        var full = new SavePlayerInfo { PrivPolicyYes = 1, patchLog = "p", GameVersion = "1.2", LangSet = 1, MuzleInt = 3, Rifle_Cost = -25, Tank_cost = 1600 };
+        var text = JsonRecord.ToJson(full);
+        var fields = typeof(SavePlayerInfo).GetFields().Where(f => f.DeclaringType == typeof(SavePlayerInfo)).ToArray();
+        // A string is whole at its closing quote, a number once the next character shows it ended.
+        var wholeAt = fields.ToDictionary(f => f, f =>
+        {
+            var value = text.IndexOf($"\"{f.Name}\":", StringComparison.Ordinal) + f.Name.Length + 3;
+            return f.FieldType == typeof(string) ? text.IndexOf('"', value + 1) + 1 : text.IndexOfAny([',', '}'], value) + 1;
+        });
+
+        for (var cut = 0; cut < text.Length; cut++)
+        {
+            using var prefs = new TempPrefs();
+            prefs.Store.SetString("Save", text[..cut]);
+            var loaded = new SavePlayerInfo { Ex = "" };
+            var expected = new SavePlayerInfo { Ex = "" };
+            foreach (var f in fields.Where(f => wholeAt[f] <= cut)) f.SetValue(expected, f.GetValue(full));
+
+            SaveRecordStore.Load(prefs.Store, loaded, prefs.Warnings.Add);
+
+            Assert.True(JsonRecord.ToJson(expected) == JsonRecord.ToJson(loaded), $"cut after {cut} characters: {text[..cut]}");
+        }
+    }
+
+    [Fact]
+    public void AWarningClaimsTheTextKeptOnlyWhenItWasWritten()
+    {
+        using var prefs = new TempPrefs();
+        prefs.Store.SetString("Save", "{\"LangSet\":1,");
+        Directory.CreateDirectory(prefs.Store.Path + ".tmp"); // the store can't be written
+
+        SaveRecordStore.Load(prefs.Store, new SavePlayerInfo(), prefs.Warnings.Add);
+
+        Assert.Equal(2, prefs.Warnings.Count);
+        Assert.Contains("cannot write preferences", prefs.Warnings[0]);
+        Assert.StartsWith("ironfield: ", prefs.Warnings[1]);
+        Assert.DoesNotContain("is kept", prefs.Warnings[1]);
+        Assert.Contains("could not be kept under \"Save.unreadable\"", prefs.Warnings[1]);
     }
 
     [Fact]

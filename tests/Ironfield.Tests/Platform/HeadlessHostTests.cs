@@ -44,6 +44,18 @@ public class HeadlessHostTests
         Assert.Contains("Demo", err);
     }
 
+    [Fact]
+    public void APrefsPathThatIsAFolderGivesOneLineAndExitsTwo()
+    {
+        using var dir = new TempFolder();
+        SpecialFiles.Folder(dir.File("prefs.json"));
+        var (code, _, err) = Run(dir, "--headless", "--frames", "1");
+        Assert.Equal(2, code);
+        OneClearLine(err);
+        Assert.Contains("it is a folder", err);
+        Assert.True(Directory.Exists(dir.File("prefs.json")));
+    }
+
     [Theory]
     [InlineData("--frames", "many")]
     [InlineData("--fixed-dt", "0")]

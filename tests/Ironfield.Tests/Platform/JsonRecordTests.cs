@@ -52,18 +52,35 @@ public class JsonRecordTests
         Assert.Equal(JsonRecord.ToJson(r), JsonRecord.ToJson(back));
     }
 
+    // «lone» stands for half a surrogate pair, «deep» for arrays nested past the reader's depth.
     [Theory]
-    [InlineData("{\"Level\":7")]
-    [InlineData("{\"Level\":7,}")]
-    [InlineData("[1,2]")]
-    [InlineData("")]
-    [InlineData("Level=7")]
-    [InlineData(null)]
-    public void MalformedTextLeavesTheRecordUnchangedAndReturnsFalse(string? text)
+    [InlineData("{\"Level\":7", false, 3, "Ann \"A\"")]                       // "7" may be the start of "75"
+    [InlineData("{\"Level\":7,", false, 7, "Ann \"A\"")]
+    [InlineData("{\"Level\":7,\"Name\":\"B", false, 7, "Ann \"A\"")]
+    [InlineData("{\"Name\":\"B\"", false, 3, "B")]
+    [InlineData("{\"Level\":7,}", false, 7, "Ann \"A\"")]
+    [InlineData("{\"Level\":7}x", false, 7, "Ann \"A\"")]
+    [InlineData("{\"Level\":7,\"Name\":\"B\\x\"}", false, 7, "Ann \"A\"")]      // no such escape
+    [InlineData("{\"Level\":7,\"Name\":\"«lone»\"}", false, 7, "Ann \"A\"")]
+    [InlineData("{\"Name\":\"B\",\"«lone»\":1,\"Level\":7}", false, 3, "B")]          // read as cut short there
+    [InlineData("{\"\\ud800\":1,\"Level\":7}", false, 7, "Ann \"A\"")]          // a name that is no text
+    [InlineData("{\"Level\":7,5:1,\"Name\":\"B\"}", false, 7, "Ann \"A\"")]
+    [InlineData("{\"Level\":7,\"Slots\":«deep»,\"Name\":\"B\"}", false, 7, "Ann \"A\"")]
+    [InlineData("[1,2]", false, 3, "Ann \"A\"")]
+    [InlineData("", false, 3, "Ann \"A\"")]
+    [InlineData("Level=7", false, 3, "Ann \"A\"")]
+    [InlineData(null, false, 3, "Ann \"A\"")]
+    [InlineData("{\"Name\":\"\\ud800\",\"Level\":7}", true, 7, "Ann \"A\"")]   // well formed, but Name's value is no text
+    [InlineData("{\"Level\":1e999999,\"Name\":\"B\"}", true, 3, "B")]
+    public void MembersCompleteBeforeAFaultApplyAndTheRestKeepTheirValues(string? text, bool wellFormed, int level, string name)
     {
         var r = new Record();
-        var before = JsonRecord.ToJson(r);
-        Assert.False(JsonRecord.FromJsonOverwrite(text, r));
-        Assert.Equal(before, JsonRecord.ToJson(r));
+        var json = text?.Replace("«lone»", "\ud800").Replace("«deep»", new string('[', 70) + new string(']', 70));
+
+        Assert.Equal(wellFormed, JsonRecord.FromJsonOverwrite(json, r));
+
+        Assert.Equal(level, r.Level);
+        Assert.Equal(name, r.Name);
+        Assert.Equal(new[] { 1, 0, 2 }, r.Slots);
     }
 }

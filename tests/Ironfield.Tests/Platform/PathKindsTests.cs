@@ -1,0 +1,36 @@
+using Ironfield.Platform.Persistence;
+using Ironfield.Tests.Support;
+
+namespace Ironfield.Tests.Platform;
+
+public class PathKindsTests
+{
+    public static TheoryData<string, PathKind> Cases => new()
+    {
+        { "missing", PathKind.Missing },
+        { "file", PathKind.RegularFile },
+        { "folder", PathKind.Directory },
+        { "fifo", PathKind.Fifo },
+        { "socket", PathKind.Socket },
+        { "link-to-file", PathKind.RegularFile },
+        { "link-to-fifo", PathKind.Fifo },
+        { "dangling-link", PathKind.Missing },
+        { "file/below-a-file", PathKind.Missing },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TellsWhatAPathNamesWithoutOpeningIt(string name, PathKind expected)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("file"), "x");
+        SpecialFiles.Folder(dir.File("folder"));
+        SpecialFiles.Fifo(dir.File("fifo"));
+        using var socket = SpecialFiles.Socket(dir.File("socket"));
+        File.CreateSymbolicLink(dir.File("link-to-file"), dir.File("file"));
+        File.CreateSymbolicLink(dir.File("link-to-fifo"), dir.File("fifo"));
+        File.CreateSymbolicLink(dir.File("dangling-link"), dir.File("gone"));
+
+        Assert.Equal(expected, PathKinds.Of(Path.Combine(dir.Path, name)));
+    }
+}
