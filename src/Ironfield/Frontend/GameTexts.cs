@@ -1,0 +1,62 @@
+namespace Ironfield.Frontend;
+
+/// <summary>
+/// Texts the game adds beyond the fixed translation table (result panels, captions, mission
+/// texts, hints), by id in English and Russian. The translation pass writes them into "UI"
+/// objects named by an id, as it does the table's; behaviours that write a text at run time
+/// take it from here in the language of the settings.
+/// </summary>
+public static class GameTexts
+{
+    public const string VictoryTitle = "Victory_Title";
+    public const string VictoryDetail = "Victory_Detail";
+    public const string DefeatTitle = "Defeat_Title";
+    public const string DefeatDetail = "Defeat_Detail";
+    public const string PlayerBaseCaption = "HQ_RT_Caption";
+    public const string DarkBaseCaption = "HQ_DT_Caption";
+    public const string BattleMenuTitle = "Battle_Menu_Title";
+    public const string HelpHint = "Help_Hint";
+    public const string Mission1 = "Mission_1";
+    public const string Mission2 = "Mission_2";
+    public const string Mission3 = "Mission_3";
+    public const string MissionAny = "Mission_Default";
+    public const string LastStandPreparation = "LMS_Preparation";
+    public const string LastStandSurvive = "LMS_Survive";
+
+    public static readonly (string Id, string English, string Russian)[] Entries =
+    {
+        (VictoryTitle, "Victory", "Победа"),
+        (VictoryDetail, "The enemy is beaten. Back to the menu in a moment.", "Противник разбит. Скоро возврат в меню."),
+        (DefeatTitle, "Defeat", "Поражение"),
+        (DefeatDetail, "Your headquarters has fallen. Back to the menu in a moment.", "Ваш штаб пал. Скоро возврат в меню."),
+        (PlayerBaseCaption, "Your HQ", "Ваш штаб"),
+        (DarkBaseCaption, "Enemy HQ", "Штаб противника"),
+        (BattleMenuTitle, "Battle menu", "Меню боя"),
+        (HelpHint, "F1 — keys", "F1 — клавиши"),
+        (Mission1, "City: fight through the streets and destroy the enemy headquarters.",
+            "Город: пробейтесь по улицам и уничтожьте штаб противника."),
+        (Mission2, "The line: break the enemy's line and destroy its headquarters.",
+            "Линия фронта: прорвите оборону и уничтожьте штаб противника."),
+        (Mission3, "Citadel: storm the fortress and destroy the enemy headquarters.",
+            "Цитадель: возьмите крепость штурмом и уничтожьте штаб противника."),
+        (MissionAny, "Destroy the enemy headquarters.", "Уничтожьте штаб противника."),
+        (LastStandPreparation, "preparatory stage", "подготовительный этап"),
+        (LastStandSurvive, "Survive", "Выстойте"),
+    };
+
+    private static readonly Dictionary<string, (string English, string Russian)> ById =
+        Entries.ToDictionary(e => e.Id, e => (e.English, e.Russian), StringComparer.Ordinal);
+
+    public static bool Has(string id) => ById.ContainsKey(id);
+
+    /// <summary>The text for a language code (0 English, 1 Russian), none for any other code or an unknown id.</summary>
+    public static string? For(string id, int language)
+    {
+        if (!ById.TryGetValue(id, out var text)) return null;
+        return language switch { 0 => text.English, 1 => text.Russian, _ => null };
+    }
+
+    /// <summary>For texts written at run time: an unknown language code reads English rather than nothing.</summary>
+    public static string Text(string id, int language) =>
+        For(id, language == 1 ? 1 : 0) ?? throw new KeyNotFoundException($"no game text '{id}'");
+}
