@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
+using Ironfield.Frontend;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -106,7 +107,8 @@ public static class BattleControlRig
     /// <summary>The list of keys in the middle of the screen; shown and hidden by F1, with a hint in the corner.</summary>
     private static SceneObject HelpOverlay(Scene scene)
     {
-        var hint = scene.Create("Help_Hint");
+        var hint = scene.Create(GameTexts.HelpHint);
+        hint.Tag = Tags.UI;
         hint.AddComponent(new Label { Text = "F1 — keys", FontSize = 17f, Align = TextAlign.Right, Color = new Color(1f, 1f, 1f, 0.8f) })
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
