@@ -85,7 +85,7 @@ public static class MissionScreen
     {
         var box = scene.Create(MissionScripts.MissionTextName);
         box.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.6f) })
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(920f, 48f));
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(720f, 48f));
         var text = GameTexts.Text(MissionTextId(settings.LocationFl), settings.LanguageSettings);
         scene.Create("Text", default, box).AddComponent(new Label { Text = text, FontSize = 22f, Stretch = true, Size = new Vector2(-20f, 0f) });
     }
