@@ -71,9 +71,9 @@ public static class MissionScreen
     {
         var bar = RayBlock(scene, BarName, null, PanelColor);
         bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 66f));
-        Text(scene, GameTexts.PlayerBaseCaption, bar, "Your HQ", 18f, TextAlign.Left)
+        Text(scene, GameTexts.PlayerBaseCaption, bar, "Your HQ", 20f, TextAlign.Left)
             .Place(new Vector2(0f, 1f), new Vector2(14f, -5f), new Vector2(240f, 24f));
-        Text(scene, GameTexts.DarkBaseCaption, bar, "Enemy HQ", 18f, TextAlign.Right)
+        Text(scene, GameTexts.DarkBaseCaption, bar, "Enemy HQ", 20f, TextAlign.Right)
             .Place(new Vector2(1f, 1f), new Vector2(-14f, -5f), new Vector2(240f, 24f));
         Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 12f), new Vector2(240f, 20f));
         Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(240f, 20f));
