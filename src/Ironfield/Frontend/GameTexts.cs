@@ -22,6 +22,13 @@ public static class GameTexts
     public const string MissionAny = "Mission_Default";
     public const string LastStandPreparation = "LMS_Preparation";
     public const string LastStandSurvive = "LMS_Survive";
+    public const string KeysTitle = "Keys_Title";
+
+    /// <summary>The desktop's key list, one line a binding, in the order it is shown.</summary>
+    public static readonly string[] KeyLines =
+    {
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_F1",
+    };
 
     public static readonly (string Id, string English, string Russian)[] Entries =
     {
@@ -39,6 +46,16 @@ public static class GameTexts
         (MissionAny, "Destroy the enemy HQ.", "Уничтожьте штаб врага."),
         (LastStandPreparation, "preparatory stage", "подготовительный этап"),
         (LastStandSurvive, "Survive", "Выстойте"),
+        (KeysTitle, "Keys and mouse", "Клавиши и мышь"),
+        ("Keys_LeftDrag", "Left drag — pan the camera (one finger)", "Левая кнопка — сдвиг камеры (один палец)"),
+        ("Keys_LeftClick", "Left click — select a unit, order the selection", "Щелчок — выбрать бойца, отдать приказ"),
+        ("Keys_RightDrag", "Right drag — selection rectangle (two fingers)", "Правая кнопка — рамка выбора (два пальца)"),
+        ("Keys_Wheel", "Mouse wheel — zoom in and out", "Колесо мыши — приблизить и отдалить"),
+        ("Keys_Arrows", "Arrows, W A S D — move the camera", "Стрелки, W A S D — двигать камеру"),
+        ("Keys_Home", "Home — back over the base", "Home — назад к базе"),
+        ("Keys_CtrlA", "Ctrl+A — select all units", "Ctrl+A — выбрать всех бойцов"),
+        ("Keys_Esc", "Esc — clear the selection", "Esc — снять выбор"),
+        ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 
     private static readonly Dictionary<string, (string English, string Russian)> ById =

@@ -65,4 +65,15 @@ public sealed class TranslationTableTests
     {
         Assert.Equal(expected, GameTexts.Text(GameTexts.LastStandSurvive, language));
     }
+
+    [Theory]
+    [InlineData(0, "Keys and mouse", "Ctrl+A — select all units")]
+    [InlineData(1, "Клавиши и мышь", "Ctrl+A — выбрать всех бойцов")]
+    public void The_key_list_reads_in_the_chosen_language(int language, string title, string line)
+    {
+        var lines = Ironfield.Control.DesktopControls.HelpText(language).Split('\n');
+        Assert.Equal(title, lines[0]);
+        Assert.Contains(line, lines);
+        Assert.Equal(2 + GameTexts.KeyLines.Length, lines.Length);
+    }
 }
