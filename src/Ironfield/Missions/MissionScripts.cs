@@ -54,6 +54,8 @@ public sealed class MissionScripts : Behaviour
 
     // the dark headquarters is removed 3 s after it falls; victory must outlive it
     private bool _darkFallen;
+    // the clock label is rewritten only when its whole number changes, not every frame
+    private int _clockShown = int.MinValue;
 
     private int GameMod => _hcs == null ? 0 : _hcs!.GameMod;
     private int Language => _hcs == null ? 0 : _hcs!.LanguageSettings;
@@ -117,7 +119,12 @@ public sealed class MissionScripts : Behaviour
             CountDown(dt);
             if (FloortimerMission <= 0) Result(MissionSucces, dt);
         }
-        if (timer != null) timer!.Text = ((int)FloortimerMission).ToString(CultureInfo.InvariantCulture);
+        var whole = (int)FloortimerMission;
+        if (timer != null && whole != _clockShown)
+        {
+            timer!.Text = whole.ToString(CultureInfo.InvariantCulture);
+            _clockShown = whole;
+        }
 
         if (HealthOf(RedTeamBase) <= 0) Result(MissionFailed, dt);
         if (HealthOf(DarkTeamBase) is { } dark) _darkFallen = dark <= 0;
