@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Frontend;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 
@@ -11,20 +12,6 @@ namespace Ironfield.Control;
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
-    public static readonly (string Keys, string Action)[] Bindings =
-    {
-        ("Left drag", "pan the camera (one finger)"),
-        ("Left click", "select a unit, order the selection"),
-        ("Shift+click", "add a unit to the selection or take it out"),
-        ("Right drag", "selection rectangle (two fingers)"),
-        ("Mouse wheel", "zoom in and out"),
-        ("Arrows, W A S D", "move the camera"),
-        ("Home", "back over the base"),
-        ("Ctrl+A", "select all units"),
-        ("Esc", "clear the selection"),
-        ("F1", "show or hide this help"),
-    };
-
     public CameraScript? Camera;
     /// <summary>The help overlay; hidden until F1.</summary>
     public SceneObject? HelpPanel;
@@ -85,7 +72,7 @@ public sealed class DesktopControls : Behaviour
         cam.MoveBy(step);
     }
 
-    /// <summary>The help text: one binding a line.</summary>
-    public static string HelpText() =>
-        "Keys and mouse\n\n" + string.Join("\n", Bindings.Select(b => $"{b.Keys} — {b.Action}"));
+    /// <summary>The help text in a language: one binding a line.</summary>
+    public static string HelpText(int language) =>
+        GameTexts.Text(GameTexts.KeysTitle, language) + "\n\n" + string.Join("\n", GameTexts.KeyLines.Select(id => GameTexts.Text(id, language)));
 }

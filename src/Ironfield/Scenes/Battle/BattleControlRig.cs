@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
+using Ironfield.Frontend;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -114,14 +115,16 @@ public static class BattleControlRig
     /// <summary>The list of keys in the middle of the screen; shown and hidden by F1, with a hint in the corner.</summary>
     private static SceneObject HelpOverlay(Scene scene)
     {
-        var hint = scene.Create("Help_Hint");
+        var hint = scene.Create(GameTexts.HelpHint);
+        hint.Tag = Tags.UI;
         hint.AddComponent(new Label { Text = "F1 — keys", FontSize = 17f, Align = TextAlign.Right, Color = new Color(1f, 1f, 1f, 0.8f) })
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
         panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 300f));
         var text = scene.Create("Help_Text", default, panel);
-        text.AddComponent(new Label { Text = DesktopControls.HelpText(), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });
+        var language = scene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
+        text.AddComponent(new Label { Text = DesktopControls.HelpText(language), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });
         panel.SetActive(false);
         return panel;
     }

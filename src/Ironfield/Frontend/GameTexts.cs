@@ -1,0 +1,77 @@
+namespace Ironfield.Frontend;
+
+/// <summary>
+/// Texts the game adds beyond the fixed translation table (result panels, captions, mission
+/// texts, hints), by id in English and Russian. The translation pass writes them into "UI"
+/// objects named by an id, as it does the table's; behaviours that write a text at run time
+/// take it from here in the language of the settings.
+/// </summary>
+public static class GameTexts
+{
+    public const string VictoryTitle = "Victory_Title";
+    public const string VictoryDetail = "Victory_Detail";
+    public const string DefeatTitle = "Defeat_Title";
+    public const string DefeatDetail = "Defeat_Detail";
+    public const string PlayerBaseCaption = "HQ_RT_Caption";
+    public const string DarkBaseCaption = "HQ_DT_Caption";
+    public const string BattleMenuTitle = "Battle_Menu_Title";
+    public const string HelpHint = "Help_Hint";
+    public const string Mission1 = "Mission_1";
+    public const string Mission2 = "Mission_2";
+    public const string Mission3 = "Mission_3";
+    public const string MissionAny = "Mission_Default";
+    public const string LastStandPreparation = "LMS_Preparation";
+    public const string LastStandSurvive = "LMS_Survive";
+    public const string KeysTitle = "Keys_Title";
+
+    /// <summary>The desktop's key list, one line a binding, in the order it is shown.</summary>
+    public static readonly string[] KeyLines =
+    {
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_F1",
+    };
+
+    public static readonly (string Id, string English, string Russian)[] Entries =
+    {
+        (VictoryTitle, "Victory", "Победа"),
+        (VictoryDetail, "The enemy is beaten. Back to the menu in a moment.", "Противник разбит. Скоро возврат в меню."),
+        (DefeatTitle, "Defeat", "Поражение"),
+        (DefeatDetail, "Your headquarters has fallen. Back to the menu in a moment.", "Ваш штаб пал. Скоро возврат в меню."),
+        (PlayerBaseCaption, "Your HQ", "Ваш штаб"),
+        (DarkBaseCaption, "Enemy HQ", "Штаб противника"),
+        (BattleMenuTitle, "Battle menu", "Меню боя"),
+        (HelpHint, "F1 — keys", "F1 — клавиши"),
+        (Mission1, "City: take the streets, destroy the enemy HQ.", "Город: займите улицы, уничтожьте штаб врага."),
+        (Mission2, "The line: break through, destroy the enemy HQ.", "Линия фронта: прорвитесь, уничтожьте штаб врага."),
+        (Mission3, "Citadel: storm the fortress, destroy the enemy HQ.", "Цитадель: возьмите крепость, уничтожьте штаб врага."),
+        (MissionAny, "Destroy the enemy HQ.", "Уничтожьте штаб врага."),
+        (LastStandPreparation, "preparatory stage", "подготовительный этап"),
+        (LastStandSurvive, "Survive", "Выстойте"),
+        (KeysTitle, "Keys and mouse", "Клавиши и мышь"),
+        ("Keys_LeftDrag", "Left drag — pan the camera (one finger)", "Левая кнопка — сдвиг камеры (один палец)"),
+        ("Keys_LeftClick", "Left click — select a unit, order the selection", "Щелчок — выбрать бойца, отдать приказ"),
+        ("Keys_ShiftClick", "Shift+click — add a unit to the selection or take it out", "Shift+щелчок — добавить бойца к выбору или убрать"),
+        ("Keys_RightDrag", "Right drag — selection rectangle (two fingers)", "Правая кнопка — рамка выбора (два пальца)"),
+        ("Keys_Wheel", "Mouse wheel — zoom in and out", "Колесо мыши — приблизить и отдалить"),
+        ("Keys_Arrows", "Arrows, W A S D — move the camera", "Стрелки, W A S D — двигать камеру"),
+        ("Keys_Home", "Home — back over the base", "Home — назад к базе"),
+        ("Keys_CtrlA", "Ctrl+A — select all units", "Ctrl+A — выбрать всех бойцов"),
+        ("Keys_Esc", "Esc — clear the selection", "Esc — снять выбор"),
+        ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
+    };
+
+    private static readonly Dictionary<string, (string English, string Russian)> ById =
+        Entries.ToDictionary(e => e.Id, e => (e.English, e.Russian), StringComparer.Ordinal);
+
+    public static bool Has(string id) => ById.ContainsKey(id);
+
+    /// <summary>The text for a language code (0 English, 1 Russian), none for any other code or an unknown id.</summary>
+    public static string? For(string id, int language)
+    {
+        if (!ById.TryGetValue(id, out var text)) return null;
+        return language switch { 0 => text.English, 1 => text.Russian, _ => null };
+    }
+
+    /// <summary>For texts written at run time: an unknown language code reads English rather than nothing.</summary>
+    public static string Text(string id, int language) =>
+        For(id, language == 1 ? 1 : 0) ?? throw new KeyNotFoundException($"no game text '{id}'");
+}
