@@ -9,15 +9,16 @@ namespace Ironfield.Scenes.Battle;
 /// <summary>
 /// Places the capture locations of a battle scene with their scene values: a power station pays
 /// <see cref="StationMoney"/> and <see cref="StationEnergy"/> for each half second it gathers at
-/// its holder's end (tick frames gather a seventh of real time: one payment about every 3.5
-/// seconds), a platform hands out a helicopter every <see cref="PlatformInterval"/> gathered
-/// seconds (about 3.5 minutes). The location's own object is its flag point.
+/// its holder's end, a platform hands out a helicopter every <see cref="PlatformInterval"/>
+/// gathered seconds. Only tick frames gather, a seventh to a fourteenth of real time by frame
+/// rate: a payment every 3.5 to 7 seconds, a helicopter every 2.3 to 4.7 minutes. The
+/// location's own object is its flag point.
 /// </summary>
 public static class CaptureLocations
 {
     public const int StationMoney = 20;
     public const int StationEnergy = 2;
-    public const float PlatformInterval = 30f;
+    public const float PlatformInterval = 20f;
     /// <summary>The flag of a location nobody holds.</summary>
     public static readonly Color NeutralFlag = new(0.9f, 0.9f, 0.88f);
 
