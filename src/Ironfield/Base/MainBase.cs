@@ -18,6 +18,9 @@ public sealed class MainBase : Behaviour
 
     public GlobalDB? _GDB;
 
+    /// <summary>Rally point of the base.</summary>
+    public SceneObject? MarineMoveRes;
+
     /// <summary>The label showing the player's soldier count.</summary>
     public Label? SoldierLimit;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 
@@ -40,6 +41,8 @@ public static class RunReport
         var darkHq = BaseHealth(scene, PAI.DarkBaseName);
         if (redHq is not null) members["red_hq_health"] = redHq;
         if (darkHq is not null) members["dark_hq_health"] = darkHq;
+        members["locations"] = Live(registry.LocationsBuild)
+            .Select(o => o.GetComponent<LocationBuilding>()).Where(l => l != null).Select(l => l!.CaptureTeam).ToArray();
         members["result"] = redHq <= 0 ? "defeat" : darkHq <= 0 ? "victory" : "none";
     }
 

@@ -16,6 +16,7 @@ public static class SceneCatalog
         loader.Register(DemoScene.Name, DemoScene.Build);
         loader.Register(ArenaScene.Name, ArenaScene.Build);
         loader.Register(MissionArenaScene.Name, MissionArenaScene.Build);
+        loader.Register(ArenaCommander.Name, ArenaCommander.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
         return loader;

@@ -56,6 +56,8 @@ public static class ArenaScene
                  })
             scene.Clone(house, pos, MathX.Yaw(heading));
 
+        ArenaLocations.Place(scene, support);
+
         scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
 
         BattleControlRig.Build(scene, (new Vector2(-HalfSize), new Vector2(HalfSize)));

@@ -38,6 +38,7 @@ public static class BattleSceneContract
         Need(scene.Navigation.Grid != null, "baked navigation");
 
         foreach (var pai in scene.FindComponents<PAI>()) NeedUnit(pai, Need);
+        foreach (var location in scene.FindComponents<LocationBuilding>()) NeedLocation(location, Need);
         return missing;
     }
 
@@ -55,6 +56,15 @@ public static class BattleSceneContract
         need(hq != null && hq!.GetComponent<PAI>() != null, $"\"{name}\" with a unit controller");
         var mainBase = hq == null ? null : hq!.GetComponent<MainBase>();
         need(mainBase != null && mainBase!.PlayerAI == playerAI, $"\"{name}\" with a main base of PlayerAI {playerAI}");
+    }
+
+    private static void NeedLocation(LocationBuilding location, Action<bool, string> need)
+    {
+        var who = $"location \"{location.Name}\"";
+        var flag = location.FlagAI == null ? null : location.FlagAI!.GetComponentInParent<LocationBuilding>();
+        need(flag == location, $"{who}: a flag point that carries the location");
+        if (location.TypeBuild == LocationBuilding.HelicopterPlatform)
+            need(location.HellRT != null && location.HellDT != null, $"{who}: helicopter templates of both sides");
     }
 
     private static void NeedUnit(PAI pai, Action<bool, string> need)
