@@ -1,6 +1,7 @@
 using Ironfield.Platform;
 using Ironfield.Scenes.Arena;
 using Ironfield.Scenes.Demo;
+using Ironfield.Scenes.Mission1;
 
 namespace Ironfield.Scenes;
 
@@ -17,6 +18,7 @@ public static class SceneCatalog
         loader.Register(ArenaScene.Name, ArenaScene.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
+        MapPreviewScene.Register(loader);
         return loader;
     }
 }

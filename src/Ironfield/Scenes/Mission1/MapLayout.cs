@@ -1,0 +1,71 @@
+using System.Numerics;
+using Ironfield.Platform.Mathx;
+using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Scenes.Mission1;
+
+/// <summary>A place on a map: a ground point and the heading (degrees, 0 along +z) of what stands there.</summary>
+public readonly record struct MapSite(Vector3 Position, float Heading)
+{
+    public Quaternion Rotation => MathX.Yaw(Heading);
+
+    /// <summary>The ground point a distance ahead along the heading.</summary>
+    public Vector3 Ahead(float distance) => Position + Vector3.Transform(Vector3.UnitZ, Rotation) * distance;
+}
+
+/// <summary>A base: where its headquarters stands, where its units appear and where they gather.</summary>
+public sealed record BaseSite(MapSite Headquarters, Vector3 Spawn, Vector3 Rally)
+{
+    /// <summary>Spawn point just clear of the headquarters' front, rally point a little further on.</summary>
+    public static BaseSite Facing(Vector3 position, float heading)
+    {
+        var hq = new MapSite(position, heading);
+        return new BaseSite(hq, hq.Ahead(SpawnAhead), hq.Ahead(RallyAhead));
+    }
+
+    public const float SpawnAhead = 48f;
+    public const float RallyAhead = 110f;
+}
+
+/// <summary>
+/// What a scene assembler needs of one map: its group (shown by the mission flow when the map
+/// is chosen), the walkable bounds, which also clamp the camera, the bases, the capture sites,
+/// the camera's home and, on the last-stand map, the named spawn points of the dark bases.
+/// </summary>
+public sealed record MapLayout(
+    int Number,
+    string Title,
+    SceneObject Group,
+    Vector2 Min,
+    Vector2 Max,
+    BaseSite Red,
+    BaseSite Dark,
+    IReadOnlyList<BaseSite> ExtraDarkBases,
+    IReadOnlyList<MapSite> PowerStations,
+    IReadOnlyList<MapSite> HelicopterPlatforms,
+    Vector3 CameraHome,
+    IReadOnlyList<SceneObject> LastStandSpawns)
+{
+    /// <summary>Room kept free round a headquarters' site: its block, and its spawn scatter in front.</summary>
+    public const float BaseClearance = 50f;
+    /// <summary>Room kept free round a capture location's site for its building.</summary>
+    public const float LocationClearance = 35f;
+    public const float CellSize = 3f;
+    public const float AgentClearance = 3f;
+
+    public IEnumerable<BaseSite> Bases => ExtraDarkBases.Prepend(Dark).Prepend(Red);
+    public IEnumerable<MapSite> Locations => PowerStations.Concat(HelicopterPlatforms);
+
+    /// <summary>
+    /// Bakes the scene's grid over this map. The bake takes only live obstacles, so with the other
+    /// map groups switched off it carves this map alone, and whatever else stands in the scene
+    /// (the headquarters).
+    /// </summary>
+    public NavGrid BakeNavigation(Scene scene)
+    {
+        if (!Group.ActiveInHierarchy)
+            throw new InvalidOperationException($"map {Number} is hidden: show its group before baking");
+        return scene.Navigation.Bake(Min, Max, CellSize, AgentClearance);
+    }
+}
