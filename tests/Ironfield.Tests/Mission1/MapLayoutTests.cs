@@ -72,4 +72,39 @@ public class MapLayoutTests : IClassFixture<MapFields>
         var dz = MathF.Max(0, MathF.Max(min.Z - site.Z, site.Z - max.Z));
         return dx * dx + dz * dz < radius * radius;
     }
+
+    [Theory, MemberData(nameof(Maps))]
+    public void The_bake_carves_the_shown_map_and_the_headquarters_and_nothing_of_the_hidden_maps(int number)
+    {
+        var field = _fields[number];
+        var map = field.Layout;
+        var own = field.Scene.Physics.Colliders
+            .Where(c => c.CarvesNavigation && (c.SceneObject.IsDescendantOf(map.Group) || c.SceneObject.Parent is null));
+        var expected = NavGrid.FromObstacles(map.Min, map.Max, MapLayout.CellSize, own, MapLayout.AgentClearance);
+        var hiddenObstacles = field.Maps.Layouts.Where(l => l != map)
+            .Sum(l => l.Group.GetComponentsInChildren<Collider>().Count(c => c.CarvesNavigation));
+        Assert.True(hiddenObstacles > 0);
+        for (var x = 0; x < expected.Width; x++)
+            for (var z = 0; z < expected.Height; z++)
+                Assert.True(expected.IsBlocked(x, z) == field.Grid.IsBlocked(x, z), $"map {number}: cell {x},{z} differs");
+    }
+
+    [Fact]
+    public void Showing_a_map_hides_the_others_and_a_bake_needs_exactly_one_shown()
+    {
+        var field = new MapField(MapSet.Numbers[^1]);
+        var maps = field.Maps;
+        foreach (var number in MapSet.Numbers)
+        {
+            Assert.Equal(number, maps.Show(number).Number);
+            Assert.Equal(number, maps.Shown!.Number);
+            Assert.Single(maps.Layouts, l => l.Group.ActiveInHierarchy);
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => maps.Show(4));
+        maps.Layouts[0].Group.SetActive(true);
+        Assert.Null(maps.Shown);
+        Assert.Throws<InvalidOperationException>(() => maps.BakeShown(field.Scene));
+        foreach (var l in maps.Layouts) l.Group.SetActive(false);
+        Assert.Throws<InvalidOperationException>(() => maps.Layouts[0].BakeNavigation(field.Scene));
+    }
 }
