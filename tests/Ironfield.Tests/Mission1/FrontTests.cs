@@ -14,6 +14,10 @@ public class FrontTests : IClassFixture<MapFields>
     {
         // map, from (x, z), to (x, z), walkable stretches crossed
         { "river, three crossings", LineMap.Number, -650, 0, 650, 0, 3 },
+        { "fortress south wall, the main gate", CitadelMap.Number, CitadelMap.WallWest, CitadelMap.WallSouth, CitadelMap.WallEast, CitadelMap.WallSouth, 1 },
+        { "fortress west wall, a side gate", CitadelMap.Number, CitadelMap.WallWest, CitadelMap.WallSouth, CitadelMap.WallWest, CitadelMap.WallNorth, 1 },
+        { "fortress east wall, a side gate", CitadelMap.Number, CitadelMap.WallEast, CitadelMap.WallSouth, CitadelMap.WallEast, CitadelMap.WallNorth, 1 },
+        { "fortress north wall, closed", CitadelMap.Number, CitadelMap.WallWest, CitadelMap.WallNorth, CitadelMap.WallEast, CitadelMap.WallNorth, 0 },
     };
 
     [Theory, MemberData(nameof(Fronts))]

@@ -105,6 +105,15 @@ public static class MapPieces
     public static SceneObject Rock(SceneObject group, float x, float z, float size, float heading) =>
         Solid(group, "Rock", x, z, new Vector3(size, size * 0.55f, size * 0.8f), RockGrey, heading);
 
+    /// <summary>A cluster of three boulders, cover for a squad, turned by its place so no two look alike.</summary>
+    public static void Outcrop(SceneObject group, float x, float z)
+    {
+        var turn = (x * 0.37f + z * 0.61f) % 360f;
+        Rock(group, x, z, 16, turn);
+        Rock(group, x + 15, z + 7, 10, turn + 50);
+        Rock(group, x - 9, z + 13, 8, turn + 110);
+    }
+
     /// <summary>A house of the battle's template whose doorway (its local −z side) looks out along the given heading.</summary>
     public static SceneObject House(Scene scene, SceneObject group, SceneObject template, float x, float z, float doorHeading) =>
         scene.Clone(template, new Vector3(x, 0, z), MathX.Yaw(doorHeading + 180f), group);
