@@ -14,14 +14,14 @@ public sealed class MapSet
     private MapSet(IReadOnlyList<MapLayout> layouts) => Layouts = layouts;
 
     /// <summary>The map numbers, as the settings name the chosen map.</summary>
-    public static IReadOnlyList<int> Numbers { get; } = [CityMap.Number, LineMap.Number, CitadelMap.Number];
+    public static IReadOnlyList<int> Numbers { get; } = [CityMap.Number, LineMap.Number, CitadelMap.Number, EnvironmentMap.Number];
 
     public IReadOnlyList<MapLayout> Layouts { get; }
 
     public static MapSet Build(Scene scene)
     {
         var house = BuildingTemplate.House();
-        var set = new MapSet([CityMap.Build(scene, house), LineMap.Build(scene, house), CitadelMap.Build(scene, house)]);
+        var set = new MapSet([CityMap.Build(scene, house), LineMap.Build(scene, house), CitadelMap.Build(scene, house), EnvironmentMap.Build(scene, house)]);
         set.Show(CityMap.Number);
         return set;
     }
