@@ -20,11 +20,14 @@ public class MapLayoutTests : IClassFixture<MapFields>
             .Concat(map.LastStandSpawns.Select(s => (s.Name, s.Position)));
 
     [Theory, MemberData(nameof(Maps))]
-    public void Spawn_rally_and_last_stand_points_stand_on_walkable_ground(int number)
+    public void Spawn_rally_and_last_stand_points_stand_on_walkable_ground_with_room_for_the_spawn_scatter(int number)
     {
         var field = _fields[number];
+        // a base spawns each unit up to 5 either way from its spawn point
+        var scatter = new[] { Vector3.Zero, new(-5, 0, -5), new(-5, 0, 5), new(5, 0, -5), new(5, 0, 5) };
         foreach (var (what, p) in Starts(field.Layout))
-            Assert.True(field.Grid.IsWalkable(p), $"map {number}: {what} at {p} is not walkable");
+            foreach (var offset in scatter)
+                Assert.True(field.Grid.IsWalkable(p + offset), $"map {number}: {what} at {p + offset} is not walkable");
         var home = field.Layout.CameraHome;
         Assert.InRange(home.X, field.Layout.Min.X, field.Layout.Max.X);
         Assert.InRange(home.Z, field.Layout.Min.Y, field.Layout.Max.Y);

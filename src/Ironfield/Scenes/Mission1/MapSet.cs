@@ -7,7 +7,9 @@ namespace Ironfield.Scenes.Mission1;
 /// <summary>
 /// The four maps of the battle scene, each under its own group, all in one place: the mission
 /// flow shows one group by the chosen map number and hides the rest. Built with map 1 shown, so
-/// that a battle started without a choice still has a field.
+/// that a battle started without a choice still has a field. Each map brings its own ground
+/// "Terrain", sized and coloured for it: look-ups by name see only the shown one, and a hidden
+/// map leaves nothing behind, not even ground.
 /// </summary>
 public sealed class MapSet
 {
