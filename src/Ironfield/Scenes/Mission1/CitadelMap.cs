@@ -38,7 +38,7 @@ public static class CitadelMap
         MapSite[] power = [Site(150, 590, 180), Site(0, 0, 180), Site(-420, 200, 180), Site(420, -250, 0)];
         MapSite[] helicopter = [Site(-150, 590, 180), Site(470, 380, 180), Site(-440, -420, 0)];
         var red = BaseSite.Facing(new Vector3(0, 0, -620), 0);
-        return new MapLayout(Number, "Citadel", group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 540), 180), [],
+        return new MapLayout(Number, group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 540), 180), [],
             power, helicopter, red.Headquarters.Position, []);
     }
 

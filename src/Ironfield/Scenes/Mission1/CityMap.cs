@@ -45,7 +45,7 @@ public static class CityMap
         foreach (var sign in new[] { 1f, -1f }) BaseOutskirts(group, sign);
 
         var red = BaseSite.Facing(new Vector3(0, 0, -560), 0);
-        return new MapLayout(Number, "City", group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 560), 180), [],
+        return new MapLayout(Number, group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 560), 180), [],
             power, helicopter, red.Headquarters.Position, []);
     }
 

@@ -49,7 +49,7 @@ public static class EnvironmentMap
 
         MapSite[] power = [Site(-320, -120), Site(320, -120), Site(-300, -560)];
         MapSite[] helicopter = [Site(0, 180)];
-        return new MapLayout(Number, "Environment", group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 560), 180), extra,
+        return new MapLayout(Number, group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 560), 180), extra,
             power, helicopter, red.Headquarters.Position, spawns);
     }
 

@@ -16,9 +16,9 @@ public static class LineMap
 {
     public const int Number = 2;
     public const string GroupName = "Location2";
-    public const float RiverWidth = 56f;
-    /// <summary>Where the crossings span the river, west to east.</summary>
-    public static readonly IReadOnlyList<float> Crossings = [-420f, 0f, 420f];
+    private const float RiverWidth = 56f;
+    // where the crossings span the river, west to east
+    private static readonly IReadOnlyList<float> Crossings = [-420f, 0f, 420f];
     private const float CrossingWidth = 44f;
     private static readonly Vector2 Min = new(-650, -700), Max = new(650, 700);
     private static readonly Color Grass = new(0.38f, 0.46f, 0.27f);
@@ -56,7 +56,7 @@ public static class LineMap
         }
 
         var red = BaseSite.Facing(new Vector3(0, 0, -560), 0);
-        return new MapLayout(Number, "The line", group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 560), 180), [],
+        return new MapLayout(Number, group, Min, Max, red, BaseSite.Facing(new Vector3(0, 0, 560), 180), [],
             power, helicopter, red.Headquarters.Position, []);
     }
 

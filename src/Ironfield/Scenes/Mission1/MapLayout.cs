@@ -35,7 +35,6 @@ public sealed record BaseSite(MapSite Headquarters, Vector3 Spawn, Vector3 Rally
 /// </summary>
 public sealed record MapLayout(
     int Number,
-    string Title,
     SceneObject Group,
     Vector2 Min,
     Vector2 Max,

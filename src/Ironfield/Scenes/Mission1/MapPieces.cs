@@ -15,13 +15,16 @@ namespace Ironfield.Scenes.Mission1;
 /// </summary>
 public static class MapPieces
 {
-    /// <summary>Ground beyond the walkable bounds, so the camera at the clamp never looks past the world's edge.</summary>
-    public const float Margin = 320f;
+    /// <summary>
+    /// Ground beyond the walkable bounds, so that a camera clamped to them never looks past the
+    /// world's edge: from the top height the screen's upper corners reach about 620 to the side.
+    /// </summary>
+    public const float Margin = 700f;
     private const float EdgeWidth = 40f;
-    public static readonly Color Asphalt = new(0.30f, 0.31f, 0.33f);
+    private static readonly Color Asphalt = new(0.30f, 0.31f, 0.33f);
     public static readonly Color Stone = new(0.46f, 0.45f, 0.43f);
     public static readonly Color Sandbag = new(0.62f, 0.56f, 0.40f);
-    public static readonly Color WaterBlue = new(0.16f, 0.36f, 0.55f);
+    private static readonly Color WaterBlue = new(0.16f, 0.36f, 0.55f);
     private static readonly Color Bark = new(0.36f, 0.27f, 0.18f);
     private static readonly Color Leaves = new(0.20f, 0.36f, 0.17f);
     private static readonly Color Treeline = new(0.15f, 0.26f, 0.13f);
