@@ -1,32 +1,8 @@
 using System.Numerics;
-using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Scenes.Mission1;
-
-/// <summary>A place on a map: a ground point and the heading (degrees, 0 along +z) of what stands there.</summary>
-public readonly record struct MapSite(Vector3 Position, float Heading)
-{
-    public Quaternion Rotation => MathX.Yaw(Heading);
-
-    /// <summary>The ground point a distance ahead along the heading.</summary>
-    public Vector3 Ahead(float distance) => Position + Vector3.Transform(Vector3.UnitZ, Rotation) * distance;
-}
-
-/// <summary>A base: where its headquarters stands, where its units appear and where they gather.</summary>
-public sealed record BaseSite(MapSite Headquarters, Vector3 Spawn, Vector3 Rally)
-{
-    /// <summary>Spawn point just clear of the headquarters' front, rally point a little further on.</summary>
-    public static BaseSite Facing(Vector3 position, float heading)
-    {
-        var hq = new MapSite(position, heading);
-        return new BaseSite(hq, hq.Ahead(SpawnAhead), hq.Ahead(RallyAhead));
-    }
-
-    public const float SpawnAhead = 48f;
-    public const float RallyAhead = 110f;
-}
 
 /// <summary>
 /// What a scene assembler needs of one map: its group (shown by the mission flow when the map
