@@ -1,6 +1,7 @@
 using Ironfield.Platform;
 using Ironfield.Scenes.Arena;
 using Ironfield.Scenes.Demo;
+using Ironfield.Scenes.Mission1;
 
 namespace Ironfield.Scenes;
 
@@ -19,6 +20,7 @@ public static class SceneCatalog
         loader.Register(ArenaCommander.Name, ArenaCommander.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
+        MapPreviewScene.Register(loader);
         return loader;
     }
 }
