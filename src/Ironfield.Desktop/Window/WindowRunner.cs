@@ -7,6 +7,7 @@ using Ironfield.Desktop.Sound;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
+using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
 using Raylib_cs;
 using Camera = Ironfield.Platform.Rendering.Camera;
@@ -70,7 +71,7 @@ internal static class WindowRunner
         var stats = new FrameStats();
         var scripted = options.Input is not null;
 
-        var stepMs = new List<double>();
+        var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !host.Loader.QuitRequested && (options.Frames is not { } limit || frame < limit))
