@@ -64,7 +64,7 @@ internal static class WindowRunner
     private static int Loop(GameHost host, Scene started, string? fontPath, GameOptions options, InputScript script, TextWriter output, TextWriter error)
     {
         using var fonts = new FontBook(fontPath, error);
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(fonts, error);
         using var sound = new SoundOutput(error);
         var mouse = new MouseAndKeys();
         using var shots = new PlayScreenshots(error);

@@ -68,14 +68,16 @@ public class DesktopHelpersTests
         Assert.Equal(expected, KeyNames.FromEnumName(enumName));
 
     [Theory]
-    [InlineData("RifleShot", ClipKind.RifleShot)]
-    [InlineData("rocket_launch", ClipKind.RocketLaunch)]
-    [InlineData("Explosion", ClipKind.Explosion)]
-    [InlineData("TankEngine", ClipKind.EngineHum)]
-    [InlineData("Footsteps", ClipKind.Footsteps)]
-    [InlineData("ButtonClick", ClipKind.Click)]
-    [InlineData("something else", ClipKind.Click)]
-    public void Clips_are_chosen_by_the_words_in_their_names(string name, ClipKind kind) =>
+    [InlineData("rifle_shot", ClipKind.RifleShot)]
+    [InlineData("cannon_shot", ClipKind.CannonShot)]
+    [InlineData("explosion", ClipKind.Explosion)]
+    [InlineData("engine", ClipKind.EngineHum)]
+    [InlineData("footsteps", ClipKind.Footsteps)]
+    [InlineData("click", ClipKind.Click)]
+    [InlineData("Explosion", null)]        // names are exact, case included
+    [InlineData("shot", null)]
+    [InlineData("build_ui_open", null)]    // used to play the click for the "ui" inside it
+    public void Clips_are_chosen_by_their_exact_names(string name, ClipKind? kind) =>
         Assert.Equal(kind, ClipSynth.KindFor(name));
 
     [Fact]
@@ -93,13 +95,22 @@ public class DesktopHelpersTests
     }
 
     [Theory]
-    [InlineData(null, SpriteKind.Rectangle)]
-    [InlineData("Panel", SpriteKind.Rectangle)]
-    [InlineData("SelectionRing", SpriteKind.Ring)]
-    [InlineData("circle", SpriteKind.Disc)]
-    [InlineData("MinimapDot", SpriteKind.Disc)]
-    public void Sprites_are_drawn_as_the_shape_their_name_says(string? sprite, SpriteKind kind) =>
-        Assert.Equal(kind, SpriteShape.For(sprite));
+    [InlineData(null, SpriteKind.Rectangle, false)]
+    [InlineData("", SpriteKind.Rectangle, false)]
+    [InlineData("ring", SpriteKind.Ring, false)]
+    [InlineData("disc", SpriteKind.Disc, false)]
+    [InlineData("SelectionRing", SpriteKind.Rectangle, true)]   // used to be a ring for the word inside it
+    [InlineData("Ring", SpriteKind.Rectangle, true)]
+    public void Sprites_are_drawn_as_the_shape_of_their_exact_name_and_an_unknown_one_is_said_once(string? sprite, SpriteKind kind, bool warned)
+    {
+        var warnings = new StringWriter();
+        var shapes = new SpriteShape(warnings);
+        Assert.Equal(kind, shapes.For(sprite));
+        Assert.Equal(kind, shapes.For(sprite));
+        var lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(warned ? 1 : 0, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith($"ironfield: warning: no sprite named '{sprite}'", l));
+    }
 
     [Theory]
     [InlineData(null, null, false)]
