@@ -32,7 +32,7 @@ internal static class WindowRunner
 
         // The scene and the font search need no window: they run while the window opens.
         host.Input.ScreenSize = new Vector2(options.Width, options.Height);
-        var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find()));
+        var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find(error)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

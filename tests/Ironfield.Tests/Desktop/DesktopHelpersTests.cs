@@ -24,15 +24,31 @@ public class DesktopHelpersTests
     [InlineData("/fonts/Bitmap.pcf.gz", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")] // not a TTF
     public void The_font_is_fontconfigs_choice_else_dejavu_sans(string? fontconfig, string expected)
     {
-        var chosen = FontLocator.Choose(() => fontconfig, () => Fonts, p => p != "/fonts/missing.ttf");
+        var chosen = FontLocator.Choose(() => fontconfig, () => Fonts, p => p != "/fonts/missing.ttf", _ => null, TextWriter.Null);
         Assert.Equal(expected, chosen);
     }
 
     [Fact]
     public void Without_dejavu_any_ttf_serves_and_without_any_there_is_none()
     {
-        Assert.Equal(Fonts[0], FontLocator.Choose(() => null, () => new[] { Fonts[0], Fonts[3] }, _ => true));
-        Assert.Null(FontLocator.Choose(() => "", () => new[] { Fonts[3] }, _ => true));
+        Assert.Equal(Fonts[0], FontLocator.Choose(() => null, () => new[] { Fonts[0], Fonts[3] }, _ => true, _ => null, TextWriter.Null));
+        Assert.Null(FontLocator.Choose(() => "", () => new[] { Fonts[3] }, _ => true, _ => null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_damaged_font_is_passed_over_for_the_next_with_one_warning()
+    {
+        var warnings = new StringWriter();
+        var damaged = new HashSet<string> { "/fonts/Noto.ttf", Fonts[2] };
+        var chosen = FontLocator.Choose(() => "/fonts/Noto.ttf", () => Fonts, _ => true, p => damaged.Contains(p) ? "cut short" : null, warnings);
+        Assert.Equal(Fonts[1], chosen);   // fontconfig's, then DejaVu Sans, were damaged: the next DejaVu
+        var lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[]
+        {
+            "ironfield: warning: the font /fonts/Noto.ttf cannot be used (cut short); trying the next one",
+            $"ironfield: warning: the font {Fonts[2]} cannot be used (cut short); trying the next one",
+        }, lines);
+        Assert.Null(FontLocator.Choose(() => null, () => damaged, _ => true, _ => "cut short", TextWriter.Null));
     }
 
     [Fact]
