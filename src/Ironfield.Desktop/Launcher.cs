@@ -50,15 +50,26 @@ public static class Launcher
         var host = new GameHost(loader, options.Seed)
         {
             BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
-            Log = error,
+            Log = new LinePrefixWriter(error, "ironfield: "),
             Preferences = preferences,
+            LogTopics = options.LogTopics,
+            SceneBuilt = options.Settings.ApplyOnce,
         };
 
-        if (options.Headless)
-            return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.DefaultFrames,
-                options.FixedDt ?? HeadlessRunner.DefaultDt, script, options.Report, output,
-                new System.Numerics.Vector2(options.Width, options.Height));
+        try
+        {
+            if (options.Headless)
+                return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.DefaultFrames,
+                    options.FixedDt ?? HeadlessRunner.DefaultDt, script, options.Report, output,
+                    new System.Numerics.Vector2(options.Width, options.Height));
 
-        return WindowRunner.Run(host, sceneName, options, script, output, error);
+            return WindowRunner.Run(host, sceneName, options, script, output, error);
+        }
+        catch (InputScriptException e)
+        {
+            // a scripted step the scene cannot take, found when it is due
+            error.WriteLine($"ironfield: {options.Input}: {e.Message}");
+            return UsageError;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Ironfield.Battle;
+
 namespace Ironfield.Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -13,7 +15,9 @@ public sealed record GameOptions
     public bool Headless { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+    public StartSettings Settings { get; init; } = new();
+    /// <summary>Diagnostic topics asked for with --log.</summary>
+    public IReadOnlySet<string> LogTopics { get; init; } = new HashSet<string>();
     public bool Report { get; init; }
     /// <summary>Frame cap of the window; 0 draws as fast as the machine can (for benchmarks).</summary>
     public int MaxFps { get; init; } = 60;

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using Ironfield.Battle;
+using Ironfield.Reporting;
 
 namespace Ironfield.Desktop.CommandLine;
 
@@ -11,25 +13,35 @@ public static class OptionsParser
     public static Outcome Parse(string[] args, TextWriter output)
     {
         var scene = new Option<string?>("--scene") { Description = "scene to start in (default: the start scene)" };
-        var frames = new Option<long?>("--frames") { Description = "quit after N frames" };
+        // Numbers are read as text here, so that a mistyped one gets a message of ours.
+        var frames = new Option<string?>("--frames") { Description = "quit after N frames" };
         var fixedDt = new Option<string?>("--fixed-dt") { Description = "fixed frame time in seconds (default: real time in a window, 1/60 headless)" };
-        var seed = new Option<int>("--seed") { Description = "seed of the simulation's random source", DefaultValueFactory = _ => 1 };
-        var screenshot = new Option<string?>("--screenshot") { Description = "write a PNG of the last frame to PATH" };
+        var seed = new Option<string?>("--seed") { Description = "seed of the simulation's random source (default 1)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "write a PNG of the last frame to PATH (the folder must exist)" };
         var input = new Option<string?>("--input") { Description = "scripted pointer events by frame from FILE" };
         var prefs = new Option<string?>("--prefs") { Description = "where the preference store lives (default: the user's config folder)" };
         var headless = new Option<bool>("--headless") { Description = "no window: step the same game without drawing" };
         var size = new Option<string?>("--size") { Description = "window size WxH (default 1280x720)" };
-        var set = new Option<string[]>("--set") { Description = "a setting KEY=VALUE for starting straight in a battle (repeatable)", AllowMultipleArgumentsPerToken = false };
+        var set = new Option<string[]>("--set")
+        {
+            Description = $"a setting KEY=VALUE for starting straight in a battle (repeatable): {string.Join(", ", StartSetting.All.Select(s => $"{s.Key} ({string.Join("/", s.Values)})"))}",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        var log = new Option<string[]>("--log")
+        {
+            Description = $"print the diagnostic lines of TOPIC to standard error (repeatable): {string.Join(", ", LogTopics.All)}",
+            AllowMultipleArgumentsPerToken = false,
+        };
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
-        var maxFps = new Option<int>("--max-fps") { Description = "frame cap of the window, 0 for none", DefaultValueFactory = _ => 60 };
+        var maxFps = new Option<string?>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)" };
         var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, report, maxFps, stats,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, maxFps, stats,
         };
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0) return new Outcome(null, parsed.Errors[0].Message, false);
+        if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
         if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
         {
             parsed.Invoke(new InvocationConfiguration { Output = output });
@@ -40,38 +52,46 @@ public static class OptionsParser
         if (parsed.GetValue(fixedDt) is { } dtText)
         {
             if (!float.TryParse(dtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0f) || v > 1f)
-                return new Outcome(null, $"--fixed-dt must be a number of seconds above 0 and at most 1, not '{dtText}'", false);
+                return Refuse($"--fixed-dt must be a number of seconds above 0 and at most 1, not '{dtText}'");
             dt = v;
         }
-        if (parsed.GetValue(maxFps) is < 0 or > 1000)
-            return new Outcome(null, "--max-fps must be between 0 (no cap) and 1000", false);
+        if (!WholeNumber("--frames", parsed.GetValue(frames), 0, long.MaxValue, out var frameCount, out var error)
+            || !WholeNumber("--seed", parsed.GetValue(seed), int.MinValue, int.MaxValue, out var seedValue, out error)
+            || !WholeNumber("--max-fps", parsed.GetValue(maxFps), 0, 1000, out var fps, out error))
+            return Refuse(error!);
         if (parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null)
-            return new Outcome(null, "--screenshot needs the window: leave out --headless", false);
-        if (parsed.GetValue(frames) is < 0)
-            return new Outcome(null, "--frames must be 0 or more", false);
+            return Refuse("--screenshot needs the window: leave out --headless");
 
         int w = 1280, h = 720;
         if (parsed.GetValue(size) is { } sizeText)
         {
             var parts = sizeText.Split('x', 'X');
             if (parts.Length != 2 || !int.TryParse(parts[0], out w) || !int.TryParse(parts[1], out h) || w < 320 || h < 240 || w > 8192 || h > 8192)
-                return new Outcome(null, $"--size must be WxH with at least 320x240, not '{sizeText}'", false);
+                return Refuse($"--size must be WxH with at least 320x240, not '{sizeText}'");
         }
 
-        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var settings = new StartSettings();
         foreach (var pair in parsed.GetValue(set) ?? Array.Empty<string>())
         {
             var eq = pair.IndexOf('=');
-            if (eq <= 0) return new Outcome(null, $"--set takes KEY=VALUE, not '{pair}'", false);
-            settings[pair[..eq]] = pair[(eq + 1)..];
+            if (eq <= 0) return Refuse($"--set takes KEY=VALUE, not '{pair}'");
+            if (settings.Add(pair[..eq], pair[(eq + 1)..]) is { } refused) return Refuse(refused);
+        }
+
+        var topics = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var topic in parsed.GetValue(log) ?? Array.Empty<string>())
+        {
+            if (!LogTopics.All.Contains(topic))
+                return Refuse($"--log: unknown topic '{topic}'; known topics: {string.Join(", ", LogTopics.All)}");
+            topics.Add(topic);
         }
 
         return new Outcome(new GameOptions
         {
             Scene = parsed.GetValue(scene),
-            Frames = parsed.GetValue(frames),
+            Frames = parsed.GetValue(frames) is null ? null : frameCount,
             FixedDt = dt,
-            Seed = parsed.GetValue(seed),
+            Seed = parsed.GetValue(seed) is null ? 1 : (int)seedValue,
             Screenshot = parsed.GetValue(screenshot),
             Input = parsed.GetValue(input),
             Prefs = parsed.GetValue(prefs),
@@ -79,9 +99,25 @@ public static class OptionsParser
             Width = w,
             Height = h,
             Settings = settings,
+            LogTopics = topics,
             Report = parsed.GetValue(report),
-            MaxFps = parsed.GetValue(maxFps),
+            MaxFps = parsed.GetValue(maxFps) is null ? 60 : (int)fps,
             Stats = parsed.GetValue(stats),
         }, null, false);
+    }
+
+    private static Outcome Refuse(string error) => new(null, error, false);
+
+    /// <summary>A whole number option within [min, max]; absent text is fine and leaves the default to the caller.</summary>
+    private static bool WholeNumber(string name, string? text, long min, long max, out long value, out string? error)
+    {
+        value = 0;
+        error = null;
+        if (text is null) return true;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+            error = $"{name}: expected a whole number, got '{text}'";
+        else if (value < min || value > max)
+            error = max == long.MaxValue ? $"{name}: expected {min} or more, got '{text}'" : $"{name}: expected a whole number from {min} to {max}, got '{text}'";
+        return error is null;
     }
 }

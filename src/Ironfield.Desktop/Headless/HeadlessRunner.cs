@@ -1,5 +1,6 @@
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
 
 namespace Ironfield.Desktop.Headless;
@@ -16,7 +17,7 @@ public static class HeadlessRunner
     {
         host.Input.ScreenSize = screen ?? new System.Numerics.Vector2(1280, 720);
         var scene = host.LoadNow(sceneName);
-        var stepMs = new List<double>((int)Math.Min(frames, 1_000_000));
+        var stepMs = new FrameTimeHistogram();
         long f = 0;
         while (f < frames && !host.Loader.QuitRequested)
         {

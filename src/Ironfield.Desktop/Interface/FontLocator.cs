@@ -4,25 +4,41 @@ namespace Ironfield.Desktop.Interface;
 
 /// <summary>
 /// Finds a TTF with Cyrillic: fontconfig's choice for Russian sans first, else DejaVu Sans or
-/// any other TTF under the font folder; null leaves only Raylib's built-in Latin font.
+/// any other TTF under the font folder; a damaged file is passed over with a warning; null
+/// leaves only Raylib's built-in Latin font.
 /// </summary>
 public static class FontLocator
 {
     public const string FontFolder = "/usr/share/fonts";
 
-    public static string? Find() => Choose(AskFontconfig, () => ListFonts(FontFolder), File.Exists);
+    public static string? Find(TextWriter warnings) =>
+        Choose(AskFontconfig, () => ListFonts(FontFolder), File.Exists, FontFileCheck.Problem, warnings);
 
     /// <param name="fontconfig">fontconfig's answer, or null when it is missing.</param>
     /// <param name="fonts">Font files on the machine.</param>
-    public static string? Choose(Func<string?> fontconfig, Func<IEnumerable<string>> fonts, Func<string, bool> exists)
+    /// <param name="problem">Why a font file cannot be used, or null.</param>
+    public static string? Choose(Func<string?> fontconfig, Func<IEnumerable<string>> fonts, Func<string, bool> exists,
+        Func<string, string?> problem, TextWriter warnings)
+    {
+        foreach (var font in Candidates(fontconfig, fonts, exists))
+        {
+            if (problem(font) is not { } why) return font;
+            warnings.WriteLine($"ironfield: warning: the font {font} cannot be used ({why}); trying the next one");
+        }
+        return null;
+    }
+
+    /// <summary>In order of preference, each once.</summary>
+    private static IEnumerable<string> Candidates(Func<string?> fontconfig, Func<IEnumerable<string>> fonts, Func<string, bool> exists)
     {
         var asked = fontconfig()?.Trim();
-        if (!string.IsNullOrEmpty(asked) && IsLoadable(asked) && exists(asked)) return asked;
-
+        var first = !string.IsNullOrEmpty(asked) && IsLoadable(asked) && exists(asked) ? new[] { asked } : Array.Empty<string>();
         var candidates = fonts().Where(IsLoadable).Order(StringComparer.Ordinal).ToList();
-        return candidates.FirstOrDefault(f => Path.GetFileName(f).Equals("DejaVuSans.ttf", StringComparison.OrdinalIgnoreCase))
-            ?? candidates.FirstOrDefault(f => Path.GetFileName(f).StartsWith("DejaVuSans", StringComparison.OrdinalIgnoreCase))
-            ?? candidates.FirstOrDefault(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase));
+        return first
+            .Concat(candidates.Where(f => Path.GetFileName(f).Equals("DejaVuSans.ttf", StringComparison.OrdinalIgnoreCase)))
+            .Concat(candidates.Where(f => Path.GetFileName(f).StartsWith("DejaVuSans", StringComparison.OrdinalIgnoreCase)))
+            .Concat(candidates.Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)))
+            .Distinct(StringComparer.Ordinal);
     }
 
     private static bool IsLoadable(string path) =>

@@ -7,7 +7,7 @@ using Image = Ironfield.Platform.UI.Image;
 namespace Ironfield.Desktop.Interface;
 
 /// <summary>The screen-space interface, in the scene's element order so later elements lie on top.</summary>
-internal sealed class ScreenInterfaceRenderer(FontBook fonts)
+internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprites)
 {
     public void Draw(Scene scene, Vector2 screen)
     {
@@ -37,11 +37,11 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts)
         }
     }
 
-    private static void DrawImage(Image image, Rectangle r)
+    private void DrawImage(Image image, Rectangle r)
     {
         if (image.Color.A <= 0f) return;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        switch (SpriteShape.For(image.Sprite))
+        switch (sprites.For(image.Sprite))
         {
             case SpriteKind.Ring:
                 var outer = MathF.Min(r.Width, r.Height) / 2;

@@ -19,7 +19,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshBatcher _meshes = new(TowardsSun);
     private readonly RibbonDrawer _ribbons = new();
-    private readonly WorldPanelDrawer _panels = new();
+    private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly ScreenInterfaceRenderer _screenUi;
     private readonly List<Camera> _cameras = new();
@@ -27,11 +27,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly FontBook _fonts;
 
-    public SceneRenderer(FontBook fonts)
+    /// <param name="warnings">Where a sprite name without a shape is reported, once.</param>
+    public SceneRenderer(FontBook fonts, TextWriter warnings)
     {
         _fonts = fonts;
+        var sprites = new SpriteShape(warnings);
+        _panels = new WorldPanelDrawer(sprites);
         _worldUi = new WorldInterfaceRenderer(fonts);
-        _screenUi = new ScreenInterfaceRenderer(fonts);
+        _screenUi = new ScreenInterfaceRenderer(fonts, sprites);
     }
 
     public int LastInstanceCount { get; private set; }

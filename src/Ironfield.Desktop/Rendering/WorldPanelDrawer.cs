@@ -14,13 +14,12 @@ namespace Ironfield.Desktop.Rendering;
 /// quads placed by their objects, seen from both sides, all in one batch. Each is drawn a hair
 /// towards the camera so that ones lying on the ground never flicker into it.
 /// </summary>
-internal sealed class WorldPanelDrawer
+internal sealed class WorldPanelDrawer(SpriteShape sprites)
 {
     private const int Quads = 0x0007;
     private const int RingSegments = 24;
     private static readonly float[] Cos = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Cos(i * MathF.Tau / RingSegments)).ToArray();
     private static readonly float[] Sin = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Sin(i * MathF.Tau / RingSegments)).ToArray();
-    private readonly Dictionary<string, SpriteKind> _kinds = new(StringComparer.Ordinal);
     private Vector3 _offset;
 
     public void Draw(Scene scene, int cullingMask, Vector3 eyeWorld)
@@ -49,7 +48,7 @@ internal sealed class WorldPanelDrawer
                     break;
                 case Image { Enabled: true } image:
                     _offset = lift;
-                    switch (KindOf(image.Sprite))
+                    switch (sprites.For(image.Sprite))
                     {
                         case SpriteKind.Ring: Ring(position, rotation, size, e.Pivot, 1f - SpriteShape.RingBand, image.Color); break;
                         case SpriteKind.Disc: Ring(position, rotation, size, e.Pivot, 0f, image.Color); break;
@@ -62,13 +61,6 @@ internal sealed class WorldPanelDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private SpriteKind KindOf(string? sprite)
-    {
-        if (sprite is null) return SpriteKind.Rectangle;
-        if (!_kinds.TryGetValue(sprite, out var kind)) _kinds[sprite] = kind = SpriteShape.For(sprite);
-        return kind;
     }
 
     private void Quad((Vector3 A, Vector3 B, Vector3 C, Vector3 D) q, Color color)

@@ -1,33 +1,28 @@
 namespace Ironfield.Desktop.Sound;
 
-public enum ClipKind { RifleShot, RocketLaunch, Explosion, EngineHum, Footsteps, Click }
+public enum ClipKind { RifleShot, CannonShot, Explosion, EngineHum, Footsteps, Click }
 
 /// <summary>
 /// The game's sounds, made in code at start-up as short 16-bit mono buffers: noise bursts and
-/// tones shaped by envelopes. A clip is chosen by words in its name.
+/// tones shaped by envelopes. A clip is chosen by its exact name.
 /// </summary>
 public static class ClipSynth
 {
     public const int SampleRate = 22050;
 
-    private static readonly (string Word, ClipKind Kind)[] Words =
+    // Exact names: a word inside a name chose the wrong sound ("cannon_shot" got the rifle).
+    private static readonly Dictionary<string, ClipKind> ByName = new(StringComparer.Ordinal)
     {
-        ("rocket", ClipKind.RocketLaunch), ("launch", ClipKind.RocketLaunch), ("rpg", ClipKind.RocketLaunch), ("missile", ClipKind.RocketLaunch),
-        ("explo", ClipKind.Explosion), ("boom", ClipKind.Explosion), ("blast", ClipKind.Explosion), ("death", ClipKind.Explosion),
-        ("engine", ClipKind.EngineHum), ("motor", ClipKind.EngineHum), ("hum", ClipKind.EngineHum), ("rotor", ClipKind.EngineHum),
-        ("step", ClipKind.Footsteps), ("foot", ClipKind.Footsteps), ("walk", ClipKind.Footsteps),
-        ("click", ClipKind.Click), ("button", ClipKind.Click), ("ui", ClipKind.Click),
-        ("rifle", ClipKind.RifleShot), ("shot", ClipKind.RifleShot), ("gun", ClipKind.RifleShot), ("fire", ClipKind.RifleShot), ("bullet", ClipKind.RifleShot),
+        ["rifle_shot"] = ClipKind.RifleShot,
+        ["cannon_shot"] = ClipKind.CannonShot,
+        ["explosion"] = ClipKind.Explosion,
+        ["engine"] = ClipKind.EngineHum,
+        ["footsteps"] = ClipKind.Footsteps,
+        ["click"] = ClipKind.Click,
     };
 
-    /// <summary>The sound for a clip name; a name with no known word gets the interface click.</summary>
-    public static ClipKind KindFor(string clipName)
-    {
-        var lower = clipName.ToLowerInvariant();
-        foreach (var (word, kind) in Words)
-            if (lower.Contains(word, StringComparison.Ordinal)) return kind;
-        return ClipKind.Click;
-    }
+    /// <summary>The sound for a clip name; null when no sound has that name.</summary>
+    public static ClipKind? KindFor(string clipName) => ByName.TryGetValue(clipName, out var kind) ? kind : null;
 
     public static short[] Generate(ClipKind kind)
     {
@@ -36,7 +31,7 @@ public static class ClipSynth
         return kind switch
         {
             ClipKind.RifleShot => Render(0.22f, (t, _) => Noise() * Decay(t, 0.035f) + MathF.Sin(Tau * 140f * t) * 0.6f * Decay(t, 0.05f)),
-            ClipKind.RocketLaunch => Render(0.9f, (t, _) => Noise() * 0.7f * Attack(t, 0.04f) * Decay(t, 0.35f) + MathF.Sin(Tau * (220f - 150f * t) * t) * 0.3f * Decay(t, 0.5f)),
+            ClipKind.CannonShot => Render(0.8f, Lowpass(() => Noise() * 1.4f, 0.15f, (t, v) => v * Decay(t, 0.12f) + MathF.Sin(Tau * (90f - 40f * t) * t) * 0.7f * Decay(t, 0.18f))),
             ClipKind.Explosion => Render(1.3f, Lowpass(() => Noise() * 1.6f, 0.08f, (t, v) => v * Attack(t, 0.01f) * Decay(t, 0.4f))),
             ClipKind.EngineHum => Render(1.0f, (t, _) => 0.35f * (Saw(55f * t) * 0.6f + MathF.Sin(Tau * 110f * t) * 0.4f) * (0.85f + 0.15f * MathF.Sin(Tau * 8f * t))),
             ClipKind.Footsteps => Render(0.5f, (t, _) => Noise() * 0.5f * (Decay(t, 0.03f) + (t > 0.25f ? Decay(t - 0.25f, 0.03f) : 0f))),

@@ -18,9 +18,12 @@ internal sealed unsafe class SoundOutput : IDisposable
     private readonly Dictionary<ClipKind, int> _nextVoice = new();
     private readonly Dictionary<AudioSource, Raylib_cs.Sound> _loops = new();
     private readonly List<AudioSource> _ended = new();
+    private readonly TextWriter _error;
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
 
     public SoundOutput(TextWriter error)
     {
+        _error = error;
         using (StderrSilencer.Begin()) Raylib.InitAudioDevice();
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
@@ -51,23 +54,30 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <param name="listener">Where the main camera stands, for distance fading.</param>
     public void Play(IReadOnlyList<AudioEvent> events, Vector3 listener)
     {
-        if (!_ready) return;
         foreach (var e in events)
         {
-            if (!_sounds.TryGetValue(ClipSynth.KindFor(e.Clip.Name), out var entry)) continue;
+            if (Kind(e.Clip.Name) is not { } kind || !_ready || !_sounds.TryGetValue(kind, out var entry)) continue;
             if (e.Kind == AudioEventKind.Stop)
             {
                 if (_loops.Remove(e.Source, out var looping)) Raylib.StopSound(looping);
                 continue;
             }
-            var voice = NextVoice(ClipSynth.KindFor(e.Clip.Name), entry.Voices);
+            var voice = NextVoice(kind, entry.Voices);
             var volume = e.Volume * Fade(e.Source.SpatialBlend, Vector3.Distance(e.Position, listener));
             Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
             Raylib.SetSoundPitch(voice, Math.Clamp(e.Pitch, 0.25f, 4f));
             Raylib.PlaySound(voice);
             if (e.Kind == AudioEventKind.Play && e.Source.Loop) _loops[e.Source] = voice;
         }
-        KeepLoopsGoing();
+        if (_ready) KeepLoopsGoing();
+    }
+
+    /// <summary>The clip's sound; a name without one is said once and then stays silent.</summary>
+    private ClipKind? Kind(string name)
+    {
+        var kind = ClipSynth.KindFor(name);
+        if (kind is null && _unknown.Add(name)) _error.WriteLine($"ironfield: warning: no sound named '{name}'; it stays silent");
+        return kind;
     }
 
     private static float Fade(float blend, float distance) => 1f - Math.Clamp(blend, 0f, 1f) * (1f - 1f / (1f + distance / 60f));

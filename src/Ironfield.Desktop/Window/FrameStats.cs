@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Ironfield.Platform.Timing;
 
 namespace Ironfield.Desktop.Window;
 
@@ -7,7 +8,8 @@ namespace Ironfield.Desktop.Window;
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 30;
-    private readonly List<double> _frameMs = new();
+    // the first frames are slow while things load; a run too short to leave them out uses them
+    private readonly FrameTimeHistogram _warmUp = new(), _steady = new();
     private readonly Stopwatch _frame = new();
     private double? _startupMs;
 
@@ -16,17 +18,15 @@ internal sealed class FrameStats
         if (_startupMs is null)
             _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         else
-            _frameMs.Add(_frame.Elapsed.TotalMilliseconds);
+            (_warmUp.Count < WarmUpFrames ? _warmUp : _steady).Add(_frame.Elapsed.TotalMilliseconds);
         _frame.Restart();
     }
 
     public string Summary(int instances)
     {
-        var frames = _frameMs.Skip(Math.Min(WarmUpFrames, _frameMs.Count / 2)).Order().ToArray();
-        var mean = frames.Length == 0 ? 0 : frames.Average();
-        var median = frames.Length == 0 ? 0 : frames[frames.Length / 2];
-        var p95 = frames.Length == 0 ? 0 : frames[(int)(frames.Length * 0.95)];
+        var frames = _steady.Count > 0 ? _steady : _warmUp;
+        var mean = frames.Mean;
         return string.Create(CultureInfo.InvariantCulture,
-            $"ironfield: startup_ms={_startupMs ?? 0:F0} frames={_frameMs.Count + 1} fps_mean={(mean > 0 ? 1000 / mean : 0):F1} frame_ms_median={median:F2} frame_ms_p95={p95:F2} instances={instances}");
+            $"ironfield: startup_ms={_startupMs ?? 0:F0} frames={_warmUp.Count + _steady.Count + 1} fps_mean={(mean > 0 ? 1000 / mean : 0):F1} frame_ms_median={frames.Median:F2} frame_ms_p95={frames.Quantile(0.95):F2} instances={instances}");
     }
 }

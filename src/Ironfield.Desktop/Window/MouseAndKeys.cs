@@ -1,4 +1,4 @@
-using System.Numerics;
+using Ironfield.Desktop.Native;
 using Ironfield.Platform.Input;
 using Raylib_cs;
 
@@ -7,53 +7,36 @@ namespace Ironfield.Desktop.Window;
 /// <summary>
 /// Reads the real mouse and keyboard once a frame as the same raw events an input script
 /// gives (window pixels from the top-left); the platform's mapper turns them into touches.
+/// Button presses and releases come from X in the order they happened, so a click shorter than
+/// a frame still arrives; without X (no hook possible) the buttons' state is compared a frame at
+/// a time.
 /// </summary>
-internal sealed class MouseAndKeys
+internal sealed class MouseAndKeys(X11ButtonQueue? buttons)
 {
     private readonly List<PointerEvent> _events = new();
+    private readonly List<ButtonChange> _changes = new();
+    private readonly PointerEventTranslator _translator = new();
     private readonly List<string> _held = new();
     private readonly HashSet<KeyboardKey> _pressed = new();
     private readonly (KeyboardKey Key, string Name)[] _keys = Enum.GetValues<KeyboardKey>()
         .Where(k => k != KeyboardKey.Null)
         .Select(k => (k, KeyNames.FromEnumName(k.ToString())))
         .ToArray();
-    private Vector2 _last = new(float.NaN);
-    private bool _leftActive, _rightActive;
+    private bool _leftDown, _rightDown;
 
     public IReadOnlyList<PointerEvent> Poll()
     {
         _events.Clear();
+        _changes.Clear();
         var p = Raylib.GetMousePosition();
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left), right = Raylib.IsMouseButtonDown(MouseButton.Right);
-
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_rightActive)
+        if (buttons is not null) buttons.Drain(_changes);
+        else
         {
-            _leftActive = true;
-            var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-            _events.Add(new PointerEvent(PointerEventKind.Down, p.X, p.Y, Shift: shift));
+            Compare(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left), ref _leftDown, p);
+            Compare(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right), ref _rightDown, p);
         }
-        else if (Raylib.IsMouseButtonPressed(MouseButton.Right) && !_leftActive)
-        {
-            _rightActive = true;
-            _events.Add(new PointerEvent(PointerEventKind.RightDown, p.X, p.Y));
-        }
-        else if (p != _last) _events.Add(new PointerEvent(_rightActive ? PointerEventKind.RightMove : PointerEventKind.Move, p.X, p.Y));
-
-        // A button released while the other one drives the fingers changes nothing.
-        if (_leftActive && !left)
-        {
-            _leftActive = false;
-            _events.Add(new PointerEvent(PointerEventKind.Up, p.X, p.Y));
-        }
-        if (_rightActive && !right)
-        {
-            _rightActive = false;
-            _events.Add(new PointerEvent(PointerEventKind.RightUp, p.X, p.Y));
-        }
-        _last = p;
-
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) _events.Add(new PointerEvent(PointerEventKind.Wheel, Steps: wheel));
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        _translator.Translate(_changes, p, Raylib.GetMouseWheelMove(), _events, shift);
 
         // The queue keeps taps shorter than a frame, which the key state misses.
         _pressed.Clear();
@@ -66,6 +49,12 @@ internal sealed class MouseAndKeys
             if (Raylib.IsKeyDown(key)) _held.Add(name);
         }
         return _events;
+    }
+
+    private void Compare(PointerButton button, bool down, ref bool wasDown, System.Numerics.Vector2 p)
+    {
+        if (down != wasDown) _changes.Add(new ButtonChange(button, down, p.X, p.Y));
+        wasDown = down;
     }
 
     /// <summary>Whether the key went down this frame, from the last Poll.</summary>

@@ -7,6 +7,7 @@ using Ironfield.Desktop.Sound;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
+using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
 using Raylib_cs;
 using Camera = Ironfield.Platform.Rendering.Camera;
@@ -31,12 +32,14 @@ internal static class WindowRunner
 
         // The scene and the font search need no window: they run while the window opens.
         host.Input.ScreenSize = new Vector2(options.Width, options.Height);
-        var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find()));
+        var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find(error)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Ironfield");
         var opened = Raylib.IsWindowReady();
+        var loss = opened ? X11WindowLoss.TryOpen() : null;
+        var buttons = opened ? X11ButtonQueue.TryOpen() : null;
         try
         {
             var (scene, fontPath) = preparing.GetAwaiter().GetResult();
@@ -47,7 +50,7 @@ internal static class WindowRunner
             }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Loop(host, scene, fontPath, options, script, output, error);
+            return Loop(host, scene, fontPath, options, script, output, error, new MouseAndKeys(buttons), loss);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -57,23 +60,27 @@ internal static class WindowRunner
         finally
         {
             if (opened) Raylib.CloseWindow();
+            // the hooks live until the window's connection is closed
+            loss?.Dispose();
+            GC.KeepAlive(buttons);
         }
     }
 
-    private static int Loop(GameHost host, Scene started, string? fontPath, GameOptions options, InputScript script, TextWriter output, TextWriter error)
+    private static int Loop(GameHost host, Scene started, string? fontPath, GameOptions options, InputScript script, TextWriter output, TextWriter error,
+        MouseAndKeys mouse, X11WindowLoss? loss)
     {
         using var fonts = new FontBook(fontPath, error);
-        using var renderer = new SceneRenderer(fonts);
+        using var renderer = new SceneRenderer(fonts, error);
         using var sound = new SoundOutput(error);
-        var mouse = new MouseAndKeys();
         using var shots = new PlayScreenshots(error);
         var stats = new FrameStats();
         var scripted = options.Input is not null;
 
-        var stepMs = new List<double>();
+        var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
         long frame = 0;
-        while (!Raylib.WindowShouldClose() && !host.Loader.QuitRequested && (options.Frames is not { } limit || frame < limit))
+        // a window destroyed from outside ends the run as a close request does
+        while (!Raylib.WindowShouldClose() && loss is not { Lost: true } && !host.Loader.QuitRequested && (options.Frames is not { } limit || frame < limit))
         {
             host.Input.ScreenSize = ScreenSize();
             var live = mouse.Poll();
@@ -98,12 +105,18 @@ internal static class WindowRunner
             frame++;
         }
 
-        if (options.Frames is null && options.Screenshot is { } closing)
+        if (options.Frames is null && options.Screenshot is { } closing && loss is { Lost: true })
+        {
+            // nothing left to draw into: a picture read back now would be garbage
+            error.WriteLine($"ironfield: could not write the screenshot {closing}: the window was closed from outside");
+            shotMissing = true;
+        }
+        else if (options.Frames is null && options.Screenshot is { } closingShot)
         {
             // Closed by the player: draw once more to capture the last picture.
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
-            shotMissing = !Screenshot.Save(closing, error);
+            shotMissing = !Screenshot.Save(closingShot, error);
             Raylib.EndDrawing();
         }
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));

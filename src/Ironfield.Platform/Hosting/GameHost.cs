@@ -24,10 +24,23 @@ public sealed class GameHost
     {
         Loader = loader;
         _seed = seed;
-        _click = name => Scene?.UI.ClickByName(name);
+        _click = Click;
     }
 
     public SceneLoader Loader { get; }
+
+    /// <summary>
+    /// A scripted click. It is checked when it is due, not against the first scene, because a
+    /// script may go on into scenes loaded later and buttons may be made at run time; a name no
+    /// button has then is a mistake in the script, not a click on a hidden button.
+    /// </summary>
+    private void Click(string name)
+    {
+        var scene = Scene!;
+        if (!scene.UI.HasButton(name))
+            throw new InputScriptException($"frame {Clock.Frame - 1}: click: no button named '{name}' in scene '{scene.Name}'");
+        scene.UI.ClickByName(name);
+    }
 
     public FrameClock Clock { get; } = new();
     public InputState Input { get; } = new();
@@ -37,19 +50,24 @@ public sealed class GameHost
     public PreferenceStore? Preferences { get; set; }
     /// <summary>The diagnostic log handed to every scene (standard error in the game).</summary>
     public TextWriter Log { get; set; } = TextWriter.Null;
+    /// <summary>Diagnostic topics handed to every scene (see Scene.LogFor).</summary>
+    public IReadOnlySet<string> LogTopics { get; set; } = new HashSet<string>();
+    /// <summary>Runs after each scene's builder, before the scene's first frame.</summary>
+    public Action<Scene>? SceneBuilt { get; set; }
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
     public double LastStepMs { get; private set; }
 
     public Scene LoadNow(string name)
     {
         var kept = Scene?.Objects.Where(o => o.Parent is null && o.KeepAcrossLoads).ToList() ?? new List<SceneObject>();
-        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences, Log = Log };
+        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences, Log = Log, LogTopics = LogTopics };
         foreach (var o in kept) Scene!.Detach(o, scene);
         Scene?.Unload();
         foreach (var o in kept) scene.Adopt(o);
         // cleared first, so that a load asked for while building waits for the next frame
         Loader.ClearPending();
         Loader.Builder(name)(scene);
+        SceneBuilt?.Invoke(scene);
         Scene = scene;
         return scene;
     }

@@ -24,13 +24,35 @@ public sealed class InputScript
 
     public static InputScript Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: cannot read the input script ({e.Message})");
         }
-        return Parse(text, path);
+        return Parse(Text(bytes, path), path);
+    }
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>The file as text; a file that is not UTF-8 text (a binary one, say) is refused rather than read as garbage.</summary>
+    private static string Text(byte[] bytes, string path)
+    {
+        string text;
+        try { text = StrictUtf8.GetString(bytes); }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new InputScriptException($"{path}: not a text file (it is not UTF-8)");
+        }
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
+        var line = 1;
+        foreach (var c in text)
+        {
+            if (c == '\n') line++;
+            else if (char.IsControl(c) && c is not '\t' and not '\r')
+                throw new InputScriptException($"{path}:{line}: not a text file (control character U+{(int)c:X4})");
+        }
+        return text;
     }
 
     public static InputScript Parse(string text, string source = "input")

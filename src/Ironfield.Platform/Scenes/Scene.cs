@@ -70,6 +70,9 @@ public sealed class Scene
     public PreferenceStore? Preferences { get; set; }
     /// <summary>Where behaviours write diagnostic lines; nowhere unless the host gives a writer.</summary>
     public TextWriter Log { get; set; } = TextWriter.Null;
+    /// <summary>Diagnostic topics the run asked for; a topic's lines go to Log only when it is here.</summary>
+    public IReadOnlySet<string> LogTopics { get; set; } = new HashSet<string>();
+    public TextWriter LogFor(string topic) => LogTopics.Contains(topic) ? Log : TextWriter.Null;
 
     /// <summary>When set, an exception in a behaviour is reported here and the frame goes on.</summary>
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }

@@ -77,6 +77,14 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>Whether any button of the scene, shown or hidden, sits on an object of this name.</summary>
+    public bool HasButton(string objectName)
+    {
+        foreach (var e in _registry.Live)
+            if (e is Button && e.SceneObject.Name == objectName) return true;
+        return false;
+    }
+
     /// <summary>Clicks the active button whose object has this name; false when there is none.</summary>
     public bool ClickByName(string objectName)
     {

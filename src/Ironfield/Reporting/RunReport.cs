@@ -3,15 +3,15 @@ using System.Text.Json;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
+using Ironfield.Platform.Timing;
 
 namespace Ironfield.Reporting;
 
 /// <summary>The one-line JSON summary of a run that automation reads from the last line of output.</summary>
 public static class RunReport
 {
-    public static string Build(Scene scene, long frames, IReadOnlyList<double> stepMs)
+    public static string Build(Scene scene, long frames, FrameTimeHistogram stepMs)
     {
-        var sorted = stepMs.OrderBy(x => x).ToArray();
         var members = new Dictionary<string, object?>
         {
             ["scene"] = scene.Name,
@@ -19,8 +19,8 @@ public static class RunReport
             ["seconds"] = Math.Round(scene.Clock.Time, 3),
         };
         if (GlobalDB.Find(scene) is { } registry) AddBattle(members, scene, registry);
-        members["frame_ms_median"] = sorted.Length == 0 ? 0 : Math.Round(sorted[sorted.Length / 2], 4);
-        members["frame_ms_max"] = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 4);
+        members["frame_ms_median"] = Math.Round(stepMs.Median, 4);
+        members["frame_ms_max"] = stepMs.Count == 0 ? 0 : Math.Round(stepMs.Max, 4);
         return JsonSerializer.Serialize(members);
     }
 

@@ -5,6 +5,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
+using Ironfield.Reporting;
 
 namespace Ironfield.Weapons;
 
@@ -169,8 +170,9 @@ public sealed class Bullets_Code : Behaviour
     private void BulletImpact(PhysicsWorld physics, Vector3 heading)
     {
         if (!physics.Raycast(Position, heading, out var hit, RayLength, mask)) return;
-        LiveScene.Log.WriteLine(hit.Tag);
-        LiveScene.Log.WriteLine(hit.Name);
+        var log = LiveScene.LogFor(LogTopics.Projectiles);
+        log.WriteLine(hit.Tag);
+        log.WriteLine(hit.Name);
         if (hit.Tag is Tags.DarkTeam or Tags.RedTeam) targetBullet = hit.SceneObject;
     }
 

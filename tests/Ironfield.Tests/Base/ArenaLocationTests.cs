@@ -1,3 +1,4 @@
+using Ironfield.Platform.Timing;
 using System.Text.Json;
 using Ironfield.Base;
 using Ironfield.Battle;
@@ -34,7 +35,9 @@ public class ArenaLocationTests
         Assert.Equal((0f, 0), (At(gdb, 2).CaptureTeam, At(gdb, 2).CaptureTime));
 
         At(gdb, 2).CaptureTeam = 2;
-        var json = RunReport.Build(scene, 1, [host.LastStepMs]);
+        var stepMs = new FrameTimeHistogram();
+        stepMs.Add(host.LastStepMs);
+        var json = RunReport.Build(scene, 1, stepMs);
         var locations = JsonDocument.Parse(json).RootElement.GetProperty("locations");
         Assert.Equal(new[] { 1f, 2f, 2f }, locations.EnumerateArray().Select(e => e.GetSingle()));
     }

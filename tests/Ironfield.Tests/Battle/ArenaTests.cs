@@ -112,7 +112,9 @@ public class ArenaTests
     public void The_report_carries_the_battle_members()
     {
         var (host, scene) = Load();
-        var json = RunReport.Build(scene, 1, [host.LastStepMs]);
+        var stepMs = new Ironfield.Platform.Timing.FrameTimeHistogram();
+        stepMs.Add(host.LastStepMs);
+        var json = RunReport.Build(scene, 1, stepMs);
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         foreach (var member in new[] { "red_units", "dark_units", "red_dead", "dark_dead", "selected", "red_centroid", "dark_centroid",

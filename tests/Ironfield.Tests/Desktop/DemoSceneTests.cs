@@ -35,7 +35,7 @@ public class DemoSceneTests
         Frames(1, new PointerEvent(PointerEventKind.Down, centre.X, centre.Y));
         Frames(1, new PointerEvent(PointerEventKind.Up, centre.X, centre.Y));
         Assert.Equal("Старт", Get<Label>("LanguageLabel").Text);
-        Assert.Contains(_host.Scene!.Audio.Pending, e => e.Clip.Name == "Click");
+        Assert.Contains(_host.Scene!.Audio.Pending, e => e.Clip.Name == "click");
 
         Frames(1, new PointerEvent(PointerEventKind.Click, Name: "LanguageButton"));
         Assert.Equal("Start", Get<Label>("LanguageLabel").Text);

@@ -24,15 +24,31 @@ public class DesktopHelpersTests
     [InlineData("/fonts/Bitmap.pcf.gz", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf")] // not a TTF
     public void The_font_is_fontconfigs_choice_else_dejavu_sans(string? fontconfig, string expected)
     {
-        var chosen = FontLocator.Choose(() => fontconfig, () => Fonts, p => p != "/fonts/missing.ttf");
+        var chosen = FontLocator.Choose(() => fontconfig, () => Fonts, p => p != "/fonts/missing.ttf", _ => null, TextWriter.Null);
         Assert.Equal(expected, chosen);
     }
 
     [Fact]
     public void Without_dejavu_any_ttf_serves_and_without_any_there_is_none()
     {
-        Assert.Equal(Fonts[0], FontLocator.Choose(() => null, () => new[] { Fonts[0], Fonts[3] }, _ => true));
-        Assert.Null(FontLocator.Choose(() => "", () => new[] { Fonts[3] }, _ => true));
+        Assert.Equal(Fonts[0], FontLocator.Choose(() => null, () => new[] { Fonts[0], Fonts[3] }, _ => true, _ => null, TextWriter.Null));
+        Assert.Null(FontLocator.Choose(() => "", () => new[] { Fonts[3] }, _ => true, _ => null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_damaged_font_is_passed_over_for_the_next_with_one_warning()
+    {
+        var warnings = new StringWriter();
+        var damaged = new HashSet<string> { "/fonts/Noto.ttf", Fonts[2] };
+        var chosen = FontLocator.Choose(() => "/fonts/Noto.ttf", () => Fonts, _ => true, p => damaged.Contains(p) ? "cut short" : null, warnings);
+        Assert.Equal(Fonts[1], chosen);   // fontconfig's, then DejaVu Sans, were damaged: the next DejaVu
+        var lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[]
+        {
+            "ironfield: warning: the font /fonts/Noto.ttf cannot be used (cut short); trying the next one",
+            $"ironfield: warning: the font {Fonts[2]} cannot be used (cut short); trying the next one",
+        }, lines);
+        Assert.Null(FontLocator.Choose(() => null, () => damaged, _ => true, _ => "cut short", TextWriter.Null));
     }
 
     [Fact]
@@ -68,14 +84,16 @@ public class DesktopHelpersTests
         Assert.Equal(expected, KeyNames.FromEnumName(enumName));
 
     [Theory]
-    [InlineData("RifleShot", ClipKind.RifleShot)]
-    [InlineData("rocket_launch", ClipKind.RocketLaunch)]
-    [InlineData("Explosion", ClipKind.Explosion)]
-    [InlineData("TankEngine", ClipKind.EngineHum)]
-    [InlineData("Footsteps", ClipKind.Footsteps)]
-    [InlineData("ButtonClick", ClipKind.Click)]
-    [InlineData("something else", ClipKind.Click)]
-    public void Clips_are_chosen_by_the_words_in_their_names(string name, ClipKind kind) =>
+    [InlineData("rifle_shot", ClipKind.RifleShot)]
+    [InlineData("cannon_shot", ClipKind.CannonShot)]
+    [InlineData("explosion", ClipKind.Explosion)]
+    [InlineData("engine", ClipKind.EngineHum)]
+    [InlineData("footsteps", ClipKind.Footsteps)]
+    [InlineData("click", ClipKind.Click)]
+    [InlineData("Explosion", null)]        // names are exact, case included
+    [InlineData("shot", null)]
+    [InlineData("build_ui_open", null)]    // used to play the click for the "ui" inside it
+    public void Clips_are_chosen_by_their_exact_names(string name, ClipKind? kind) =>
         Assert.Equal(kind, ClipSynth.KindFor(name));
 
     [Fact]
@@ -93,13 +111,22 @@ public class DesktopHelpersTests
     }
 
     [Theory]
-    [InlineData(null, SpriteKind.Rectangle)]
-    [InlineData("Panel", SpriteKind.Rectangle)]
-    [InlineData("SelectionRing", SpriteKind.Ring)]
-    [InlineData("circle", SpriteKind.Disc)]
-    [InlineData("MinimapDot", SpriteKind.Disc)]
-    public void Sprites_are_drawn_as_the_shape_their_name_says(string? sprite, SpriteKind kind) =>
-        Assert.Equal(kind, SpriteShape.For(sprite));
+    [InlineData(null, SpriteKind.Rectangle, false)]
+    [InlineData("", SpriteKind.Rectangle, false)]
+    [InlineData("ring", SpriteKind.Ring, false)]
+    [InlineData("disc", SpriteKind.Disc, false)]
+    [InlineData("SelectionRing", SpriteKind.Rectangle, true)]   // used to be a ring for the word inside it
+    [InlineData("Ring", SpriteKind.Rectangle, true)]
+    public void Sprites_are_drawn_as_the_shape_of_their_exact_name_and_an_unknown_one_is_said_once(string? sprite, SpriteKind kind, bool warned)
+    {
+        var warnings = new StringWriter();
+        var shapes = new SpriteShape(warnings);
+        Assert.Equal(kind, shapes.For(sprite));
+        Assert.Equal(kind, shapes.For(sprite));
+        var lines = warnings.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(warned ? 1 : 0, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith($"ironfield: warning: no sprite named '{sprite}'", l));
+    }
 
     [Theory]
     [InlineData(null, null, false)]

@@ -28,11 +28,39 @@ public class OptionsParserTests
     [InlineData("--size", "100x100")]
     [InlineData("--fixed-dt", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--set", "difficulty")]
     public void Impossible_requests_are_refused_with_a_reason(params string[] args)
     {
         var outcome = Parse(args);
         Assert.Null(outcome.Options);
         Assert.False(string.IsNullOrWhiteSpace(outcome.Error));
         Assert.DoesNotContain('\n', outcome.Error!);
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames: expected a whole number, got 'abc'")]
+    [InlineData("--frames -3", "--frames: expected 0 or more, got '-3'")]
+    [InlineData("--seed 1.5", "--seed: expected a whole number, got '1.5'")]
+    [InlineData("--max-fps 5000", "--max-fps: expected a whole number from 0 to 1000, got '5000'")]
+    [InlineData("--set speed=2", "--set: unknown key 'speed'; known keys: difficulty, mode, map, language")]
+    [InlineData("--set difficulty=5", "--set difficulty: expected one of 0, 1, 2, 3, 4, got '5'")]
+    [InlineData("--set map=0", "--set map: expected one of 1, 2, 3, 100, got '0'")]
+    [InlineData("--set mode=x", "--set mode: expected one of 0, 1, got 'x'")]
+    [InlineData("--log everything", "--log: unknown topic 'everything'; known topics: projectiles")]
+    public void A_mistyped_value_is_named_with_what_was_expected(string args, string error)
+    {
+        var outcome = Parse(args.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.Equal(error, outcome.Error);
+    }
+
+    [Fact]
+    public void Settings_and_log_topics_are_read_and_a_repeated_key_keeps_its_last_value()
+    {
+        var o = Parse("--set", "difficulty=1", "--set", "map=100", "--set", "difficulty=3", "--log", "projectiles", "--seed", "-4").Options!;
+        Assert.Equal(new[] { ("map", 100), ("difficulty", 3) }, o.Settings.Values.Select(v => (v.Setting.Key, v.Value)));
+        Assert.Equal(new[] { "projectiles" }, o.LogTopics);
+        Assert.Equal(-4, o.Seed);
+        Assert.Empty(Parse().Options!.LogTopics);
     }
 }

@@ -115,6 +115,7 @@ public class ProjectileTests
         var target = Unit("RedTeam", new Vector3(0, 0, 15), health);
         var log = new StringWriter();
         _scene.Log = log;
+        _scene.LogTopics = new HashSet<string> { Ironfield.Reporting.LogTopics.Projectiles };
         var bullet = Fire(Vector3.Zero, target.Position, b => b.TypeUnit = kind);
         Step();
 

@@ -82,7 +82,7 @@ public static class DemoScene
         var aim = turret.AddChild("AimLine", Vector3.Zero);
         var line = aim.AddComponent(new LineRenderer { StartWidth = 0.35f, EndWidth = 0.1f, StartColor = new Color(1f, 0.85f, 0.2f), EndColor = new Color(1f, 0.3f, 0.1f, 0.6f) });
         line.PositionCount = 2;
-        turret.AddComponent(new AudioSource { Clip = new AudioClip("RifleShot", 0.22f), Volume = 0.5f, SpatialBlend = 1f });
+        turret.AddComponent(new AudioSource { Clip = new AudioClip("rifle_shot", 0.22f), Volume = 0.5f, SpatialBlend = 1f });
         turret.AddComponent(new DemoTurret { Head = head, AimLine = line });
     }
 
@@ -132,7 +132,7 @@ public static class DemoScene
             .Place(new Vector2(0.89f, 0.9f), new Vector2(0, 2), new Vector2(256, 26), new Vector2(0.5f, 0f));
 
         var toggle = scene.Create("LanguageToggle");
-        toggle.AddComponent(new AudioSource { Clip = new AudioClip("Click", 0.06f) });
+        toggle.AddComponent(new AudioSource { Clip = new AudioClip("click", 0.06f) });
         toggle.AddComponent(new DemoLanguageToggle());
 
         var box = scene.Create("TwoFingerBox");

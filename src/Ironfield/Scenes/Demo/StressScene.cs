@@ -141,7 +141,7 @@ public static class StressScene
         var ring = unit.AddChild("SelectionRing", new Vector3(0, 0.05f, 0));
         ring.Layer = Layers.Markers;
         ring.LocalRotation = MathX.Flat;
-        ring.AddComponent(new Image { WorldSpace = true, Sprite = "SelectionRing", Size = new Vector2(3.5f, 3.5f), Color = new Color(0.3f, 1f, 0.4f, 0.9f) });
+        ring.AddComponent(new Image { WorldSpace = true, Sprite = "ring", Size = new Vector2(3.5f, 3.5f), Color = new Color(0.3f, 1f, 0.4f, 0.9f) });
         ring.SetActive(selected);
         var icon = unit.AddChild("Icon", new Vector3(0, 0.2f, 0));
         icon.Layer = Layers.MinimapIcons;

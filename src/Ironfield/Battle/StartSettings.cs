@@ -1,0 +1,35 @@
+using Ironfield.Platform.Scenes;
+
+namespace Ironfield.Battle;
+
+/// <summary>
+/// The --set values of a run. They are written once, into the run's settings object, right after
+/// the first scene that has one is built: over the scene's own values, before any behaviour's
+/// Start reads them. Later scenes keep whatever the game has made of them since.
+/// </summary>
+public sealed class StartSettings
+{
+    private readonly List<(StartSetting Setting, int Value)> _values = new();
+    private bool _applied;
+
+    public IReadOnlyList<(StartSetting Setting, int Value)> Values => _values;
+
+    /// <summary>Adds KEY=VALUE; returns why it is refused, or null.</summary>
+    public string? Add(string key, string text)
+    {
+        var (setting, value, error) = StartSetting.Parse(key, text);
+        if (setting is null) return error;
+        _values.RemoveAll(v => v.Setting == setting);
+        _values.Add((setting, value));
+        return null;
+    }
+
+    public void ApplyOnce(Scene scene)
+    {
+        if (_applied || _values.Count == 0) return;
+        var settings = scene.FindComponent<HardCoreSettings>();
+        if (settings == null) return;
+        foreach (var (setting, value) in _values) setting.Apply(settings!, value);
+        _applied = true;
+    }
+}
