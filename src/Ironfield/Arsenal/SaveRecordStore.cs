@@ -15,9 +15,10 @@ public static class SaveRecordStore
 
     /// <summary>
     /// Overwrites the members the stored text has; true when the text was read in full (or absent).
-    /// Otherwise the readable members still apply and one line starting "ironfield: " says so.
+    /// Otherwise the readable members still apply and one line to <paramref name="warn"/> says so
+    /// (the host marks the game's lines as its own).
     /// </summary>
-    public static bool Load(PreferenceStore? store, SavePlayerInfo record, Action<string>? warn = null)
+    public static bool Load(PreferenceStore? store, SavePlayerInfo record, Action<string> warn)
     {
         if (store is null) return true;
         var text = store.GetString(Key);
@@ -30,7 +31,7 @@ public static class SaveRecordStore
             ? $"save members {string.Join(", ", skipped)} could not be read and keep their values"
             : "the save text breaks off or is malformed; the members complete before that point apply, the rest keep their values"
               + (skipped.Count > 0 ? $" ({string.Join(", ", skipped)} could not be read)" : "");
-        (warn ?? Console.Error.WriteLine)($"ironfield: {what}; {kept}");
+        warn($"{what}; {kept}");
         return false;
     }
 

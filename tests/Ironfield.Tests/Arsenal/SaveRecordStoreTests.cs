@@ -22,7 +22,7 @@ public class SaveRecordStoreTests
     {
         using var prefs = new TempPrefs();
         var record = new SavePlayerInfo();
-        SaveRecordStore.Load(prefs.Store, record); // first start: nothing stored
+        SaveRecordStore.Load(prefs.Store, record, w => Assert.Fail(w)); // first start: nothing stored
         record.PrivPolicyYes = 1;
         var text = SaveRecordStore.Save(prefs.Store, record);
 
@@ -43,7 +43,7 @@ public class SaveRecordStoreTests
         var record = new SavePlayerInfo { PrivPolicyYes = 1, Rifle_Cost = -10, patchLog = "kept" };
         var before = JsonRecord.ToJson(record);
 
-        Assert.True(SaveRecordStore.Load(prefs.Store, record));
+        Assert.True(SaveRecordStore.Load(prefs.Store, record, w => Assert.Fail(w)));
 
         Assert.Equal(1, record.LangSet);
         Assert.Equal(before.Replace("\"LangSet\":0", "\"LangSet\":1"), JsonRecord.ToJson(record));
@@ -56,7 +56,7 @@ public class SaveRecordStoreTests
         using var prefs = new TempPrefs();
         SaveRecordStore.Save(prefs.Store, new SavePlayerInfo { Rifle_Cost = -10, PrivPolicyYes = 1 });
         var again = new SavePlayerInfo();
-        SaveRecordStore.Load(prefs.Open(), again);
+        SaveRecordStore.Load(prefs.Open(), again, w => Assert.Fail(w));
         Assert.Equal(-10, again.Rifle_Cost);
         Assert.Equal(1, again.PrivPolicyYes);
     }
@@ -93,7 +93,7 @@ public class SaveRecordStoreTests
         Assert.Equal("kept", record.patchLog);
         Assert.Equal(ex, record.Ex);
         var warning = Assert.Single(prefs.Warnings);
-        Assert.StartsWith("ironfield: ", warning);
+        Assert.DoesNotContain("ironfield:", warning);   // the host marks the line, once
         Assert.EndsWith("the text is kept under \"Save.unreadable\"", warning);
 
         // The next save rewrites "Save"; the player's text stays where it was put, also on disk.
@@ -164,7 +164,6 @@ public class SaveRecordStoreTests
 
         Assert.Equal(2, prefs.Warnings.Count);
         Assert.Contains("cannot write preferences", prefs.Warnings[0]);
-        Assert.StartsWith("ironfield: ", prefs.Warnings[1]);
         Assert.DoesNotContain("is kept", prefs.Warnings[1]);
         Assert.Contains("could not be kept under \"Save.unreadable\"", prefs.Warnings[1]);
     }

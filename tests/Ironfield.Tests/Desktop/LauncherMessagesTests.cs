@@ -25,6 +25,16 @@ public sealed class LauncherMessagesTests : IDisposable
     }
 
     [Fact]
+    public void A_save_text_with_half_a_surrogate_pair_warns_once_in_the_games_voice_and_the_run_goes_on()
+    {
+        File.WriteAllText(Path.Combine(_dir.FullName, "prefs.json"), "{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"\\\\ud800\\\"}\"}");
+        var run = Run("--scene", "Arena", "--frames", "5");
+        Assert.Equal(0, run.Code);
+        var line = Assert.Single(run.Err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ironfield: save members patchLog", line);
+    }
+
+    [Fact]
     public void A_plain_battle_prints_nothing_and_the_projectile_lines_come_only_when_asked_for()
     {
         var plain = Run("--scene", "Arena", "--frames", "600");

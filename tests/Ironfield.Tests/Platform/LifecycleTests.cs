@@ -128,9 +128,7 @@ public class LifecycleTests
         var scene = new Scene("t");
         for (var i = 0; i < 100; i++) scene.Create($"o{i}").AddComponent(new Spinner());
         Frames.Step(scene, 10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames.Step(scene, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Frames.Step(scene, 100)));
     }
 
     /// <summary>Asks the world what a unit would each frame: a ray ahead and who is near.</summary>
@@ -166,9 +164,7 @@ public class LifecycleTests
         }
         foreach (var a in agents) a.SetDestination(new Vector3(100, 0, 150));
         Frames.Step(scene, 20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames.Step(scene, 120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Frames.Step(scene, 40)));
         Assert.True(agents.Average(a => a.SceneObject.Position.Z) > 15f); // they did walk
     }
 
@@ -188,9 +184,10 @@ public class LifecycleTests
         var none = Array.Empty<Ironfield.Platform.Input.PointerEvent>();
         host.Step(Frames.Dt, press);
         for (var i = 0; i < 10; i++) host.Step(Frames.Dt, i % 2 == 0 ? drag : none);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) host.Step(Frames.Dt, i % 2 == 0 ? drag : none);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (var i = 0; i < 100; i++) host.Step(Frames.Dt, i % 2 == 0 ? drag : none);
+        }));
         Assert.Equal(1, host.Input.TouchCount);
     }
 

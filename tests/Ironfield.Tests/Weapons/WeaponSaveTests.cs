@@ -35,7 +35,7 @@ public class WeaponSaveTests
         Assert.Equal(w.json, prefs.Open().GetString("Save"));
 
         var loaded = new SavePlayerInfo();
-        SaveRecordStore.Load(prefs.Open(), loaded);
+        SaveRecordStore.Load(prefs.Open(), loaded, w => Assert.Fail(w));
         Assert.Equal([1, 2, 3, 0, 2, 1, cost], Group(loaded, group));
         foreach (var other in new[] { "Rifle517_2", "APC", "Tank" }.Where(g => g != group))
             Assert.All(Group(loaded, other), v => Assert.Equal(0, v));
