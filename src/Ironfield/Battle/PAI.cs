@@ -229,7 +229,11 @@ public sealed partial class PAI : Behaviour
     {
         var d = targetVector - Position;
         angle = MathX.Angle(d, SceneObject.Forward);
-        Rotation = MathX.Slerp(Rotation, MathX.LookRotation(d, Vector3.UnitY), TurnFraction(BodyTurnRate));
+        // A helicopter flies level at its height: facing the ground point below would tip its nose
+        // down on arrival and leave it so while it hovers.
+        var facing = TypeUnit == 4 ? new Vector3(d.X, 0f, d.Z) : d;
+        if (TypeUnit != 4 || facing.LengthSquared() > 1e-6f)
+            Rotation = MathX.Slerp(Rotation, MathX.LookRotation(facing, Vector3.UnitY), TurnFraction(BodyTurnRate));
         if (_agent != null) _agent!.SetDestination(targetVector);
         PlaceIconHolder();
         AnimatorController(nameof(enAnimation.move), true);

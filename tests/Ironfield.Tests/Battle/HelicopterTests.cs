@@ -35,12 +35,14 @@ public class HelicopterTests
         Assert.Equal(UnitStats.move, heli._UnitStats);
         Assert.True(heli.Position.X > 5f, "on its way");
         Assert.Equal(25f, heli.Position.Y, 3);
-        // the body turns toward the point itself, below it: the nose dips as it nears
-        var toPoint = Vector3.Normalize(heli.targetVector - heli.Position);
-        Assert.True(Vector3.Dot(heli.SceneObject.Forward, toPoint) > 0.95f, $"nose toward the destination: {heli.SceneObject.Forward}");
+        // it faces where it goes, level: not the ground point below its path
+        Assert.True(Vector3.Dot(heli.SceneObject.Forward, Vector3.UnitX) > 0.95f, $"nose toward the destination: {heli.SceneObject.Forward}");
+        Assert.Equal(0f, heli.SceneObject.Forward.Y, 3);
 
         field.Driver.StepUntil(() => heli._UnitStats == UnitStats.idle, 60 * 30, "arrived");
         Assert.InRange(heli.Position.X, 285f, 315f);
         Assert.Equal(25f, heli.Position.Y, 3);
+        field.Driver.StepSeconds(3f);
+        Assert.Equal(0f, heli.SceneObject.Forward.Y, 3);   // hovering level, not nose-down
     }
 }
