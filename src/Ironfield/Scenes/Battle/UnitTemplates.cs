@@ -49,6 +49,8 @@ public static class UnitTemplates
         root.AddComponent(new PAI
         {
             EnterUnitName = unitName,
+            // the bases test a template's places before cloning it; the presets give clones the same
+            UnitLimit_Size = type.Preset.UnitLimitSize,
             AutoSettingsPref = autoSettings,
             _agent = agent,
             Tower = parts.Tower,
