@@ -13,7 +13,7 @@ namespace Ironfield.Scenes.Battle;
 /// The player's control of a battle scene, built in one call after the headquarters exist: the
 /// battle camera "Main_Camera" over the player's base, "Cam_Mis_Menu_Transl" with the touch
 /// camera, its rectangle line, the button wiring and the desktop keys, the camera buttons on a
-/// panel that keeps touches off the field, and the help overlay.
+/// panel that keeps touches off the field, the production panel, and the help overlay.
 /// </summary>
 public static class BattleControlRig
 {
@@ -38,10 +38,11 @@ public static class BattleControlRig
     public const string PanelName = "Camera_Panel";
     public const string HelpPanelName = "Help_Panel";
 
-    public static CameraScript Build(Scene scene)
+    /// <summary>The rig over the player's base, or over <paramref name="home"/> for a scene that makes its bases afterwards.</summary>
+    public static CameraScript Build(Scene scene, Vector3? home = null)
     {
-        var home = scene.Find(PAI.PlayerBaseName);
-        var over = home == null ? Vector3.Zero : home!.Position;
+        var hq = scene.Find(PAI.PlayerBaseName);
+        var over = home ?? (hq == null ? Vector3.Zero : hq!.Position);
 
         // placed over the base: until the first touch ends, drags are measured from here
         var cameraObj = scene.Create(CameraScript.CameraName, new Vector3(over.X, CameraScript.StartHeight, over.Z));
@@ -62,6 +63,7 @@ public static class BattleControlRig
         });
         rig.AddComponent(new CameraButtons());
         CameraPanel(scene);
+        ProductionPanel.Build(scene);
         var help = HelpOverlay(scene);
         rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
         return cam;

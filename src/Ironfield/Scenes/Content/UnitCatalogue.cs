@@ -38,6 +38,9 @@ public static class UnitCatalogue
     /// <summary>The unit names in preset order.</summary>
     public static IReadOnlyList<string> Names { get; } = All.Select(t => t.Name).ToArray();
 
+    /// <summary>The types of the main base's nine rows, in row order.</summary>
+    public static IReadOnlyList<UnitType> Rows { get; } = Base.MainBase.QueueCodes.Select(ByQueueCode).ToArray();
+
     public static UnitType ByName(string name) =>
         All.FirstOrDefault(t => t.Name == name) ?? throw new ArgumentException($"unknown unit type '{name}'");
 
