@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform.Mathx;
@@ -33,7 +32,7 @@ public static class ArenaScene
 
     public static World Create(Scene scene)
     {
-        var settings = HardCoreSettings.Ensure(scene);
+        HardCoreSettings.Ensure(scene);
 
         var terrain = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
         terrain.Layer = Layers.Ground;
@@ -63,7 +62,9 @@ public static class ArenaScene
                 templates[(team, unit)] = template;
             }
 
-        var registry = Bases(scene, settings.SceneObject, support, templates);
+        // the dark side's money at the levels that keep the scene's (none and hardcore)
+        var registry = BattleBases.Create(scene, support, (team, unit) => templates[(team, unit)],
+            new(RedBase, Quaternion.Identity), new(DarkBase, MathX.Yaw(180)), new GlobalDB { RTEnergy = 100, DTmoney = 3000 });
         scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
 
         var world = new World(scene, registry, support, templates);
@@ -74,29 +75,6 @@ public static class ArenaScene
 
     private static readonly Vector3 RedBase = new(0, 0, -200);
     private static readonly Vector3 DarkBase = new(0, 0, 200);
-
-    /// <summary>
-    /// Both headquarters and the registry, made live together: each base finds the registry, the
-    /// camera and the panel when it is created, and the registry finds the player's base.
-    /// </summary>
-    private static GlobalDB Bases(Scene scene, SceneObject settings, PAI_Support support,
-        Dictionary<(string, string), SceneObject> templates)
-    {
-        var battle = new SceneObject("Battle");
-        var player = BaseSetup.Player(unit => templates[(Tags.RedTeam, unit)], settings);
-        var dark = BaseSetup.Dark(unit => templates[(Tags.DarkTeam, unit)], settings);
-        Headquarters.Build(Tags.RedTeam, RedBase, Quaternion.Identity, support, player).SetParent(battle, keepWorld: true);
-        Headquarters.Build(Tags.DarkTeam, DarkBase, MathX.Yaw(180), support, dark).SetParent(battle, keepWorld: true);
-        var registryObj = battle.AddChild(GlobalDB.ObjectName);
-        registryObj.Tag = Tags.MainUI;
-        // the dark side's money at the levels that keep the scene's (none and hardcore)
-        var registry = registryObj.AddComponent(new GlobalDB { RTEnergy = 100, DTmoney = 3000 });
-        scene.Add(battle);
-
-        var panel = scene.FindComponent<ProductionPanelView>();
-        if (panel != null) BaseSetup.WireBuildings(scene, player, panel!, BunkerTemplate.Build());
-        return registry;
-    }
 
     private static void PlaceUnits(World world)
     {

@@ -50,7 +50,7 @@ public static class BaseSetup
     }
 
     /// <summary>Wires the panel's building tabs and the bunker button to the player's base.</summary>
-    public static void WireBuildings(Scene scene, MainBase playerBase, ProductionPanelView panel, SceneObject building)
+    public static void WireBuildings(MainBase playerBase, ProductionPanelView panel, SceneObject building)
     {
         playerBase.BuildingMenu = panel.BuildingMenu;
         playerBase.Units = panel.SceneObject;
