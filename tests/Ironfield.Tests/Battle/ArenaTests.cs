@@ -155,6 +155,7 @@ public class ArenaTests
         Assert.Contains(missing, m => m.Contains("\"Main_Camera\""));
         Assert.Contains(missing, m => m.Contains("baked navigation"));
         Assert.Contains(missing, m => m.Contains("a turret"));
+        Assert.Contains(missing, m => m.Contains("\"MarineSlider\""));
         Assert.DoesNotContain(missing, m => m.Contains("Command_GDB"));
         var e = Assert.Throws<InvalidOperationException>(() => Ironfield.Scenes.Battle.BattleSceneContract.Ensure(bare.Scene));
         Assert.Contains("\"Terrain\"", e.Message);
