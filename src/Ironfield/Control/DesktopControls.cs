@@ -21,6 +21,7 @@ public sealed class DesktopControls : Behaviour
         ("Home", "back over the base"),
         ("Ctrl+A", "select all units"),
         ("Esc", "clear the selection"),
+        ("1 – 9", "order the unit of that production button"),
         ("F1", "show or hide this help"),
     };
 

@@ -113,7 +113,7 @@ public static class BattleControlRig
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
-        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 300f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 330f));
         var text = scene.Create("Help_Text", default, panel);
         text.AddComponent(new Label { Text = DesktopControls.HelpText(), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });
         panel.SetActive(false);
