@@ -67,6 +67,7 @@ public static class ArenaScene
             new(RedBase, Quaternion.Identity), new(DarkBase, MathX.Yaw(180)), new GlobalDB { RTEnergy = 100, DTmoney = 3000 });
         scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
 
+        scene.Create("ArenaDarkRally").AddComponent(new ArenaDarkRally());
         var world = new World(scene, registry, support, templates);
         PlaceUnits(world);
         BattleSceneContract.Ensure(scene);
