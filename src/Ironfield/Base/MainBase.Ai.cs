@@ -1,3 +1,5 @@
+using Ironfield.Battle;
+
 namespace Ironfield.Base;
 
 /// <summary>
@@ -77,7 +79,8 @@ public sealed partial class MainBase
         if (BuildMod != 0f) return;
         UnitBuildTime -= DeltaTime;
         if (UnitBuildTime > 0f) return;
-        var pai = UnitClone == null ? null : UnitClone!.GetComponent<Battle.PAI>();
+        // the spawn point is drawn only for a unit that has room to step out
+        var pai = UnitClone == null ? null : UnitClone!.GetComponent<PAI>();
         if (pai != null && pai!.UnitLimit_Size + gdb.DT_SoldierSize > SoldierLimitMax) return;
         if (Settings != null && Settings!.GameMod == 1) LastManStanding_RandomRes_V();
         Finish(gdb.DT_SoldierSize);

@@ -18,7 +18,7 @@ public sealed partial class MainBase
             var row = Begin(withSlider: true);
             if (row >= 0 && Slider(row) != null) Slider(row)!.MaxValue = BuildTime(row);
         }
-        // an entry no row knows never begins, so nothing runs down for it
+        // nothing began: there is no time to run down and nothing to spawn
         if (BuildMod != 0f) return;
         UnitBuildTime -= DeltaTime;
         if (MainSlider != null)
@@ -34,7 +34,12 @@ public sealed partial class MainBase
     {
         if (UnitBuildList.Count == 0) return -1;
         var row = RowOf(UnitBuildList[0]);
-        if (row < 0) return -1;
+        if (row < 0)
+        {
+            // a code no row knows (a scene renamed a queue code) would block the line for good
+            UnitBuildList.RemoveAt(0);
+            return -1;
+        }
         if (withSlider) MainSlider = Slider(row);
         UnitBuildTime = MainBuildTimer = BuildTime(row);
         UnitClone = Template(row);

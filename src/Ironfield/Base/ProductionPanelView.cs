@@ -50,9 +50,9 @@ public sealed class ProductionPanelView : Behaviour
         {
             var button = Buttons[row];
             if (button == null) continue;
-            var short_ = money < mainBase.Cost(row);
-            button.Color = short_ ? Unaffordable : Face;
-            if (row < CostLabels.Length && CostLabels[row] != null) CostLabels[row].Color = short_ ? CostShort : CostColor;
+            var cannotAfford = money < mainBase.Cost(row);
+            button.Color = cannotAfford ? Unaffordable : Face;
+            if (row < CostLabels.Length && CostLabels[row] != null) CostLabels[row].Color = cannotAfford ? CostShort : CostColor;
             if (button.Visible && button.Contains(input.PointerPosition, input.ScreenSize)) over = row;
         }
         ShowTip(mainBase, over);

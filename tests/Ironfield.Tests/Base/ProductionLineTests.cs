@@ -144,4 +144,16 @@ public class ProductionLineTests
         for (var row = 0; row < 9; row++) Assert.Equal("", f.Player.CountLabel(row)!.Text);
         Assert.Equal(0f, f.Player.MarineSlider!.MaxValue);
     }
+
+    [Fact]
+    public void A_queue_code_no_row_knows_is_dropped_without_a_spawn_and_the_line_moves_on()
+    {
+        var f = new EconomyField();
+        f.Step();
+        f.Player.UnitBuildList.AddRange(["Jet", "MarineRifle"]);
+        f.Step(2);
+        Assert.Equal(["MarineRifle"], f.Player.UnitBuildList);
+        Assert.Same(f.Player.MarineRifle, f.Player.UnitClone);
+        Assert.Equal(0, f.Player.UnitsBuilt);
+    }
 }
