@@ -40,7 +40,7 @@ public static class ArenaBattleBench
             var have = world.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
             for (var i = have; i < perSide; i++)
             {
-                var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Length];
+                var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
                 var z = rng.Range(30f, 280f) * (team == Tags.RedTeam ? -1f : 1f);
                 var pai = ArenaScene.Spawn(world, team, unit, new Vector3(rng.Range(-280f, 280f), 0, z));
                 if (i % 3 == 0) walkers.Add(pai);

@@ -40,7 +40,7 @@ public static class ArenaFireBench
             var have = world.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
             for (var i = have; i < perSide; i++)
             {
-                var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Length];
+                var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
                 // two bands 60 to 130 apart across the middle: within reach of most weapons
                 var z = rng.Range(30f, 65f) * (team == Tags.RedTeam ? -1f : 1f);
                 ArenaScene.Spawn(world, team, unit, new Vector3(rng.Range(-250f, 250f), 0, z));

@@ -13,6 +13,7 @@ public static class BenchCatalog
         new("removal", RemovalBench.Run),
         new("arena", ArenaBattleBench.Run),
         new("battle-fire", ArenaFireBench.Run),
+        new("arena-economy", ArenaEconomyBench.Run),
         new("control", ControlBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),

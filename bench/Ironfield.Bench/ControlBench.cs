@@ -26,7 +26,7 @@ public static class ControlBench
         var rng = new Ironfield.Platform.Mathx.RandomSource(7);
         for (var i = 0; i < Units; i++)
         {
-            var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Length];
+            var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
             ArenaScene.Spawn(arena, Tags.RedTeam, unit, new Vector3(rng.Range(-150f, 150f), 0, rng.Range(-250f, -60f)));
         }
         for (var i = 0; i < 40; i++) host.Step(Dt);

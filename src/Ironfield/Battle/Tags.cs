@@ -13,4 +13,6 @@ public static class Tags
     /// <summary>Interface areas that stop the camera's touch rays.</summary>
     public const string RayBlock = "RayBlock";
     public const string UI = "UI";
+    /// <summary>A building while it is being placed.</summary>
+    public const string YZ = "YZ";
 }

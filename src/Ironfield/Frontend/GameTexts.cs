@@ -27,7 +27,7 @@ public static class GameTexts
     /// <summary>The desktop's key list, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_F1",
     };
 
     public static readonly (string Id, string English, string Russian)[] Entries =
@@ -56,6 +56,7 @@ public static class GameTexts
         ("Keys_Home", "Home — back over the base", "Home — назад к базе"),
         ("Keys_CtrlA", "Ctrl+A — select all units", "Ctrl+A — выбрать всех бойцов"),
         ("Keys_Esc", "Esc — clear the selection", "Esc — снять выбор"),
+        ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 

@@ -37,6 +37,14 @@ public static class RunReport
         members["dark_centroid"] = Centroid(dark);
         members["player_money"] = registry.Player_Money;
         members["dark_money"] = registry.DTmoney + registry.DT_Money_Soldier + registry.DT_Money_Vehicle;
+        var redBase = MainBaseOf(scene, PAI.PlayerBaseName);
+        var darkBase = MainBaseOf(scene, PAI.DarkBaseName);
+        if (redBase != null)
+        {
+            members["red_built"] = redBase.UnitsBuilt;
+            members["queue"] = redBase.UnitBuildList.ToArray();
+        }
+        if (darkBase != null) members["dark_built"] = darkBase.UnitsBuilt;
         var redHq = BaseHealth(scene, PAI.PlayerBaseName);
         var darkHq = BaseHealth(scene, PAI.DarkBaseName);
         if (redHq is not null) members["red_hq_health"] = redHq;
@@ -44,6 +52,12 @@ public static class RunReport
         members["locations"] = Live(registry.LocationsBuild)
             .Select(o => o.GetComponent<LocationBuilding>()).Where(l => l != null).Select(l => l!.CaptureTeam).ToArray();
         members["result"] = redHq <= 0 ? "defeat" : darkHq <= 0 ? "victory" : "none";
+    }
+
+    private static MainBase? MainBaseOf(Scene scene, string name)
+    {
+        var obj = scene.Find(name);
+        return obj == null ? null : obj!.GetComponent<MainBase>();
     }
 
     private static List<SceneObject> Live(List<SceneObject> list) => list.Where(o => o != null).ToList();

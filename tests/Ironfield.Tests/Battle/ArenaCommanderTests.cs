@@ -20,8 +20,10 @@ public class ArenaCommanderTests
 
         for (var i = 0; i < 130; i++) host.Step(1f / 60f);   // past the first command cycle
 
-        Assert.Equal(160f, ai.ReGroupMainBase!.Position.Z, 1);   // in front of the dark headquarters
-        Assert.Equal(4, ai.DefendTeam.Count);          // the four soldiers: the defence team took them all at once
+        var rally = scene.Find(PAI.DarkBaseName)!.GetComponent<Ironfield.Base.MainBase>()!.MarineMoveRes!;
+        Assert.Equal(rally.Position, ai.ReGroupMainBase!.Position);   // the base's rally point, in front of it
+        Assert.Equal(2, ai.DefendTeam.Count);          // the two soldiers: the defence team took them at once
+        Assert.All(ai.DefendTeam, o => Assert.Equal(0f, o.GetComponent<PAI>()!.TypeUnit));
         Assert.Equal(3, ai.TankTeam.Count);
         Assert.Single(ai.HellAttackTeam);
         Assert.Contains(gdb.DarkTeamlist, o => o.GetComponent<PAI>()!.AttackTatget == 2);

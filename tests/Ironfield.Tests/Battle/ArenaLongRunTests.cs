@@ -20,7 +20,7 @@ public class ArenaLongRunTests
         // two lines in reach of each other, firing for the whole run
         for (var i = 0; i < 15; i++)
             foreach (var (team, z) in new[] { (Tags.RedTeam, -40f), (Tags.DarkTeam, 40f) })
-                ArenaScene.Spawn(world!, team, UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Length], new Vector3(i * 12 - 90, 0, z));
+                ArenaScene.Spawn(world!, team, UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count], new Vector3(i * 12 - 90, 0, z));
         host.Step(1f / 60f);
         var scene = host.Scene!;
         foreach (var p in scene.FindComponents<PAI>()) p.Health = p.oldHealth = 1e9f;

@@ -43,8 +43,13 @@ public class ArenaTests
         Assert.NotEmpty(scene.FindComponents<HomeRoffOff>());
         Assert.NotNull(scene.FindComponent<HardCoreSettings>());
 
-        var names = byName.PAIList.Concat(byName.DarkTeamlist).Select(o => o.GetComponent<PAI>()!.EnterUnitName).ToHashSet();
-        foreach (var unit in Ironfield.Scenes.Battle.UnitTemplates.UnitNames) Assert.Contains(unit, names);
+        foreach (var hq in new[] { "CMBRT", "CMBDT_Missions" })
+        {
+            var mainBase = scene.Find(hq)!.GetComponent<Ironfield.Base.MainBase>()!;
+            var templates = Enumerable.Range(0, Ironfield.Base.MainBase.RowCount).Select(r => mainBase.Template(r)!.GetComponent<PAI>()!);
+            Assert.Equal(Ironfield.Scenes.Content.UnitCatalogue.Rows.Select(t => t.Name), templates.Select(p => p.EnterUnitName));
+            Assert.All(templates, p => Assert.Equal(scene.Find(hq)!.Tag, p.Tag));
+        }
     }
 
     [Fact]
@@ -118,10 +123,10 @@ public class ArenaTests
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         foreach (var member in new[] { "red_units", "dark_units", "red_dead", "dark_dead", "selected", "red_centroid", "dark_centroid",
-                     "player_money", "dark_money", "red_hq_health", "dark_hq_health", "result" })
+                     "player_money", "dark_money", "red_hq_health", "dark_hq_health", "result", "red_built", "dark_built", "queue" })
             Assert.True(root.TryGetProperty(member, out _), member);
-        Assert.Equal(11, root.GetProperty("red_units").GetInt32());
-        Assert.Equal(9, root.GetProperty("dark_units").GetInt32());
+        Assert.Equal(7, root.GetProperty("red_units").GetInt32());
+        Assert.Equal(7, root.GetProperty("dark_units").GetInt32());
         Assert.Equal("none", root.GetProperty("result").GetString());
         Assert.Equal(2, root.GetProperty("red_centroid").GetArrayLength());
     }
@@ -152,6 +157,7 @@ public class ArenaTests
         Assert.Contains(missing, m => m.Contains("\"Main_Camera\""));
         Assert.Contains(missing, m => m.Contains("baked navigation"));
         Assert.Contains(missing, m => m.Contains("a turret"));
+        Assert.Contains(missing, m => m.Contains("\"MarineSlider\""));
         Assert.DoesNotContain(missing, m => m.Contains("Command_GDB"));
         var e = Assert.Throws<InvalidOperationException>(() => Ironfield.Scenes.Battle.BattleSceneContract.Ensure(bare.Scene));
         Assert.Contains("\"Terrain\"", e.Message);

@@ -27,9 +27,10 @@ public sealed class BattleField
         Driver = new StepDriver(Scene, dt);
         if (withPlayerBase)
         {
+            // the base finds its counter label by name when it is created
+            Counter = Scene.Create(MainBase.SoldierLimitName).AddComponent(new Label());
             var hq = Scene.Create(PAI.PlayerBaseName);
-            Counter = hq.AddComponent(new Label());
-            Base = hq.AddComponent(new MainBase { SoldierLimit = Counter });
+            Base = hq.AddComponent(new MainBase());
         }
         Gdb = AddRegistry(Scene);
 

@@ -266,8 +266,8 @@ public class CommandAITests
 
         f.Field.Driver.StepUntil(() => location.CaptureTeam == 2, 3000, "taken");
         Assert.InRange(Vector3.Distance(walker.Position, location.Position), 0f, f.Commander.PaiCaptureDist);
-        Assert.Equal(0, f.Gdb.Player_Money);
-        f.Field.Driver.StepUntil(() => f.Gdb.Player_Money == 20, 3000, "paid");
+        var before = f.Gdb.Player_Money;   // the bases' start money
+        f.Field.Driver.StepUntil(() => f.Gdb.Player_Money == before + 20, 3000, "paid");
         Assert.Equal(4, location.CaptureTime);
     }
 

@@ -116,7 +116,9 @@ public class ArenaScenarioTests
         {
             Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} line");
             Assert.False(p.MoveIcon!.ActiveSelf || p.AttackIcon!.ActiveSelf, $"{p.EnterUnitName} markers");
-            Assert.False(p.HealthBar!.ActiveSelf || p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} bar");
+            Assert.False(p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} selection mark");
+            // a bar still up belongs to a hit taken since the last tick, not to the selection
+            Assert.False(p.HealthBar!.ActiveSelf && p.Health >= p.oldHealth, $"{p.EnterUnitName} bar");
         });
         // the clearing reaches the base's own line too, but its build ring is not an order line
         var hq = r.Scene.Find(PAI.PlayerBaseName)!;

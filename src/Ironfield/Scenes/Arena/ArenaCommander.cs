@@ -18,6 +18,8 @@ public static class ArenaCommander
     public static void Build(Scene scene)
     {
         ArenaScene.Create(scene);
+        // the commander leads the dark units now, in place of the arena's stand-in
+        scene.Remove(scene.Find(ArenaDarkRally.ObjectName)!);
         var hq = scene.Find(PAI.DarkBaseName)!;
         var mainBase = hq.GetComponent<MainBase>()!;
         if (mainBase.MarineMoveRes == null) mainBase.MarineMoveRes = scene.Create(RallyName, hq.Position + hq.Forward * RallyDistance);

@@ -6,15 +6,17 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Content;
 using Ironfield.Scenes.Weapons;
 
 namespace Ironfield.Scenes.Arena;
 
 /// <summary>
-/// A small battlefield for development and tests: terrain, five houses, both headquarters, a
-/// handful of units of each side (all ten types between them), the registry, and the player's
-/// touch camera over the red base. Some units start walking around the houses; the rest find
-/// enemies in range by themselves.
+/// A small battlefield for development and tests: terrain, five houses, both headquarters with
+/// their production (the player's through the panel, the dark side's on its own), a handful of
+/// units of each side, the unit templates of all ten types for both sides, the registry, and the player's touch camera
+/// over the red base. Some units start walking around the houses; the rest find enemies in range
+/// by themselves.
 /// </summary>
 public static class ArenaScene
 {
@@ -41,13 +43,6 @@ public static class ArenaScene
         terrain.AddComponent(new BoxCollider());
 
         var support = AutoSettingsBuilder.Create(scene);
-        Headquarters.Create(scene, Tags.RedTeam, new Vector3(0, 0, -200), Quaternion.Identity, support);
-        Headquarters.Create(scene, Tags.DarkTeam, new Vector3(0, 0, 200), MathX.Yaw(180), support);
-
-        var registryObj = scene.Create(GlobalDB.ObjectName);
-        registryObj.Tag = Tags.MainUI;
-        var registry = registryObj.AddComponent(new GlobalDB { Player_Money = 3000, RTEnergy = 100, DTmoney = 3000 });
-
         var house = BuildingTemplate.House();
         foreach (var (pos, heading) in new[]
                  {
@@ -58,9 +53,7 @@ public static class ArenaScene
 
         ArenaLocations.Place(scene, support);
 
-        scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
-
-        BattleControlRig.Build(scene, (new Vector2(-HalfSize), new Vector2(HalfSize)));
+        BattleControlRig.Build(scene, (new Vector2(-HalfSize), new Vector2(HalfSize)), RedBase);
 
         var kits = new WeaponKits();
         var record = PlayerRecord.Ensure(scene);
@@ -73,11 +66,20 @@ public static class ArenaScene
                 templates[(team, unit)] = template;
             }
 
+        // the dark side's money at the levels that keep the scene's (none and hardcore)
+        var registry = BattleBases.Create(scene, support, (team, unit) => templates[(team, unit)],
+            new(RedBase, Quaternion.Identity), new(DarkBase, MathX.Yaw(180)), new GlobalDB { RTEnergy = 100, DTmoney = 3000 });
+        scene.Navigation.Bake(new Vector2(-HalfSize, -HalfSize), new Vector2(HalfSize, HalfSize), cellSize: 3f, clearance: 3f);
+
+        scene.Create(ArenaDarkRally.ObjectName).AddComponent(new ArenaDarkRally());
         var world = new World(scene, registry, support, templates);
         PlaceUnits(world);
         BattleSceneContract.Ensure(scene);
         return world;
     }
+
+    private static readonly Vector3 RedBase = new(0, 0, -200);
+    private static readonly Vector3 DarkBase = new(0, 0, 200);
 
     private static void PlaceUnits(World world)
     {
@@ -88,23 +90,18 @@ public static class ArenaScene
             orders.Destinations.Add(to);
         }
 
-        // red: a line facing north with a tank and an APC; the car drives round the west house
+        // small opening forces, so that both bases have room under the soldier limit of 20:
+        // red: a rifleman, a tank, an APC and a helicopter; the car drives round the west house
         Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-40, 0, -40));
-        Spawn(world, Tags.RedTeam, "Marine_Rifle", new Vector3(-28, 0, -44));
-        Spawn(world, Tags.RedTeam, "Marine_AT", new Vector3(-16, 0, -40));
-        Spawn(world, Tags.RedTeam, "Elite_Rifle", new Vector3(20, 0, -42));
-        Spawn(world, Tags.RedTeam, "SpecOps_Rifle", new Vector3(36, 0, -43));
         Spawn(world, Tags.RedTeam, "Tank", new Vector3(0, 0, -95));
         Spawn(world, Tags.RedTeam, "APC", new Vector3(60, 0, -90));
         Order(Spawn(world, Tags.RedTeam, "Car", new Vector3(-120, 0, -90)), new Vector3(-115, 0, 40));
         Spawn(world, Tags.RedTeam, "Hellicopter", new Vector3(-70, 0, -120));
         Spawn(world, Tags.RedTeam, "Marine_AT", new Vector3(-110, 0, -20));   // inside the west house: its roof lifts
 
-        // dark: the same across the field, with its elite and special anti-tank troops
+        // dark: the same across the field
         Spawn(world, Tags.DarkTeam, "Marine_Rifle", new Vector3(-30, 0, 42));
         Spawn(world, Tags.DarkTeam, "Marine_AT", new Vector3(30, 0, 45));
-        Spawn(world, Tags.DarkTeam, "Elite_AT", new Vector3(-48, 0, 40));
-        Spawn(world, Tags.DarkTeam, "SpecOps_AT", new Vector3(48, 0, 42));
         Spawn(world, Tags.DarkTeam, "Tank", new Vector3(10, 0, 120));
         Order(Spawn(world, Tags.DarkTeam, "APC", new Vector3(140, 0, 110)), new Vector3(100, 0, -40));
         Spawn(world, Tags.DarkTeam, "Car", new Vector3(-80, 0, 100));

@@ -14,7 +14,7 @@ namespace Ironfield.Scenes.Battle;
 /// The player's control of a battle scene, built in one call after the headquarters exist: the
 /// battle camera "Main_Camera" over the player's base, "Cam_Mis_Menu_Transl" with the touch
 /// camera, its rectangle line, the button wiring and the desktop keys, the camera buttons on a
-/// panel that keeps touches off the field, and the help overlay.
+/// panel that keeps touches off the field, the production panel, and the help overlay.
 /// </summary>
 public static class BattleControlRig
 {
@@ -40,10 +40,11 @@ public static class BattleControlRig
     public const string HelpPanelName = "Help_Panel";
 
     /// <param name="field">Corners (x, z) of the map's field: pans keep the middle of the view over it.</param>
-    public static CameraScript Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null)
+    /// <param name="home">Where the camera starts, for a scene that makes its bases afterwards; else over the player's base.</param>
+    public static CameraScript Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null, Vector3? home = null)
     {
-        var home = scene.Find(PAI.PlayerBaseName);
-        var over = home == null ? Vector3.Zero : home!.Position;
+        var hq = scene.Find(PAI.PlayerBaseName);
+        var over = home ?? (hq == null ? Vector3.Zero : hq!.Position);
 
         // placed over the base: until the first touch ends, drags are measured from here
         var cameraObj = scene.Create(CameraScript.CameraName, new Vector3(over.X, CameraScript.StartHeight, over.Z));
@@ -71,6 +72,7 @@ public static class BattleControlRig
         }
         rig.AddComponent(new CameraButtons());
         CameraPanel(scene);
+        ProductionPanel.Build(scene);
         var help = HelpOverlay(scene);
         rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
         return cam;
@@ -121,7 +123,7 @@ public static class BattleControlRig
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
-        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540f, 300f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 330f));
         var text = scene.Create("Help_Text", default, panel);
         var language = scene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
         text.AddComponent(new Label { Text = DesktopControls.HelpText(language), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });

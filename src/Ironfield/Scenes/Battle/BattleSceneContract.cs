@@ -11,7 +11,7 @@ namespace Ironfield.Scenes.Battle;
 
 /// <summary>
 /// What the battle behaviours look up in a battle scene: the registry, both headquarters, the
-/// camera objects, the terrain, the baked navigation, the presets with their templates, and on
+/// camera objects, the production panel, the terrain, the baked navigation, the presets with their templates, and on
 /// every unit the parts its controller and weapon use. A scene builder runs <see cref="Ensure"/>
 /// last, so that a missing piece fails the build with its name instead of a unit misbehaving later.
 /// </summary>
@@ -37,6 +37,7 @@ public static class BattleSceneContract
         Need(scene.Find("Terrain") != null, "\"Terrain\"");
         Need(scene.Navigation.Grid != null, "baked navigation");
 
+        NeedPanel(scene, Need);
         foreach (var pai in scene.FindComponents<PAI>()) NeedUnit(pai, Need);
         foreach (var location in scene.FindComponents<LocationBuilding>()) NeedLocation(location, Need);
         return missing;
@@ -65,6 +66,24 @@ public static class BattleSceneContract
         need(flag == location, $"{who}: a flag point that carries the location");
         if (location.TypeBuild == LocationBuilding.HelicopterPlatform)
             need(location.HellRT != null && location.HellDT != null, $"{who}: helicopter templates of both sides");
+    }
+
+    /// <summary>The production panel's objects that the player's base finds by name.</summary>
+    private static void NeedPanel(Scene scene, Action<bool, string> need)
+    {
+        bool Has<T>(string name) where T : class
+        {
+            var obj = scene.Find(name);
+            return obj != null && obj!.GetComponent<T>() != null;
+        }
+        foreach (var (button, count, cost, slider) in MainBase.PanelNames)
+        {
+            need(Has<Platform.UI.Button>(button), $"panel: button \"{button}\"");
+            need(Has<Platform.UI.Label>(count) && Has<Platform.UI.Label>(cost), $"panel: labels \"{count}\" and \"{cost}\"");
+            need(Has<Platform.UI.Slider>(slider), $"panel: slider \"{slider}\"");
+        }
+        foreach (var label in new[] { MainBase.MoneyName, MainBase.EnergyName, MainBase.SoldierLimitName })
+            need(Has<Platform.UI.Label>(label), $"panel: label \"{label}\"");
     }
 
     private static void NeedUnit(PAI pai, Action<bool, string> need)

@@ -20,9 +20,27 @@ public static class Headquarters
     public const float BuildRadius = 140f;
     private const int RingPoints = 72;
     public const string RingName = "Build_Ring";
+    public const string SpawnPointName = "Unit_Spawn";
+    public const string RallyPointName = "Unit_Rally";
+    /// <summary>Just in front of the bunker, so new units step out of its door; the rally point lies further on.</summary>
+    public static readonly Vector3 SpawnPoint = new(0, 0, 34);
+    public static readonly Vector3 RallyPoint = new(0, 0, 80);
 
     /// <summary>Builds the live headquarters of a side at a position, facing the given heading.</summary>
     public static PAI Create(Scene scene, string teamTag, Vector3 position, Quaternion rotation, PAI_Support support)
+    {
+        var red = teamTag == Tags.RedTeam;
+        var hq = Build(teamTag, position, rotation, support, new MainBase { PlayerAI = red ? 0 : 1, TerminateBuildDistanse = BuildRadius });
+        scene.Add(hq);
+        return hq.GetComponent<PAI>()!;
+    }
+
+    /// <summary>
+    /// The headquarters as a detached hierarchy carrying the given main base, with the base's
+    /// spawn and rally points in front of it, so that a scene can make it live together with the
+    /// registry: each looks the other up when it is created.
+    /// </summary>
+    public static SceneObject Build(string teamTag, Vector3 position, Quaternion rotation, PAI_Support support, MainBase mainBase)
     {
         var red = teamTag == Tags.RedTeam;
         var team = TeamPalette.For(teamTag);
@@ -48,12 +66,14 @@ public static class Headquarters
         hq.AddComponent(new AudioSource { SpatialBlend = 1f });
         // the unit's own order line comes first, so that clearing the order lines leaves the ring alone
         hq.AddComponent(BattleControlRig.OrderLine());
-        var mainBase = hq.AddComponent(new MainBase { PlayerAI = red ? 0 : 1, TerminateBuildDistanse = BuildRadius });
+        hq.AddComponent(mainBase);
+        mainBase.MarineRespawn ??= hq.AddChild(SpawnPointName, SpawnPoint);
+        mainBase.MarineMoveRes ??= hq.AddChild(RallyPointName, RallyPoint);
         var ring = hq.AddChild(RingName);
         var line = ring.AddComponent(new LineRenderer { StartWidth = 1.2f, EndWidth = 1.2f });
         line.SetColors(team.Icon.WithAlpha(0.7f), team.Icon.WithAlpha(0.7f));
         ring.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
-        var pai = hq.AddComponent(new PAI
+        hq.AddComponent(new PAI
         {
             EnterUnitName = red ? PAI.PlayerBaseName : PAI.DarkBaseName,
             AutoSettingsPref = support.SceneObject,
@@ -62,7 +82,6 @@ public static class Headquarters
             maskR = Layers.RoofMask,
             shootingSound = new AudioClip("explosion", 1f),
         });
-        scene.Add(hq);
-        return pai;
+        return hq;
     }
 }

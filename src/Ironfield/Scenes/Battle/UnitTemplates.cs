@@ -6,6 +6,7 @@ using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
+using Ironfield.Scenes.Content;
 using Ironfield.Scenes.Weapons;
 using static Ironfield.Scenes.Battle.Prim;
 
@@ -21,58 +22,40 @@ namespace Ironfield.Scenes.Battle;
 public static class UnitTemplates
 {
     /// <summary>The ten unit types, in the order of their presets.</summary>
-    public static readonly string[] UnitNames = PAI_Support.Presets.Select(p => p.Name).ToArray();
-
-    // A target this close is dropped: rockets and shells need room, rifles fire point-blank.
-    private static float DeathRangeOf(string name) => name switch
-    {
-        "Marine_AT" or "Elite_AT" or "SpecOps_AT" => 8f,
-        "Tank" => 15f,
-        "Car" => 4f,
-        "APC" => 6f,
-        "Hellicopter" => 5f,
-        _ => 2f,
-    };
-
-    private static float AgentRadiusOf(string name) => name switch
-    {
-        "Car" => 6f,
-        "APC" or "Hellicopter" => 8f,
-        "Tank" => 9f,
-        _ when name.StartsWith("SpecOps") => 4f,
-        _ when name.StartsWith("Elite") => 3.4f,
-        _ => 2.8f,
-    };
+    public static IReadOnlyList<string> UnitNames => UnitCatalogue.Names;
 
     /// <summary>A template (not live) of one unit type for one side.</summary>
     public static SceneObject Build(string unitName, string teamTag, SceneObject autoSettings, WeaponKits kits)
     {
+        var type = UnitCatalogue.ByName(unitName);
         var team = TeamPalette.For(teamTag);
         var root = new SceneObject(unitName) { Tag = teamTag, Layer = Layers.UnitLayer(teamTag) };
-        var parts = Model(unitName, root, team);
-        var values = WeaponValues.All.First(v => v.Unit == unitName);
-        var soldier = unitName.Contains('_');
-        var flyer = unitName == "Hellicopter";
+        var parts = type.Model(root, team);
+        var values = type.Weapon;
+        var soldier = type.Soldier;
+        var flyer = type.Flyer;
 
         root.AddComponent(new BoxCollider { Center = parts.ColliderCenter, Size = parts.ColliderSize });
         root.AddComponent(BattleControlRig.OrderLine());
-        var agent = root.AddComponent(new NavAgent { Radius = AgentRadiusOf(unitName), Acceleration = soldier ? 40f : 30f });
+        var agent = root.AddComponent(new NavAgent { Radius = type.AgentRadius, Acceleration = soldier ? 40f : 30f });
         var animator = root.AddComponent(new Animator());
         foreach (var state in Enum.GetNames<enAnimation>()) animator.SetBool(state, false);
         // a vehicle's kit brings the audio source that the unit shares with its gun
         if (soldier) root.AddComponent(new AudioSource { SpatialBlend = 1f });
-        if (soldier) kits.Soldier(root, values, parts.Hands, parts.WeaponScale, withVariants: unitName == "Marine_Rifle");
-        else kits.Vehicle(root, parts.Tower!, values, parts.Muzzle, parts.WeaponScale, withVariants: unitName is "APC" or "Tank");
+        if (soldier) kits.Soldier(root, values, parts.Hands, parts.WeaponScale, type.VariantParts, type.SaveGroup);
+        else kits.Vehicle(root, parts.Tower!, values, parts.Muzzle, parts.WeaponScale, type.VariantParts, type.SaveGroup);
         root.AddComponent(new UnitAnimation { Body = parts.Body, Rotor = parts.Rotor, Burns = !soldier, Flyer = flyer });
 
         root.AddComponent(new PAI
         {
             EnterUnitName = unitName,
+            // the bases test a template's places before cloning it; the presets give clones the same
+            UnitLimit_Size = type.Preset.UnitLimitSize,
             AutoSettingsPref = autoSettings,
             _agent = agent,
             Tower = parts.Tower,
             RangeAttack = values.Range,
-            DeathRange = DeathRangeOf(unitName),
+            DeathRange = type.DeathRange,
             maskR = Layers.RoofMask,
             DeathEffect = DeathEffect(root, team, soldier, parts.ColliderCenter),
             idleSound = new AudioClip(soldier ? "click" : "engine", 1f),
@@ -81,21 +64,6 @@ public static class UnitTemplates
         });
         return root;
     }
-
-    private static ModelParts Model(string unitName, SceneObject root, TeamPalette team) => unitName switch
-    {
-        "Marine_Rifle" => UnitModels.Soldier(root, team, UnitModels.Rank.Marine, antiTank: false),
-        "Marine_AT" => UnitModels.Soldier(root, team, UnitModels.Rank.Marine, antiTank: true),
-        "Elite_Rifle" => UnitModels.Soldier(root, team, UnitModels.Rank.Elite, antiTank: false),
-        "Elite_AT" => UnitModels.Soldier(root, team, UnitModels.Rank.Elite, antiTank: true),
-        "SpecOps_Rifle" => UnitModels.Soldier(root, team, UnitModels.Rank.SpecOps, antiTank: false),
-        "SpecOps_AT" => UnitModels.Soldier(root, team, UnitModels.Rank.SpecOps, antiTank: true),
-        "Car" => UnitModels.Car(root, team),
-        "APC" => UnitModels.Apc(root, team),
-        "Tank" => UnitModels.Tank(root, team),
-        "Hellicopter" => UnitModels.Helicopter(root, team),
-        _ => throw new ArgumentException($"unknown unit type '{unitName}'"),
-    };
 
     /// <summary>Wreck pieces that scatter when the unit dies; hidden until then.</summary>
     private static SceneObject DeathEffect(SceneObject root, TeamPalette team, bool soldier, Vector3 centre)

@@ -40,11 +40,11 @@ public sealed class WeaponKits
     /// A soldier's weapon: a child of the unit at the hands (local to the unit), scaled to the body.
     /// The marine rifle carries every variant part and the grenade launcher.
     /// </summary>
-    public UniversalWeapon_Code Soldier(SceneObject unit, WeaponValues v, Vector3 hands, float scale, bool withVariants = false)
+    public UniversalWeapon_Code Soldier(SceneObject unit, WeaponValues v, Vector3 hands, float scale, bool withVariants = false, string? saveGroup = null)
     {
         var gun = unit.AddChild(v.Shot.IsRocket ? "Launcher" : "Rifle", hands);
         gun.LocalScale = new Vector3(scale);
-        var w = Base(v, gun);
+        var w = Base(v, gun, saveGroup);
         if (v.Shot.IsRocket)
         {
             Part(gun, "Tube", new Vector3(0, 0.15f, 0.2f), new Vector3(0.35f, 0.35f, 2.4f), Olive, MeshShape.Cylinder);
@@ -68,9 +68,9 @@ public sealed class WeaponKits
     /// A vehicle's gun: the weapon sits on the unit itself, its barrel and spawn point on the
     /// turret (which turns), the muzzle flash follows the barrel's end.
     /// </summary>
-    public UniversalWeapon_Code Vehicle(SceneObject unit, SceneObject turret, WeaponValues v, Vector3 muzzle, float scale, bool withVariants = false)
+    public UniversalWeapon_Code Vehicle(SceneObject unit, SceneObject turret, WeaponValues v, Vector3 muzzle, float scale, bool withVariants = false, string? saveGroup = null)
     {
-        var w = Base(v, unit);
+        var w = Base(v, unit, saveGroup);
         if (!withVariants) Part(turret, "Gun", muzzle * 0.5f, new Vector3(0.3f, 0.3f, muzzle.Z) * scale, Metal, MeshShape.Cylinder);
         var spawn = Spawn(turret, w, muzzle + new Vector3(0, 0, 0.6f * scale));
         if (withVariants) VehicleVariants(unit, turret, w, muzzle, scale);
@@ -80,10 +80,11 @@ public sealed class WeaponKits
         return w;
     }
 
-    private UniversalWeapon_Code Base(WeaponValues v, SceneObject host) =>
+    /// <summary>The save group defaults to the unit's name, which loads no saved parts.</summary>
+    private UniversalWeapon_Code Base(WeaponValues v, SceneObject host, string? saveGroup) =>
         host.AddComponent(new UniversalWeapon_Code
         {
-            TypeUnit = v.Family, SaveTypeUnit = v.Unit == "Marine_Rifle" ? UniversalWeapon_Code.RifleSave : v.Unit,
+            TypeUnit = v.Family, SaveTypeUnit = saveGroup ?? v.Unit,
             Spreading_M = v.Spread, Distance_M = v.Range, ROF_M = v.Rof, step = v.Step,
             Rockets = Shot(v.Shot), Rocket_MaxCount = v.Magazine, ReloadK = v.Reload,
         });

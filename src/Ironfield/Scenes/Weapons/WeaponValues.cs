@@ -34,7 +34,4 @@ public sealed record WeaponValues(
     /// <summary>The rifle's grenade launcher (attachment variant 2): one grenade, a long reload.</summary>
     public const int GrenadeMagazine = 1;
     public const float GrenadeReload = 6f;
-
-    public static IReadOnlyList<WeaponValues> All { get; } =
-        [MarineRifle, MarineAT, EliteRifle, EliteAT, SpecOpsRifle, SpecOpsAT, Car, Apc, Tank, Helicopter];
 }

@@ -1,0 +1,40 @@
+using Ironfield.Battle;
+using Ironfield.Weapons;
+
+namespace Ironfield.Tests.Base;
+
+public class PricesAndSavedPartsTests
+{
+    [Fact]
+    public void Rifles_built_by_the_base_carry_the_parts_the_player_fitted_and_the_price_follows_them()
+    {
+        var f = new EconomyField(record: r =>
+        {
+            (r.OpticInt, r.StockInt, r.AttachmentInt, r.Attachment2Int) = (3, 1, 1, 1);
+            r.Rifle_Cost = 28;
+        });
+        var templateWeapon = f.Player.MarineRifle!.GetComponentInChildren<UniversalWeapon_Code>()!;
+        Assert.Equal(UniversalWeapon_Code.RifleSave, templateWeapon.SaveTypeUnit);
+        Assert.Equal(50 + 28, f.Player.MarineCost);
+        Assert.Equal("78", f.Player.MarineCost_Text!.Text);
+
+        f.Step();
+        f.Player.ButtonMarine();
+        f.StepSeconds(f.Player.MarineRifle_BuildTime + 0.5f);
+        var built = f.Units(Tags.RedTeam).Single(p => p.EnterUnitName == "Marine_Rifle");
+        var weapon = built.SceneObject.GetComponentInChildren<UniversalWeapon_Code>()!;
+        Assert.Equal((3, 1, 1, 1), (weapon.OpticInt, weapon.StockInt, weapon.AttachmentInt, weapon.Attachment2Int));
+        Assert.Equal(UniversalWeapon_Code.RifleSave, weapon.SaveTypeUnit);
+        Assert.Equal(Ironfield.Scenes.Weapons.WeaponValues.MarineRifle.Range * 1.1f, built.RangeAttack, 2);   // the scope reaches farther
+    }
+
+    [Fact]
+    public void Prices_are_the_base_prices_of_each_row_and_the_dark_base_keeps_its_scene_prices()
+    {
+        var f = new EconomyField();
+        // a vehicle's turret armour variant 0 costs nothing, so every row is its base price
+        Assert.Equal([50, 80, 170, 190, 400, 1600, 850, 1000, 1500], Enumerable.Range(0, 9).Select(r => f.Player.Cost(r)));
+        Assert.Equal([50, 80, 170, 190, 400, 1600, 850, 1000, 1500], Enumerable.Range(0, 9).Select(r => f.Dark.Cost(r)));
+        Assert.All(Enumerable.Range(0, 9), r => Assert.Equal(f.Player.Cost(r).ToString(), f.Player.CostLabel(r)!.Text));
+    }
+}
