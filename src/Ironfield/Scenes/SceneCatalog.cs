@@ -15,6 +15,7 @@ public static class SceneCatalog
         var loader = new SceneLoader();
         loader.Register(DemoScene.Name, DemoScene.Build);
         loader.Register(ArenaScene.Name, ArenaScene.Build);
+        loader.Register(ArsenalScene.ArsenalSceneBuilder.Name, ArsenalScene.ArsenalSceneBuilder.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
         return loader;
