@@ -54,6 +54,7 @@ public static class ArsenalSceneBuilder
         {
             Rifle = rifle, APC = apc, Tank = tank, CamVec = CameraStart, FallbackScene = SceneCatalog.StartScene,
         });
+        ArsenalSceneContract.Ensure(scene);
     }
 
     private static void Room(Scene scene)
