@@ -1,3 +1,4 @@
+using System.Text;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Weapons;
@@ -71,12 +72,31 @@ public sealed partial class ArsenalScene
         for (var i = 0; i < ModifMenuButton.Count && i < parts.Count; i++)
         {
             ModifMenuButton[i].SetActive(true);
+            var caption = ModifMenuButton[i].GetComponentInChildren<Label>();
+            if (caption != null) caption.Text = ChoiceCaption(i, parts[i]);
             var button = ModifMenuButton[i].GetComponent<Button>();
             if (button == null) continue;
             button.OnClick.AddListener(fit[i]);
             // the panel and the cost follow at once, so a menu change right after saves the new cost
             button.OnClick.AddListener(RefreshStats);
         }
+    }
+
+    /// <summary>"3  Grenade Launcher" for the part object "Attachment_GrenadeLauncher": the player sees what each choice fits.</summary>
+    public static string ChoiceCaption(int index, SceneObject part)
+    {
+        var name = part.Name;
+        var cut = name.IndexOf('_');
+        if (cut >= 0 && cut < name.Length - 1) name = name[(cut + 1)..];
+        var text = new StringBuilder();
+        for (var i = 0; i < name.Length; i++)
+        {
+            var c = name[i];
+            if (c == '_') { text.Append(' '); continue; }
+            if (i > 0 && char.IsUpper(c) && char.IsLower(name[i - 1])) text.Append(' ');
+            text.Append(c);
+        }
+        return $"{index + 1}  {text}";
     }
 
     /// <summary>Clears the choice buttons' run-time bindings; those made in the scene stay.</summary>

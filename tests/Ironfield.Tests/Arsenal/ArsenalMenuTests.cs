@@ -85,6 +85,19 @@ public class ArsenalMenuTests
         Assert.Equal(ArsenalPanels.ChoiceButtons, run.ShownChoices());
     }
 
+    [Theory]
+    [InlineData("Rifle1CusBtn", "Attachments", "1  Grip", "3  Grenade Launcher")]
+    [InlineData("Rifle1CusBtn", "Optic", "1  Iron Sight", "3  Holo")]
+    [InlineData("TankCusBtn", "Attachments", "1  None", "3  Blocks")]
+    public void Each_choice_says_which_part_it_fits(string model, string slot, string first, string third)
+    {
+        using var run = new ArsenalRun();
+        run.Press(model);
+        run.Press(slot);
+        Assert.Equal(first, run.Text("Mod_1T"));
+        Assert.Equal(third, run.Text("Mod_3T"));
+    }
+
     [Fact]
     public void Ready_goes_back_to_the_slots_and_save_and_exit_to_the_models_leaving_the_model_on_show()
     {

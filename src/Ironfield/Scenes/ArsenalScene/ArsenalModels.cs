@@ -34,7 +34,7 @@ public static class ArsenalModels
             ("Barrel", new Vector3(9, 3, 8)),
             ("Optic_CamPos", new Vector3(7, 9, 2)),
             ("Stock_CamPos", new Vector3(8, 3, -12)),
-            ("GrenadeLaucnher_CamPos", new Vector3(9, -4, 6)));
+            ("GrenadeLaucnher_CamPos", new Vector3(11, -1.5f, 7)));
         return root;
     }
 

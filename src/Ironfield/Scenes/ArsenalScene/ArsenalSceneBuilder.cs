@@ -20,7 +20,7 @@ public static class ArsenalSceneBuilder
     public static readonly Vector3 CameraStart = new(0f, 22f, -60f);
     private static readonly Color Floor = new(0.2f, 0.21f, 0.23f);
     private static readonly Color StandTop = new(0.34f, 0.35f, 0.37f);
-    private static readonly Color Wall = new(0.13f, 0.14f, 0.16f);
+    private static readonly Color Wall = new(0.36f, 0.39f, 0.43f);
 
     public static void Build(Scene scene)
     {
@@ -30,7 +30,7 @@ public static class ArsenalSceneBuilder
 
         var camera = scene.Create(ArsenalBehaviour.CameraName, CameraStart);
         camera.Rotation = MathX.LookRotation(-CameraStart);
-        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 45f, Background = new Color(0.09f, 0.1f, 0.12f) });
+        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 45f, Background = new Color(0.3f, 0.33f, 0.37f) });
 
         Room(scene);
         var facing = MathX.Yaw(90f);
