@@ -1,4 +1,5 @@
 using Ironfield.Platform.Scenes;
+using Ironfield.Platform.UI;
 
 namespace Ironfield.Arsenal;
 
@@ -33,7 +34,7 @@ public sealed partial class ArsenalScene
         Bind("APCCusBtn", MainModifactionMenu_V, APC_Custom, CamPosBasic, Rifle_Button_Camp_pos);
         Bind("TankCusBtn", MainModifactionMenu_V, Tank_Custom, CamPosBasic, Rifle_Button_Camp_pos);
         foreach (var slot in SlotButtons())
-            if (slot != null) slot.GetComponent<Platform.UI.Button>()?.OnClick.AddListener(Modification_Menu_V);
+            if (slot != null) slot.GetComponent<Button>()?.OnClick.AddListener(Modification_Menu_V);
         Bind("Ready", MainModifactionMenu_V);
         Bind("Save_And_Exit", SelectObjMenu_V);
         Bind("Main_Menu", Main_Menu_Exit);

@@ -89,6 +89,7 @@ public class ArsenalSaveTests
         using var run = new ArsenalRun(loader: loader);
         run.Press("Main_Menu");
         Assert.Equal(ArsenalScene.MainMenuScene, run.Scene.Name);
+        Assert.False(run.Prefs.Open().HasKey(SaveRecordStore.Key));   // nothing was on show: nothing to save
     }
 
     [Fact]
