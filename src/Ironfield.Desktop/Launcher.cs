@@ -52,6 +52,7 @@ public static class Launcher
             BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
             Log = error,
             Preferences = preferences,
+            Settings = HostSettings.From(preferences),
         };
 
         if (options.Headless)

@@ -19,6 +19,9 @@ internal sealed unsafe class SoundOutput : IDisposable
     private readonly Dictionary<AudioSource, Raylib_cs.Sound> _loops = new();
     private readonly List<AudioSource> _ended = new();
 
+    /// <summary>A device is there: volume changes reach it.</summary>
+    public bool Ready => _ready;
+
     public SoundOutput(TextWriter error)
     {
         using (StderrSilencer.Begin()) Raylib.InitAudioDevice();
