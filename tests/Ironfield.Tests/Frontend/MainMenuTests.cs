@@ -151,6 +151,23 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_save_cut_short_opens_with_what_it_holds_warns_once_and_is_kept()
+    {
+        using var run = new MenuRun();
+        var store = new Ironfield.Platform.Persistence.PreferenceStore(run.PrefsPath, _ => { });
+        const string cut = "{\"PrivPolicyYes\":1,\"LangSet\":1,\"Rifle_Co";
+        store.SetString("Save", cut);
+        store.Save();
+        run.Restart();
+        Assert.True(run.Shown("MainMenuGround"));
+        Assert.Equal(1, run.Settings.LanguageSettings);
+        var lines = run.Log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.StartsWith("ironfield: ", Assert.Single(lines));
+        Assert.Equal(cut, run.StoredText("Save.unreadable"));
+        Assert.Same(run.Menu.myObject, run.Settings.GetComponent<Ironfield.Arsenal.SavePlayerInfo>());
+    }
+
+    [Fact]
     public void The_restart_notice_follows_the_record_language()
     {
         using var run = Agreed();

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Ironfield.Arsenal;
 using Ironfield.Battle;
 using Ironfield.Frontend;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Battle;
 using static Ironfield.Scenes.MainMenu.MenuWidgets;
 
 namespace Ironfield.Scenes.MainMenu;
@@ -21,7 +21,9 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         var settings = HardCoreSettings.Ensure(scene);
-        var record = PlayerRecord.Ensure(scene);
+        // The run's one record, which the menu loads at its creation: battles and the arsenal
+        // then read what the menu stored.
+        var record = settings.GetComponent<SavePlayerInfo>() ?? settings.SceneObject.AddComponent(new SavePlayerInfo());
         MenuBackdrop.Build(scene);
 
         var ui = new MenuWidgets(scene, settings);
