@@ -86,6 +86,8 @@ public class MainMenuTests
         Assert.True(run.Shown("MainMenuGround"));
         Assert.False(run.Shown("MissionBackGround"));
         Assert.DoesNotContain("Mission_1", run.ButtonsOnScreen());
+        // one press toggles the list twice: it is still open under its hidden panel
+        Assert.True(run.Scene.Objects.First(o => o.Name == "Map_Selector").ActiveSelf);
         run.Click("Start_Game");
         Assert.True(run.Shown("GameMod"));
         Assert.False(run.Shown("Map_Selector"));
