@@ -54,6 +54,7 @@ public static class Launcher
             Preferences = preferences,
             LogTopics = options.LogTopics,
             SceneBuilt = options.Settings.ApplyOnce,
+            Settings = HostSettings.From(preferences),
         };
 
         try
