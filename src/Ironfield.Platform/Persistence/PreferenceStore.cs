@@ -16,6 +16,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
     private readonly Func<string, byte[]> _read;
+    // The file as it was read, for a kept copy.
+    private byte[]? _asRead;
     // A file is there that could not be read: nothing may replace it before it is kept aside.
     private bool _unread;
 
@@ -84,6 +86,47 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// Writes the file as it was read beside it, as ".corrupt" or the first free ".corrupt.N",
+    /// for a reader that doubts what it found; said tells where, or why not.
+    /// </summary>
+    public bool KeepCopy(out string said)
+    {
+        if (_asRead is null)
+        {
+            said = "there was no file to copy";
+            return false;
+        }
+        for (var n = 0; ; n++)
+        {
+            var aside = AsideName(n);
+            FileStream file;
+            try { file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException && Taken(aside)) { continue; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                said = $"a copy could not be kept ({e.Message})";
+                return false;
+            }
+            try
+            {
+                using (file)
+                {
+                    file.Write(_asRead);
+                    file.Flush(flushToDisk: true);
+                }
+                said = $"a copy of the file is kept as {aside}";
+                return true;
+            }
+            catch (IOException e)
+            {
+                try { File.Delete(aside); } catch (Exception) { /* a part copy at worst */ }
+                said = $"a copy could not be kept ({e.Message})";
+                return false;
+            }
+        }
+    }
+
     private void Load()
     {
         byte[] text;
@@ -98,6 +141,7 @@ public sealed class PreferenceStore
             _warn($"cannot read preferences at {Path}: {e.Message}; using defaults, and the file is moved aside before anything is saved over it");
             return;
         }
+        _asRead = text;
         try
         {
             foreach (var (k, v) in PreferenceText.Read(text)) _values[k] = v;
