@@ -83,4 +83,34 @@ public class ArenaCameraBoundsTests
         Drag(centre + push / 4, centre - push / 4);
         Assert.True(Vector3.Distance(_cam.CamVec, stop) > 50f);
     }
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void Two_fingers_that_stop_a_glide_swung_past_the_edge_leave_the_camera_over_the_field(float worldX, float worldZ, string key)
+    {
+        _ = key;
+        var centre = new Vector2(560, 360);
+        var push = new Vector2(worldX, -worldZ) * 900f;
+        var from = centre - push / 2;
+        Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
+        for (var i = 1; i <= 20; i++)
+        {
+            var p = Vector2.Lerp(from, centre + push / 2, i / 20f);
+            Step(1, new PointerEvent(PointerEventKind.Move, p.X, p.Y));
+        }
+        // the glide's arc swings the camera a little past the target at the edge before it arrives
+        // (a random input storm found it standing there, the height changing on the way)
+        var past = new Vector2(-worldX, -worldZ) * 3f;
+        _cam.CamVec = new Vector3(_cam.CamVecN.X + past.X, _cam.CamVec.Y, _cam.CamVecN.Z + past.Y);
+
+        Step(1, new PointerEvent(PointerEventKind.RightDown, 600, 300));
+        Step(1, new PointerEvent(PointerEventKind.RightUp, 600, 300));
+        Step(40);
+
+        foreach (var p in new[] { _cam.CamVec, _cam.CamVecN, _cam.CamVecOld })
+        {
+            Assert.InRange(p.X, _cam.BoundsMin.X, _cam.BoundsMax.X);
+            Assert.InRange(p.Z, _cam.BoundsMin.Y, _cam.BoundsMax.Y);
+        }
+    }
 }
