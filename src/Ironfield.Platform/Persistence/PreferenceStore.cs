@@ -55,6 +55,8 @@ public sealed class PreferenceStore
     public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out var v) ? v : fallback;
     public void SetString(string key, string value) => _values[key] = value;
     public void DeleteKey(string key) => _values.Remove(key);
+    /// <summary>Every pair held now.</summary>
+    public IReadOnlyDictionary<string, string> Pairs => _values;
 
     /// <summary>
     /// Writes the store; false (with a warning) when the folder can't be written, or when a file
