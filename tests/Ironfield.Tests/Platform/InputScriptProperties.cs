@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using FsCheck;
 using FsCheck.Fluent;
 using FsCheck.Xunit;
@@ -14,7 +15,7 @@ public class InputScriptProperties
     [
         "0", "1", "17", "-1", "1.5", "-2", "1e39", "NaN", "99999999999999999999", "down", "move", "up", "rdown", "rmove",
         "rup", "wheel", "key", "click", "shift", "DOWN", "F1", "Marine_Button", " ", "\t", "\n", "\r\n", "#", "\u00a0",
-        "\u2028", "\0", "\ud800",
+        "\u2028", "\0", "\ud800", "dt", "hold", "size", "#!", "#! seed", "#! pref", "#! set", "#! frames", "\"x\"",
     ];
 
     private static Gen<float> Coordinates() =>
@@ -76,6 +77,40 @@ public class InputScriptProperties
         var texts = Gen.OneOf(FuzzTexts.AnyString(), FuzzTexts.Soup(Pieces), sound.SelectMany(t => FuzzTexts.Edits(t, Gen.Elements(Pieces))));
         return Prop.ForAll(texts.ToArbitrary(), text => { ParseOrCheckError(text, out _); });
     }
+
+    [Property(MaxTest = 200, Replay = FuzzTexts.Seed)]
+    public Property ARecordingReadsBackToTheSameBits()
+    {
+        var frames =
+            from dt in Gen.OneOf(ArbMap.Default.GeneratorFor<float>().Where(v => float.IsFinite(v) && v >= 0f), Gen.Choose(1, 100).Select(i => i / 997f))
+            from held in Gen.Elements("LEFT", "W", "LEFT_CONTROL", "F1").ArrayOf().Select(a => a.Distinct().ToArray())
+            from size in Gen.Elements(new Vector2(1280, 720), new Vector2(320, 240), new Vector2(1921, 1079))
+            from events in Events().Select(e => e.Event).ArrayOf()
+            select (dt, held, size, events);
+        return Prop.ForAll(frames.ArrayOf().ToArbitrary(), session =>
+        {
+            var text = new StringWriter();
+            using (var recorder = new InputRecorder(text, "Arena", -7, new Vector2(1280, 720), ["mode=1"], new Dictionary<string, string> { ["k"] = "a \"b\"\n#c" }))
+                for (var f = 0; f < session.Length; f++) recorder.Frame(f, session[f].dt, session[f].size, session[f].held, session[f].events);
+
+            var script = InputScript.Parse(text.ToString(), "storm.input");
+            Assert.Equal(("Arena", -7, (long)session.Length, "a \"b\"\n#c"), (script.Header!.Scene, script.Header.Seed, script.Header.Frames, script.Header.Preferences!["k"]));
+            var input = new InputState();
+            var dt = float.NaN;
+            for (var f = 0; f < session.Length; f++)
+            {
+                dt = script.Prepare(f, input, dt, sizes: true); // a frame time holds until the next one
+                Assert.Equal(BitConverter.SingleToInt32Bits(session[f].dt), BitConverter.SingleToInt32Bits(dt));
+                Assert.Equal(session[f].size, input.ScreenSize);
+                Assert.Equal(session[f].held.Order(), input.HeldKeys.Order());
+                Assert.Equal(session[f].events.Select(Bits), script.EventsFor(f).Select(Bits));
+            }
+        });
+    }
+
+    // events compared by the bits of their numbers, so that a value read back only nearly is caught
+    private static (PointerEventKind, int, int, int, string?, bool) Bits(PointerEvent e) =>
+        (e.Kind, BitConverter.SingleToInt32Bits(e.X), BitConverter.SingleToInt32Bits(e.Y), BitConverter.SingleToInt32Bits(e.Steps), e.Name, e.Shift);
 
     [Property(MaxTest = 300, Replay = FuzzTexts.Seed)]
     public Property ASoundScriptReadsExactlyAndOneBadLineIsTheOneNamed()
