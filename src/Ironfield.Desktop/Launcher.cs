@@ -4,6 +4,7 @@ using Ironfield.Desktop.Window;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
+using Ironfield.Reporting;
 using Ironfield.Scenes;
 
 namespace Ironfield.Desktop;
@@ -23,14 +24,6 @@ public static class Launcher
             return UsageError;
         }
 
-        var loader = SceneCatalog.CreateLoader();
-        var sceneName = options.Scene ?? SceneCatalog.StartScene;
-        if (!loader.Has(sceneName))
-        {
-            error.WriteLine($"ironfield: unknown scene '{sceneName}'; known scenes: {string.Join(", ", loader.Names.Order())}");
-            return UsageError;
-        }
-
         InputScript script;
         try { script = options.Input is null ? InputScript.Empty : InputScript.Load(options.Input); }
         catch (InputScriptException e)
@@ -39,8 +32,27 @@ public static class Launcher
             return UsageError;
         }
 
+        // a recording brings the scene, seed, size and settings it was made with
+        var (replayed, refused) = RecordingOptions.Apply(options, script.Header);
+        if (replayed is null)
+        {
+            error.WriteLine($"ironfield: {options.Input}: {refused}");
+            return UsageError;
+        }
+        options = replayed;
+
+        var loader = SceneCatalog.CreateLoader();
+        var sceneName = options.Scene ?? SceneCatalog.StartScene;
+        if (!loader.Has(sceneName))
+        {
+            error.WriteLine($"ironfield: unknown scene '{sceneName}'; known scenes: {string.Join(", ", loader.Names.Order())}");
+            return UsageError;
+        }
+
+        void Warn(string m) => error.WriteLine($"ironfield: {m}");
+        using var scratch = options.Prefs is null && script.Header?.Preferences is { } found ? new ScratchPreferences(found, Warn) : null;
         PreferenceStore preferences;
-        try { preferences = new PreferenceStore(options.Prefs ?? PreferenceStore.DefaultPath(), m => error.WriteLine($"ironfield: {m}")); }
+        try { preferences = scratch?.Store ?? new PreferenceStore(options.Prefs ?? PreferenceStore.DefaultPath(), Warn); }
         catch (PreferencePathException e)
         {
             error.WriteLine($"ironfield: {e.Message}");
@@ -55,6 +67,7 @@ public static class Launcher
             LogTopics = options.LogTopics,
             SceneBuilt = options.Settings.ApplyOnce,
             Settings = HostSettings.From(preferences),
+            FrameEnded = options.HashEvery is { } every ? StateHashLines.Every(every, error) : null,
         };
 
         try

@@ -35,10 +35,12 @@ public static class OptionsParser
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
         var maxFps = new Option<string?>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)" };
         var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
+        var hashEvery = new Option<string?>("--hash-every") { Description = "print the simulation's state hash every N frames to standard error" };
+        var record = new Option<string?>("--record") { Description = "record the window session's input to FILE, to replay with --input FILE" };
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, maxFps, stats,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, maxFps, stats, hashEvery, record,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
@@ -57,8 +59,11 @@ public static class OptionsParser
         }
         if (!WholeNumber("--frames", parsed.GetValue(frames), 0, long.MaxValue, out var frameCount, out var error)
             || !WholeNumber("--seed", parsed.GetValue(seed), int.MinValue, int.MaxValue, out var seedValue, out error)
-            || !WholeNumber("--max-fps", parsed.GetValue(maxFps), 0, 1000, out var fps, out error))
+            || !WholeNumber("--max-fps", parsed.GetValue(maxFps), 0, 1000, out var fps, out error)
+            || !WholeNumber("--hash-every", parsed.GetValue(hashEvery), 1, long.MaxValue, out var every, out error))
             return Refuse(error!);
+        if (parsed.GetValue(headless) && parsed.GetValue(record) is not null)
+            return Refuse("--record records a window session: leave out --headless");
         if (parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null)
             return Refuse("--screenshot needs the window: leave out --headless");
 
@@ -103,6 +108,8 @@ public static class OptionsParser
             Report = parsed.GetValue(report),
             MaxFps = parsed.GetValue(maxFps) is null ? 60 : (int)fps,
             Stats = parsed.GetValue(stats),
+            HashEvery = parsed.GetValue(hashEvery) is null ? null : every,
+            Record = parsed.GetValue(record),
         }, null, false);
     }
 

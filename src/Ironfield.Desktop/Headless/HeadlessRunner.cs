@@ -21,6 +21,7 @@ public static class HeadlessRunner
         long f = 0;
         while (f < frames && !host.Loader.QuitRequested)
         {
+            dt = script.Prepare(f, host.Input, dt, sizes: true);
             host.Step(dt, script.EventsFor(f));
             stepMs.Add(host.LastStepMs);
             f++;

@@ -32,6 +32,9 @@ internal static class WindowRunner
 
         // The scene and the font search need no window: they run while the window opens.
         host.Input.ScreenSize = new Vector2(options.Width, options.Height);
+        // the preferences as found, before the scene's builder reads and writes them
+        using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
+        if (options.Record is not null && recorder is null) return Launcher.UsageError;
         var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find(error)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -50,7 +53,7 @@ internal static class WindowRunner
             }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Loop(host, scene, fontPath, options, script, output, error, new MouseAndKeys(buttons), loss);
+            return Loop(host, scene, fontPath, options, script, output, error, new MouseAndKeys(buttons), loss, recorder);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -67,7 +70,7 @@ internal static class WindowRunner
     }
 
     private static int Loop(GameHost host, Scene started, string? fontPath, GameOptions options, InputScript script, TextWriter output, TextWriter error,
-        MouseAndKeys mouse, X11WindowLoss? loss)
+        MouseAndKeys mouse, X11WindowLoss? loss, InputRecorder? recorder)
     {
         using var fonts = new FontBook(fontPath, error);
         using var renderer = new SceneRenderer(fonts, error);
@@ -85,9 +88,12 @@ internal static class WindowRunner
         {
             host.Input.ScreenSize = ScreenSize();
             var live = mouse.Poll();
-            host.Input.SetHeldKeys(scripted ? Array.Empty<string>() : mouse.Held);
+            // a script holds keys only as it says (a recording does), never the live keyboard's
+            if (!scripted) host.Input.SetHeldKeys(mouse.Held);
             var events = scripted ? script.EventsFor(frame) : live;
             var dt = options.FixedDt ?? FrameTime();
+            if (scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
+            recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
 
             var stepped = host.Scene!;
             host.Step(dt, events);
@@ -124,6 +130,19 @@ internal static class WindowRunner
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
         return shotMissing ? 1 : 0;
+    }
+
+    private static InputRecorder? Recorder(string path, GameHost host, string sceneName, GameOptions options, TextWriter error)
+    {
+        StreamWriter file;
+        try { file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"ironfield: cannot write the recording {path} ({e.Message})");
+            return null;
+        }
+        return new InputRecorder(file, sceneName, options.Seed, host.Input.ScreenSize,
+            options.Settings.Values.Select(v => $"{v.Setting.Key}={v.Value}"), host.Preferences?.Pairs);
     }
 
     private static Vector2 ScreenSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -56,6 +56,8 @@ public sealed class GameHost
     public IReadOnlySet<string> LogTopics { get; set; } = new HashSet<string>();
     /// <summary>Runs after each scene's builder, before the scene's first frame.</summary>
     public Action<Scene>? SceneBuilt { get; set; }
+    /// <summary>Runs at the end of every frame, after a scene load the frame asked for.</summary>
+    public Action<GameHost>? FrameEnded { get; set; }
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
     public double LastStepMs { get; private set; }
 
@@ -87,5 +89,6 @@ public sealed class GameHost
         scene.StepLooks();
         LastStepMs = _watch.Elapsed.TotalMilliseconds;
         if (Loader.Pending is { } next) LoadNow(next);
+        FrameEnded?.Invoke(this);
     }
 }

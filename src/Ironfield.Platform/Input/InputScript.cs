@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 
 namespace Ironfield.Platform.Input;
 
@@ -7,15 +8,36 @@ public sealed class InputScriptException(string message) : Exception(message);
 /// <summary>
 /// Scripted pointer events by frame, one a line; '#' starts a comment:
 /// FRAME down|move|up|rdown|rmove|rup X Y, FRAME down X Y shift, FRAME wheel STEPS,
-/// FRAME key NAME, FRAME click NAME.
+/// FRAME key NAME, FRAME click NAME. A recorded session adds what a window gives beside events,
+/// each holding from its frame on: FRAME dt SECONDS (the frame time), FRAME hold [NAME...]
+/// (the keys held down) and FRAME size W H (the window's size), and header lines "#!" (see
+/// <see cref="RecordingHeader"/>).
 /// </summary>
 public sealed class InputScript
 {
     private readonly Dictionary<long, List<PointerEvent>> _byFrame;
+    private readonly Dictionary<long, float> _dt = new();
+    private readonly Dictionary<long, string[]> _held = new();
+    private readonly Dictionary<long, Vector2> _size = new();
 
     private InputScript(Dictionary<long, List<PointerEvent>> byFrame) { _byFrame = byFrame; }
 
     public static InputScript Empty { get; } = new(new());
+
+    /// <summary>What a recorded session started from; null for a hand-written script.</summary>
+    public RecordingHeader? Header { get; private set; }
+
+    /// <summary>
+    /// Applies the frame's recorded held keys (and window size, where no real window has its own)
+    /// to the input, and returns its frame time: the recorded one from this frame on, else
+    /// <paramref name="dt"/> as it was.
+    /// </summary>
+    public float Prepare(long frame, InputState input, float dt, bool sizes)
+    {
+        if (_held.TryGetValue(frame, out var held)) input.SetHeldKeys(held);
+        if (sizes && _size.TryGetValue(frame, out var size)) input.ScreenSize = size;
+        return _dt.TryGetValue(frame, out var recorded) ? recorded : dt;
+    }
 
     public long LastFrame => _byFrame.Count == 0 ? -1 : _byFrame.Keys.Max();
 
@@ -58,10 +80,18 @@ public sealed class InputScript
     public static InputScript Parse(string text, string source = "input")
     {
         var byFrame = new Dictionary<long, List<PointerEvent>>();
+        var script = new InputScript(byFrame);
         var lineNo = 0;
         foreach (var raw in text.Split('\n'))
         {
             lineNo++;
+            var trimmed = raw.Trim();
+            if (trimmed.StartsWith(RecordingHeader.Prefix, StringComparison.Ordinal))
+            {
+                if ((script.Header ??= new RecordingHeader()).Read(trimmed[RecordingHeader.Prefix.Length..]) is { } wrong)
+                    throw new InputScriptException($"{source}:{lineNo}: {wrong}");
+                continue;
+            }
             var hash = raw.IndexOf('#');
             var line = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (line.Length == 0) continue;
@@ -91,18 +121,41 @@ public sealed class InputScript
                     if (parts.Length != 3) Fail("'wheel' takes STEPS");
                     e = new PointerEvent(PointerEventKind.Wheel, Steps: Number(parts[2], lineNo, source));
                     break;
+                case "dt":
+                    if (parts.Length != 3) Fail("'dt' takes SECONDS");
+                    var dt = Number(parts[2], lineNo, source);
+                    if (!(dt >= 0f)) Fail($"'dt' takes seconds of zero or more, not '{parts[2]}'");
+                    script._dt[frame] = dt;
+                    continue;
+                case "hold":
+                    script._held[frame] = parts[2..];
+                    continue;
+                case "size":
+                    if (parts.Length != 4 || !TrySize($"{parts[2]} {parts[3]}", out var size)) Fail("'size' takes W and H, whole numbers above 0");
+                    script._size[frame] = size;
+                    continue;
                 case "key" or "click":
                     if (parts.Length != 3) Fail($"'{verb}' takes one NAME");
                     e = new PointerEvent(verb == "key" ? PointerEventKind.Key : PointerEventKind.Click, Name: parts[2]);
                     break;
                 default:
-                    Fail($"unknown event '{parts[1]}' (down, move, up, rdown, rmove, rup, wheel, key, click)");
+                    Fail($"unknown event '{parts[1]}' (down, move, up, rdown, rmove, rup, wheel, key, click, dt, hold, size)");
                     return null!;
             }
             if (!byFrame.TryGetValue(frame, out var list)) byFrame[frame] = list = new List<PointerEvent>();
             list.Add(e);
         }
-        return new InputScript(byFrame);
+        return script;
+    }
+
+    internal static bool TrySize(string text, out Vector2 size)
+    {
+        size = default;
+        var wh = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || w <= 0 || h <= 0) return false;
+        size = new Vector2(w, h);
+        return true;
     }
 
     private static float Number(string s, int line, string source) =>

@@ -38,6 +38,9 @@ public sealed class InputState
     internal void AddTouch(Touch t) => _touches.Add(t);
     internal void PressKey(string name) => _keysPressed.Add(name);
 
+    /// <summary>The keys held down now.</summary>
+    public IReadOnlyCollection<string> HeldKeys => _keysHeld;
+
     /// <summary>Keys held down, from a keyboard that reports them (the desktop host).</summary>
     public void SetHeldKeys(IEnumerable<string> names)
     {

@@ -7,6 +7,9 @@ public sealed class RandomSource
 
     public RandomSource(int seed) { Reseed(seed); }
 
+    /// <summary>Where the sequence stands, for the state hash.</summary>
+    public ulong State => _state;
+
     public void Reseed(int seed) => _state = 0x9E3779B97F4A7C15UL ^ (ulong)(uint)seed * 0xBF58476D1CE4E5B9UL | 1UL;
 
     private ulong Next()

@@ -248,14 +248,17 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
         SpanRectangle(input.GetTouch(0).Position, input.GetTouch(1).Position);
     }
 
-    /// <summary>Two fingers end a glide where the camera stands, so that it is at rest for the next tap.</summary>
+    /// <summary>
+    /// Two fingers end a glide where the camera stands, so that it is at rest for the next tap;
+    /// the glide's arc may have swung it a little past the edge, so it stops at the edge.
+    /// </summary>
     private void StopGlide()
     {
         _panning = false;
         if (!_gliding) return;
         _gliding = false;
         CameraMove = 1f;
-        CamVecN = CamVecOld = new Vector3(CamVec.X, CamVecYCor, CamVec.Z);
+        CamVec = CamVecN = CamVecOld = Within(new Vector3(CamVec.X, CamVecYCor, CamVec.Z));
     }
 
     /// <summary>

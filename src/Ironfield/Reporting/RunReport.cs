@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.Timing;
 
@@ -19,6 +20,7 @@ public static class RunReport
             ["seconds"] = Math.Round(scene.Clock.Time, 3),
         };
         if (GlobalDB.Find(scene) is { } registry) AddBattle(members, scene, registry);
+        members["state_hash"] = StateHash.Hex(BattleStateHash.Of(scene));
         members["frame_ms_median"] = Math.Round(stepMs.Median, 4);
         members["frame_ms_max"] = stepMs.Count == 0 ? 0 : Math.Round(stepMs.Max, 4);
         return JsonSerializer.Serialize(members);

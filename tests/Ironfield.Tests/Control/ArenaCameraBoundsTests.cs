@@ -98,4 +98,38 @@ public class ArenaCameraBoundsTests
         Drag(centre + push / 4, centre - push / 4);
         Assert.True(Vector3.Distance(CameraAt, stop) > 50f);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    public void Two_fingers_that_stop_a_glide_swung_past_the_edge_leave_the_camera_over_the_field(float worldX, float worldZ)
+    {
+        Load(CameraKind.Classic);
+        var cam = (CameraScript)_cam;
+        var centre = new Vector2(560, 360);
+        var push = new Vector2(worldX, -worldZ) * 900f;
+        var from = centre - push / 2;
+        Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
+        for (var i = 1; i <= 20; i++)
+        {
+            var p = Vector2.Lerp(from, centre + push / 2, i / 20f);
+            Step(1, new PointerEvent(PointerEventKind.Move, p.X, p.Y));
+        }
+        // the glide's arc swings the camera a little past the target at the edge before it arrives
+        // (a random input storm found it standing there, the height changing on the way)
+        var past = new Vector2(-worldX, -worldZ) * 3f;
+        cam.CamVec = new Vector3(cam.CamVecN.X + past.X, cam.CamVec.Y, cam.CamVecN.Z + past.Y);
+
+        Step(1, new PointerEvent(PointerEventKind.RightDown, 600, 300));
+        Step(1, new PointerEvent(PointerEventKind.RightUp, 600, 300));
+        Step(40);
+
+        foreach (var p in new[] { cam.CamVec, cam.CamVecN, cam.CamVecOld })
+        {
+            Assert.InRange(p.X, cam.BoundsMin.X, cam.BoundsMax.X);
+            Assert.InRange(p.Z, cam.BoundsMin.Y, cam.BoundsMax.Y);
+        }
+    }
 }

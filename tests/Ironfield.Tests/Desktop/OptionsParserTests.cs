@@ -29,6 +29,7 @@ public class OptionsParserTests
     [InlineData("--fixed-dt", "0")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--set", "difficulty")]
+    [InlineData("--headless", "--record", "r.txt")]
     public void Impossible_requests_are_refused_with_a_reason(params string[] args)
     {
         var outcome = Parse(args);
@@ -47,6 +48,7 @@ public class OptionsParserTests
     [InlineData("--set map=0", "--set map: expected one of 1, 2, 3, 100, got '0'")]
     [InlineData("--set mode=x", "--set mode: expected one of 0, 1, got 'x'")]
     [InlineData("--log everything", "--log: unknown topic 'everything'; known topics: projectiles")]
+    [InlineData("--hash-every 0", "--hash-every: expected 1 or more, got '0'")]
     public void A_mistyped_value_is_named_with_what_was_expected(string args, string error)
     {
         var outcome = Parse(args.Split(' '));

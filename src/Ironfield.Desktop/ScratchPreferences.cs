@@ -1,0 +1,28 @@
+using Ironfield.Platform.Persistence;
+
+namespace Ironfield.Desktop;
+
+/// <summary>
+/// The preference store a recording found, for its replay: filled from the recording in a folder
+/// of its own that goes at exit, so that a replay neither reads nor writes the player's store.
+/// </summary>
+internal sealed class ScratchPreferences : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"ironfield-replay-{Guid.NewGuid():N}");
+
+    public ScratchPreferences(IReadOnlyDictionary<string, string> pairs, Action<string> warn)
+    {
+        Directory.CreateDirectory(_folder);
+        Store = new PreferenceStore(Path.Combine(_folder, "prefs.json"), warn);
+        foreach (var (key, value) in pairs) Store.SetString(key, value);
+    }
+
+    public PreferenceStore Store { get; }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

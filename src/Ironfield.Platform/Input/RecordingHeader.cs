@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Ironfield.Platform.Input;
+
+/// <summary>
+/// What a recorded session started from, kept in an input script as lines starting "#!" (plain
+/// comments to a reader that does not know them): "#! scene NAME", "#! seed N", "#! size W H",
+/// "#! set KEY=VALUE" (repeatable), "#! pref KEY VALUE" (VALUE a JSON string; repeatable, and
+/// "#! prefs" alone for a store that was empty) and "#! frames N", the session's length.
+/// </summary>
+public sealed class RecordingHeader
+{
+    public const string Prefix = "#!";
+
+    public string? Scene { get; private set; }
+    public int? Seed { get; private set; }
+    public Vector2? Size { get; private set; }
+    public long? Frames { get; private set; }
+    public List<string> Settings { get; } = new();
+    /// <summary>The preference store as the session found it; null when the recording has none.</summary>
+    public Dictionary<string, string>? Preferences { get; private set; }
+
+    /// <summary>Reads one header line (without its "#!"); null when it is understood, else what is wrong.</summary>
+    internal string? Read(string line)
+    {
+        var parts = line.Split((char[]?)null, 2, StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return "an empty '#!' line";
+        var rest = parts.Length > 1 ? parts[1].Trim() : "";
+        switch (parts[0])
+        {
+            case "ironfield": return null; // the first line names what the file is
+            case "scene" when rest.Length > 0 && !rest.Contains(' '): Scene = rest; return null;
+            case "seed" when int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed): Seed = seed; return null;
+            case "frames" when long.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var frames): Frames = frames; return null;
+            case "size" when InputScript.TrySize(rest, out var size): Size = size; return null;
+            case "set" when rest.IndexOf('=') > 0: Settings.Add(rest); return null;
+            case "prefs" when rest.Length == 0: Preferences ??= new(StringComparer.Ordinal); return null;
+            case "pref":
+                var kv = rest.Split(' ', 2);
+                if (kv.Length != 2 || kv[0].Length == 0) return "'#! pref' takes KEY and a JSON string";
+                try
+                {
+                    (Preferences ??= new(StringComparer.Ordinal))[kv[0]] = JsonSerializer.Deserialize<string>(kv[1]) ?? throw new JsonException();
+                }
+                catch (JsonException) { return $"'#! pref {kv[0]}': the value is not a JSON string"; }
+                return null;
+            default: return $"'#! {parts[0]}' is not understood (scene, seed, size, set, pref, prefs, frames)";
+        }
+    }
+}
