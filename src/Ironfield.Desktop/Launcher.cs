@@ -53,6 +53,7 @@ public static class Launcher
             Log = new LinePrefixWriter(error, "ironfield: "),
             Preferences = preferences,
             LogTopics = options.LogTopics,
+            SceneBuilding = options.Settings.BeforeBuild,
             SceneBuilt = options.Settings.ApplyOnce,
         };
 

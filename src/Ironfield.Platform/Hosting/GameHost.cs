@@ -52,6 +52,8 @@ public sealed class GameHost
     public TextWriter Log { get; set; } = TextWriter.Null;
     /// <summary>Diagnostic topics handed to every scene (see Scene.LogFor).</summary>
     public IReadOnlySet<string> LogTopics { get; set; } = new HashSet<string>();
+    /// <summary>Runs before each scene's builder, once the kept objects have moved in.</summary>
+    public Action<Scene>? SceneBuilding { get; set; }
     /// <summary>Runs after each scene's builder, before the scene's first frame.</summary>
     public Action<Scene>? SceneBuilt { get; set; }
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
@@ -66,6 +68,7 @@ public sealed class GameHost
         foreach (var o in kept) scene.Adopt(o);
         // cleared first, so that a load asked for while building waits for the next frame
         Loader.ClearPending();
+        SceneBuilding?.Invoke(scene);
         Loader.Builder(name)(scene);
         SceneBuilt?.Invoke(scene);
         Scene = scene;

@@ -4,7 +4,7 @@ using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Tests.Battle;
 
-/// <summary>--set values reach the run's settings once, over the scene's values and before any Start reads them.</summary>
+/// <summary>--set values make the run's settings before the first build and win over the scene's values once, before any Start reads them.</summary>
 public class StartSettingsTests
 {
     private sealed class ReadsSettingsAtStart : Behaviour
@@ -17,18 +17,19 @@ public class StartSettingsTests
         }
     }
 
-    private static (GameHost Host, SceneLoader Loader) Host(StartSettings settings)
+    private static (GameHost Host, SceneLoader Loader) Host(StartSettings settings, List<float>? mapsSeenWhileBuilding = null)
     {
         var loader = new SceneLoader();
         loader.Register("battle", scene =>
         {
             var s = HardCoreSettings.Ensure(scene);
+            mapsSeenWhileBuilding?.Add(s.LocationFl);
             s.HardcoreLvl = 1;   // the scene's own values
             s.LocationFl = 1;
             scene.Create("Probe").AddComponent(new ReadsSettingsAtStart());
         });
         loader.Register("plain", _ => { });
-        return (new GameHost(loader) { SceneBuilt = settings.ApplyOnce }, loader);
+        return (new GameHost(loader) { SceneBuilding = settings.BeforeBuild, SceneBuilt = settings.ApplyOnce }, loader);
     }
 
     [Fact]
@@ -44,21 +45,28 @@ public class StartSettingsTests
     }
 
     [Fact]
-    public void They_wait_for_a_scene_with_settings_and_are_written_only_once()
+    public void The_first_builder_sees_them_and_later_scenes_keep_what_the_game_made_of_them()
     {
         var settings = new StartSettings();
+        settings.Add("map", "3");
         settings.Add("difficulty", "3");
+        var seen = new List<float>();
         var (host, loader) = Host(settings);
-        host.LoadNow("plain");            // no settings object yet: nothing to write into
-        host.Step(1f / 60f);
-        loader.Load("battle");
+        host.LoadNow("plain");            // the run's settings are made here, even by a scene without them
         host.Step(1f / 60f);
         var kept = host.Scene!.FindComponent<HardCoreSettings>()!;
-        Assert.Equal(3f, kept.HardcoreLvl);
+        Assert.Equal((3f, 3f), (kept.HardcoreLvl, kept.LocationFl));
 
         kept.HardcoreLvl = 2;             // as a menu would choose
         loader.Load("plain");
         host.Step(1f / 60f);
-        Assert.Equal(2f, host.Scene!.FindComponent<HardCoreSettings>()!.HardcoreLvl);
+        Assert.Same(kept, host.Scene!.FindComponent<HardCoreSettings>());
+        Assert.Equal(2f, kept.HardcoreLvl);
+
+        // a battle builder places its map while it builds: the value must be there already
+        var straight = new StartSettings();
+        straight.Add("map", "100");
+        Host(straight, seen).Host.LoadNow("battle");
+        Assert.Equal(new[] { 100f }, seen);
     }
 }
