@@ -11,8 +11,8 @@ namespace Ironfield.Scenes.Battle;
 
 /// <summary>
 /// The production panel of the battle screen: nine order buttons along the bottom edge (name,
-/// picture, price, waiting count, build slider, key), money, energy and soldier count at the
-/// top left, the building menu, and a tooltip. All of it stops touch rays. The player's base
+/// picture, price, waiting count, build slider, key), money, energy and soldier count above
+/// them beside the building tabs, the building menu, and a tooltip. All of it stops touch rays. The player's base
 /// finds its parts by name; the scene wires the building buttons to it.
 /// </summary>
 public static class ProductionPanel
@@ -78,8 +78,9 @@ public static class ProductionPanel
         var button = obj.AddComponent(new Button { Color = Face });
         button.Place(Vector2.Zero, new Vector2(Gap + row * (ButtonWidth + Gap), Gap), new Vector2(ButtonWidth, ButtonHeight), Vector2.Zero);
 
-        Text(scene, obj, "Key", (row + 1).ToString(), new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(16f, 16f), 13f, Dim, TextAlign.Left);
+        // the caption first: the translation pass writes a button's first label, never its key
         Text(scene, obj, "Name", type.Caption, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(90f, 18f), 15f, Color.White, TextAlign.Center);
+        Text(scene, obj, "Key", (row + 1).ToString(), new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(16f, 16f), 13f, Dim, TextAlign.Left);
         Text(scene, obj, names.Count, "", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(22f, 18f), 16f, Gold, TextAlign.Right);
         Picture(scene, obj, type.Name);
         var cost = Text(scene, obj, names.Cost, "", new Vector2(0.5f, 0f), new Vector2(0f, 13f), new Vector2(110f, 18f), 16f, Gold, TextAlign.Center);
@@ -101,11 +102,14 @@ public static class ProductionPanel
                 .Place(Vector2.Zero, part.At, part.Size, Vector2.Zero);
     }
 
-    /// <summary>Money, energy and the soldier count out of 20, at the top left.</summary>
+    /// <summary>
+    /// Money, energy and the soldier count out of 20, beside the tabs over the order buttons: the
+    /// top of the screen belongs to the mission's menu and health bar.
+    /// </summary>
     private static void Resources(Scene scene)
     {
         var strip = RayBlock(scene, ResourcesName, null);
-        strip.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(420f, 34f));
+        strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f, 4f + BarHeight + 4f), new Vector2(420f, 34f), Vector2.Zero);
         var y = new Vector2(0f, 0.5f);
         Text(scene, strip, "Money_Caption", "Money", y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.MoneyName, "", y, new Vector2(66f, 0f), new Vector2(70f, 24f), 19f, Gold, TextAlign.Left);
