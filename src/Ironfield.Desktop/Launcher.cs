@@ -1,6 +1,7 @@
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Headless;
 using Ironfield.Desktop.Window;
+using Ironfield.Missions;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
@@ -55,6 +56,7 @@ public static class Launcher
             LogTopics = options.LogTopics,
             SceneBuilding = options.Settings.BeforeBuild,
             SceneBuilt = options.Settings.ApplyOnce,
+            StopWhen = options.UntilResult ? LastBattle.IsOver : null,
         };
 
         try

@@ -33,12 +33,16 @@ public static class OptionsParser
             AllowMultipleArgumentsPerToken = false,
         };
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
+        var untilResult = new Option<bool>("--until-result")
+        {
+            Description = "end the run when a battle's result would go back to the menu (--frames stays the upper bound)",
+        };
         var maxFps = new Option<string?>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)" };
         var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, maxFps, stats,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
@@ -101,6 +105,7 @@ public static class OptionsParser
             Settings = settings,
             LogTopics = topics,
             Report = parsed.GetValue(report),
+            UntilResult = parsed.GetValue(untilResult),
             MaxFps = parsed.GetValue(maxFps) is null ? 60 : (int)fps,
             Stats = parsed.GetValue(stats),
         }, null, false);

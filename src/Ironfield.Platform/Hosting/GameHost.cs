@@ -56,6 +56,11 @@ public sealed class GameHost
     public Action<Scene>? SceneBuilding { get; set; }
     /// <summary>Runs after each scene's builder, before the scene's first frame.</summary>
     public Action<Scene>? SceneBuilt { get; set; }
+    /// <summary>
+    /// Checked after each frame's step: when it holds, the run ends with this frame (as on a quit)
+    /// and a load the frame asked for does not happen, so the scene stays as the frame left it.
+    /// </summary>
+    public Func<Scene, bool>? StopWhen { get; set; }
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
     public double LastStepMs { get; private set; }
 
@@ -87,6 +92,11 @@ public sealed class GameHost
         scene.Step();
         scene.StepLooks();
         LastStepMs = _watch.Elapsed.TotalMilliseconds;
+        if (StopWhen?.Invoke(scene) == true)
+        {
+            Loader.Quit();
+            return;
+        }
         if (Loader.Pending is { } next) LoadNow(next);
     }
 }

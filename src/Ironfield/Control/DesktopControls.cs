@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Frontend;
+using Ironfield.Missions;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 
@@ -7,8 +8,9 @@ namespace Ironfield.Control;
 
 /// <summary>
 /// What a desktop player expects on top of the touch camera: the wheel zooms in the camera's
-/// height steps, arrows and WASD move the camera, Home, Ctrl+A and Esc do what the interface
-/// buttons do, and F1 shows or hides the list of keys. Touches are left to the camera.
+/// height steps, arrows and WASD move the camera, Home and Ctrl+A do what the interface buttons
+/// do, Esc clears the selection or, with nothing selected, opens or closes the in-battle menu, and
+/// F1 shows or hides the list of keys. Touches are left to the camera.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -22,10 +24,12 @@ public sealed class DesktopControls : Behaviour
         (CameraScript.HighestHeight - CameraScript.LowestHeight) / CameraScript.HeightStep;
 
     private float _wheel;
+    private MissionMenu? _menu;
 
     public override void Start()
     {
         if (Camera == null) Camera = GetComponent<CameraScript>();
+        _menu = LiveScene.FindComponent<MissionMenu>();
     }
 
     public override void Update()
@@ -38,8 +42,16 @@ public sealed class DesktopControls : Behaviour
         if (input.KeyPressed("HOME")) cam.GoHome();
         var ctrl = input.KeyHeld("LEFT_CONTROL") || input.KeyHeld("RIGHT_CONTROL");
         if (ctrl && input.KeyPressed("A")) cam.SelectAll();
-        if (input.KeyPressed("ESCAPE")) cam.ClearSelect();
+        if (input.KeyPressed("ESCAPE")) Escape(cam);
         if (cam.InputMode == 0) Pan(cam, input, letters: !ctrl);
+    }
+
+    /// <summary>A selection goes first; only with nothing selected does Esc reach the menu.</summary>
+    private void Escape(CameraScript cam)
+    {
+        var selected = cam._GDB != null && cam._GDB!.selectList.Count > 0;
+        if (selected || _menu == null) cam.ClearSelect();
+        else _menu!.MenuOnOff();
     }
 
     /// <summary>One height step per whole wheel step; away from the player zooms in.</summary>

@@ -55,7 +55,7 @@ public static class GameTexts
         ("Keys_Arrows", "Arrows, W A S D — move the camera", "Стрелки, W A S D — двигать камеру"),
         ("Keys_Home", "Home — back over the base", "Home — назад к базе"),
         ("Keys_CtrlA", "Ctrl+A — select all units", "Ctrl+A — выбрать всех бойцов"),
-        ("Keys_Esc", "Esc — clear the selection", "Esc — снять выбор"),
+        ("Keys_Esc", "Esc — clear the selection, else open or close the menu", "Esc — снять выбор, иначе открыть или закрыть меню"),
         ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
