@@ -28,7 +28,7 @@ public sealed partial class MainBase : Behaviour
     /// <summary>0 in a battle scene; any other value skips the look-ups, the placement and the battle start values.</summary>
     public new float Scene;
     public GlobalDB? _GDB;
-    public CameraScript? Cam_Code;
+    public IBattleCamera? Cam_Code;
     /// <summary>The run's settings object, which also carries the save record.</summary>
     public SceneObject? HardSetings;
     public float Hardlvl;
@@ -73,7 +73,7 @@ public sealed partial class MainBase : Behaviour
         {
             _GDB = GlobalDB.Find(LiveScene);
             var cam = LiveScene.Find(CameraScript.ObjectName);
-            Cam_Code = cam == null ? null : cam!.GetComponent<CameraScript>();
+            Cam_Code = cam == null ? null : cam!.GetComponent<IBattleCamera>();
         }
         if (!IsPlayer) return;
         if (LiveScene.Find(TutorialObjectName) == null)

@@ -55,7 +55,7 @@ public sealed partial class CommandAI : Behaviour
     public SceneObject? UnitPosCor_M;
     public float timerCommand;
     public string ListName = "";
-    public CameraScript? Cam_Code;
+    public IBattleCamera? Cam_Code;
 
     public override void Awake() => preSet();
 
@@ -97,7 +97,7 @@ public sealed partial class CommandAI : Behaviour
         var mainBase = darkBase == null ? null : darkBase!.GetComponent<MainBase>();
         ReGroupMainBase = mainBase == null ? null : mainBase!.MarineMoveRes;
         var rig = scene.Find(CameraScript.ObjectName);
-        Cam_Code = rig == null ? null : rig!.GetComponent<CameraScript>();
+        Cam_Code = rig == null ? null : rig!.GetComponent<IBattleCamera>();
         if (Cam_Code != null) NavPosCor = Cam_Code!.navPosCor;
     }
 

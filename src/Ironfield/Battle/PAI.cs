@@ -103,7 +103,7 @@ public sealed partial class PAI : Behaviour
     /// <summary>The object carrying the unit's weapon behaviour.</summary>
     public SceneObject? UniversalWeapon_Code;
     public GlobalDB? _GDB;
-    public CameraScript? Cam_Code;
+    public IBattleCamera? Cam_Code;
     public int AddCode;
     private int ParentAdd;
 
@@ -140,7 +140,7 @@ public sealed partial class PAI : Behaviour
         {
             _GDB = GlobalDB.Find(LiveScene);
             var cam = LiveScene.Find(CameraScript.ObjectName);
-            Cam_Code = cam == null ? null : cam!.GetComponent<CameraScript>();
+            Cam_Code = cam == null ? null : cam!.GetComponent<IBattleCamera>();
         }
         if (_GDB != null)
         {

@@ -17,11 +17,11 @@ public sealed class CameraButtons : Behaviour
 
     public override void Start()
     {
-        var cam = GetComponent<CameraScript>();
+        var cam = GetComponent<IBattleCamera>();
         if (cam != null) Bind(LiveScene, cam!);
     }
 
-    public static void Bind(Scene scene, CameraScript cam)
+    public static void Bind(Scene scene, IBattleCamera cam)
     {
         Wire(scene, CamPlus, cam.CameraPlus);
         Wire(scene, CamMinus, cam.CameraMinus);

@@ -14,7 +14,7 @@ namespace Ironfield.Control;
 /// step the height, which picks the culling mask. Selection and orders live in
 /// CameraScript.Selection.cs, the order lines and markers in CameraScript.Indicators.cs.
 /// </summary>
-public sealed partial class CameraScript : Behaviour
+public sealed partial class CameraScript : Behaviour, IBattleCamera
 {
     public const string ObjectName = "Cam_Mis_Menu_Transl";
     public const string CameraName = "Main_Camera";
@@ -281,12 +281,12 @@ public sealed partial class CameraScript : Behaviour
         CamVecOld += moved;
     }
 
-    private Vector3 Within(Vector3 target)
-    {
-        if (BoundsMin == BoundsMax) return target;
-        var ground = Vector2.Clamp(new Vector2(target.X, target.Z), BoundsMin, BoundsMax);
-        return new Vector3(ground.X, target.Y, ground.Y);
-    }
+    private Vector3 Within(Vector3 target) => CameraBounds.Within(target, BoundsMin, BoundsMax);
+
+    public Vector2 PanPerPercent => new(CorMoveX * (xCubefl / 100f), CoreMoveZ * (zCubefl / 100f));
+    public int ZoomSteps => (int)((HighestHeight - LowestHeight) / HeightStep);
+    public bool TouchesOn => InputMode == 0;
+    int IBattleCamera.navPosCor => navPosCor;
 
     /// <summary>One height step down.</summary>
     public void CameraPlus()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Battle;
 using Ironfield.Frontend;
 using Ironfield.Missions;
 using Ironfield.Platform.Input;
@@ -9,26 +10,24 @@ namespace Ironfield.Control;
 /// <summary>
 /// What a desktop player expects on top of the touch camera: the wheel zooms in the camera's
 /// height steps, arrows and WASD move the camera, Home and Ctrl+A do what the interface buttons
-/// do, Esc clears the selection or, with nothing selected, opens or closes the in-battle menu, and
-/// F1 shows or hides the list of keys. Touches are left to the camera.
+/// do, Esc clears the selection or, with nothing selected, opens or closes the in-battle menu, M
+/// shows and closes the alternate camera's mini-map, and F1 shows or hides the list of keys.
+/// Touches are left to the camera, whichever system it is.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
-    public CameraScript? Camera;
+    public IBattleCamera? Camera;
     /// <summary>The help overlay; hidden until F1.</summary>
     public SceneObject? HelpPanel;
     /// <summary>A held key pans as a drag across this share of the screen per second would.</summary>
     public float PanScreensPerSecond = 0.5f;
-
-    private const float ZoomRangeSteps =
-        (CameraScript.HighestHeight - CameraScript.LowestHeight) / CameraScript.HeightStep;
 
     private float _wheel;
     private MissionMenu? _menu;
 
     public override void Start()
     {
-        if (Camera == null) Camera = GetComponent<CameraScript>();
+        if (Camera == null) Camera = GetComponent<IBattleCamera>();
         _menu = LiveScene.FindComponent<MissionMenu>();
     }
 
@@ -43,24 +42,26 @@ public sealed class DesktopControls : Behaviour
         var ctrl = input.KeyHeld("LEFT_CONTROL") || input.KeyHeld("RIGHT_CONTROL");
         if (ctrl && input.KeyPressed("A")) cam.SelectAll();
         if (input.KeyPressed("ESCAPE")) Escape(cam);
-        if (cam.InputMode == 0) Pan(cam, input, letters: !ctrl);
+        if (input.KeyPressed("M") && cam is CameraControlSystem_V1 alternate) alternate.MiniMapOn();
+        if (cam.TouchesOn) Pan(cam, input, letters: !ctrl);
     }
 
     /// <summary>A selection goes first; only with nothing selected does Esc reach the menu.</summary>
-    private void Escape(CameraScript cam)
+    private void Escape(IBattleCamera cam)
     {
-        var selected = cam._GDB != null && cam._GDB!.selectList.Count > 0;
+        var registry = GlobalDB.Find(LiveScene);
+        var selected = registry != null && registry!.selectList.Count > 0;
         if (selected || _menu == null) cam.ClearSelect();
         else _menu!.MenuOnOff();
     }
 
     /// <summary>One height step per whole wheel step; away from the player zooms in.</summary>
-    private void Zoom(CameraScript cam, float delta)
+    private void Zoom(IBattleCamera cam, float delta)
     {
         if (delta == 0f) return;
         if (delta > 0f != _wheel > 0f) _wheel = 0f;
         // no more than the whole zoom range at once: a huge event must not count its steps one by one
-        _wheel = Math.Clamp(_wheel + delta, -ZoomRangeSteps, ZoomRangeSteps);
+        _wheel = Math.Clamp(_wheel + delta, -cam.ZoomSteps, cam.ZoomSteps);
         var whole = (int)_wheel;
         _wheel -= whole;
         for (var i = 0; i < whole; i++) cam.CameraPlus();
@@ -68,7 +69,7 @@ public sealed class DesktopControls : Behaviour
     }
 
     /// <summary>Moves the camera as a drag at the drag's gains would.</summary>
-    private void Pan(CameraScript cam, InputState input, bool letters)
+    private void Pan(IBattleCamera cam, InputState input, bool letters)
     {
         float x = 0f, y = 0f;
         if (input.KeyHeld("RIGHT") || letters && input.KeyHeld("D")) x += 1f;
@@ -78,13 +79,11 @@ public sealed class DesktopControls : Behaviour
         if (x == 0f && y == 0f) return;
         // the drag's gains, with the camera moving the way the keys point
         var percent = PanScreensPerSecond * 100f * DeltaTime;
-        var step = new Vector3(
-            x * percent * cam.CorMoveX * (cam.xCubefl / 100f), 0f,
-            y * percent * cam.CoreMoveZ * (cam.zCubefl / 100f));
-        cam.MoveBy(step);
+        var gain = cam.PanPerPercent;
+        cam.MoveBy(new Vector3(x * percent * gain.X, 0f, y * percent * gain.Y));
     }
 
-    /// <summary>The help text in a language: one binding a line.</summary>
-    public static string HelpText(int language) =>
-        GameTexts.Text(GameTexts.KeysTitle, language) + "\n\n" + string.Join("\n", GameTexts.KeyLines.Select(id => GameTexts.Text(id, language)));
+    /// <summary>The help text in a language, for a camera system: one binding a line.</summary>
+    public static string HelpText(int language, CameraKind kind = CameraKind.Classic) =>
+        GameTexts.Text(GameTexts.KeysTitle, language) + "\n\n" + string.Join("\n", GameTexts.KeyLinesFor(kind == CameraKind.Alternate).Select(id => GameTexts.Text(id, language)));
 }

@@ -24,11 +24,17 @@ public static class GameTexts
     public const string LastStandSurvive = "LMS_Survive";
     public const string KeysTitle = "Keys_Title";
 
-    /// <summary>The desktop's key list, one line a binding, in the order it is shown.</summary>
+    /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
         "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_F1",
     };
+
+    /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
+    private static readonly string[] AlternateKeyLines =
+        KeyLines.Where(id => id != "Keys_ShiftClick" && id != "Keys_F1").Append("Keys_MiniMap").Append("Keys_F1").ToArray();
+
+    public static IReadOnlyList<string> KeyLinesFor(bool alternateCamera) => alternateCamera ? AlternateKeyLines : KeyLines;
 
     public static readonly (string Id, string English, string Russian)[] Entries =
     {
@@ -57,6 +63,9 @@ public static class GameTexts
         ("Keys_CtrlA", "Ctrl+A — select all units", "Ctrl+A — выбрать всех бойцов"),
         ("Keys_Esc", "Esc — clear the selection, else open or close the menu", "Esc — снять выбор, иначе открыть или закрыть меню"),
         ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
+        ("Keys_MiniMap", "M — the mini-map: show it, click where the camera goes", "M — мини-карта: показать, щёлкнуть, куда перейти камере"),
+        ("MiniMap", "Map (M)", "Карта (M)"),
+        ("MiniMap_Hint", "Click where the camera should go — Map or M closes the map", "Щёлкните, куда перейти камере — «Карта» или M закрывает карту"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 

@@ -2,27 +2,33 @@ using System.Numerics;
 using Ironfield.Control;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Physics;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Arena;
 
 namespace Ironfield.Tests.Control;
 
-/// <summary>The Arena's camera pushed toward each edge by drags and by keys, through the host as the window drives it.</summary>
+/// <summary>The Arena's camera, either system, pushed toward each edge by drags and by keys, through the host as the window drives it.</summary>
 public class ArenaCameraBoundsTests
 {
     private const float Edge = ArenaScene.HalfSize;
 
     private readonly GameHost _host = new(SceneCatalog.CreateLoader());
-    private readonly CameraScript _cam;
+    private IBattleCamera _cam = null!;
 
-    public ArenaCameraBoundsTests()
+    private void Load(CameraKind kind)
     {
         _host.Input.ScreenSize = new Vector2(1280, 720);
+        // never saved: the choice only has to be there to be read
+        _host.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"ironfield-{Guid.NewGuid():N}", "prefs.json"), _ => { });
+        if (kind == CameraKind.Alternate) _host.Preferences.SetString(CameraChoice.Key, CameraChoice.Alternate);
         var scene = _host.LoadNow(ArenaScene.Name);
-        _cam = scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
+        _cam = scene.Find(CameraScript.ObjectName)!.GetComponent<IBattleCamera>()!;
         Step(40);
     }
+
+    private Vector3 CameraAt => _host.Scene!.Find(CameraScript.CameraName)!.Position;
 
     private void Step(int frames, params PointerEvent[] first)
     {
@@ -45,19 +51,28 @@ public class ArenaCameraBoundsTests
     private Vector3 LookedAt()
     {
         var scene = _host.Scene!;
-        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, _cam.mask));
+        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, Ironfield.Scenes.Battle.BattleControlRig.TouchMask));
         return hit.Point;
     }
 
-    public static TheoryData<float, float, string> Directions => new()
+    public static TheoryData<CameraKind, float, float, string> Directions()
     {
-        { 1f, 0f, "LEFT" }, { -1f, 0f, "RIGHT" }, { 0f, 1f, "DOWN" }, { 0f, -1f, "UP" },
-    };
+        var data = new TheoryData<CameraKind, float, float, string>();
+        foreach (var kind in new[] { CameraKind.Classic, CameraKind.Alternate })
+        {
+            data.Add(kind, 1f, 0f, "LEFT");
+            data.Add(kind, -1f, 0f, "RIGHT");
+            data.Add(kind, 0f, 1f, "DOWN");
+            data.Add(kind, 0f, -1f, "UP");
+        }
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Directions))]
-    public void Neither_drags_nor_keys_take_the_middle_of_the_view_past_the_field(float worldX, float worldZ, string key)
+    public void Neither_drags_nor_keys_take_the_middle_of_the_view_past_the_field(CameraKind kind, float worldX, float worldZ, string key)
     {
+        Load(kind);
         // drags move the world with the pointer: dragging toward +x pans the camera toward -x
         var centre = new Vector2(560, 360);
         var push = new Vector2(worldX * 450f, -worldZ * 250f);
@@ -79,8 +94,8 @@ public class ArenaCameraBoundsTests
         }
 
         // back from the edge the world follows the pointer at once
-        var stop = _cam.CamVec;
+        var stop = CameraAt;
         Drag(centre + push / 4, centre - push / 4);
-        Assert.True(Vector3.Distance(_cam.CamVec, stop) > 50f);
+        Assert.True(Vector3.Distance(CameraAt, stop) > 50f);
     }
 }

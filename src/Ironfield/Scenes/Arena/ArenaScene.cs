@@ -53,7 +53,7 @@ public static class ArenaScene
 
         ArenaLocations.Place(scene, support);
 
-        BattleControlRig.Build(scene, (new Vector2(-HalfSize), new Vector2(HalfSize)), RedBase);
+        BattleControlRig.Build(scene, (new Vector2(-HalfSize), new Vector2(HalfSize)), home: RedBase);
 
         var kits = new WeaponKits();
         var record = PlayerRecord.Ensure(scene);

@@ -31,7 +31,7 @@ public static class BattleSceneContract
         NeedBase(scene, PAI.PlayerBaseName, 0, Need);
         NeedBase(scene, PAI.DarkBaseName, 1, Need);
         var rig = scene.Find(CameraScript.ObjectName);
-        Need(rig != null && rig!.GetComponent<CameraScript>() != null, "\"Cam_Mis_Menu_Transl\" with the camera behaviour");
+        Need(rig != null && rig!.GetComponent<IBattleCamera>() != null, "\"Cam_Mis_Menu_Transl\" with the camera behaviour");
         var camera = scene.Find(CameraScript.CameraName);
         Need(camera != null && camera!.GetComponent<Camera>() != null, "\"Main_Camera\" with a camera");
         Need(scene.Find("Terrain") != null, "\"Terrain\"");
