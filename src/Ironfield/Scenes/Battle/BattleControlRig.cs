@@ -75,6 +75,8 @@ public static class BattleControlRig
         ProductionPanel.Build(scene);
         var help = HelpOverlay(scene);
         rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
+        // idle unless the run's settings hand the red side to it
+        rig.AddComponent(new Autoplay());
         return cam;
     }
 
