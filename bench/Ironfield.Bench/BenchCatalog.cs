@@ -15,6 +15,7 @@ public static class BenchCatalog
         new("battle-fire", ArenaFireBench.Run),
         new("arena-economy", ArenaEconomyBench.Run),
         new("control", ControlBench.Run),
+        new("autoplay-battle", AutoplayBattleBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
     };

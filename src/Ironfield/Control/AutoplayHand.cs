@@ -20,9 +20,14 @@ public sealed class AutoplayHand
     /// <summary>One frame: posts the events due now.</summary>
     public void Step(InputState input)
     {
+        // kept in place rather than filtered through a delegate: a frame allocates nothing
+        var kept = 0;
         for (var i = 0; i < _pending.Count; i++)
+        {
             if (_pending[i].Due <= _frame) input.Post(_pending[i].Event);
-        _pending.RemoveAll(p => p.Due <= _frame);
+            else _pending[kept++] = _pending[i];
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
         _frame++;
     }
 
