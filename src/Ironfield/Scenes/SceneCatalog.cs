@@ -18,6 +18,7 @@ public static class SceneCatalog
         loader.Register(ArenaScene.Name, ArenaScene.Build);
         loader.Register(MissionArenaScene.Name, MissionArenaScene.Build);
         loader.Register(ArenaCommander.Name, ArenaCommander.Build);
+        loader.Register(ArsenalScene.ArsenalSceneBuilder.Name, ArsenalScene.ArsenalSceneBuilder.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
         MapPreviewScene.Register(loader);

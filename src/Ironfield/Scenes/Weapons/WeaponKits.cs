@@ -73,11 +73,19 @@ public sealed class WeaponKits
         var w = Base(v, unit, saveGroup);
         if (!withVariants) Part(turret, "Gun", muzzle * 0.5f, new Vector3(0.3f, 0.3f, muzzle.Z) * scale, Metal, MeshShape.Cylinder);
         var spawn = Spawn(turret, w, muzzle + new Vector3(0, 0, 0.6f * scale));
-        if (withVariants) VehicleVariants(unit, turret, w, muzzle, scale);
+        if (withVariants) VehicleVariants(HullOf(unit), turret, w, muzzle, scale);
         MuzzleFlashOn(unit, spawn, follow: true, size: 1.4f * scale);
         w.Shoot = v.Shot.IsRocket ? CannonShot : RifleShot;
         unit.AddComponent(new AudioSource { SpatialBlend = 1f, Volume = 0.7f });
         return w;
+    }
+
+    // armour is sized in the hull box's own units, so it wraps the hull whatever its size
+    private static SceneObject HullOf(SceneObject unit)
+    {
+        foreach (var o in unit.SelfAndDescendants())
+            if (o.Name == "Hull") return o;
+        return unit;
     }
 
     /// <summary>The save group defaults to the unit's name, which loads no saved parts.</summary>
@@ -108,9 +116,12 @@ public sealed class WeaponKits
 
     private static Vector3 Axis(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);
 
-    // cylinders lie along the weapon's z
+    // Sizes are width, height, length; a cylinder is turned to lie along the weapon's z, so its
+    // own height axis carries the length.
     private static SceneObject Part(SceneObject parent, string name, Vector3 at, Vector3 size, Color color, MeshShape shape = MeshShape.Box) =>
-        Prim.Add(parent, name, shape, at, size, color, shape == MeshShape.Cylinder ? MathX.Euler(90, 0, 0) : null);
+        shape == MeshShape.Cylinder
+            ? Prim.Add(parent, name, shape, at, new Vector3(size.X, size.Z, size.Y), color, MathX.Euler(90, 0, 0))
+            : Prim.Add(parent, name, shape, at, size, color);
 
     /// <summary>Four of each slot; the grenade launcher (attachment 2) holds the second launcher's spawn point.</summary>
     private void RifleVariants(SceneObject gun, UniversalWeapon_Code w)
