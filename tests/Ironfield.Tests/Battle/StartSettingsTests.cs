@@ -9,11 +9,11 @@ public class StartSettingsTests
 {
     private sealed class ReadsSettingsAtStart : Behaviour
     {
-        public (float Difficulty, int Mode, float Map, int Language) Seen;
+        public (float Difficulty, int Mode, float Map, int Language, int Autoplay) Seen;
         public override void Start()
         {
             var s = LiveScene.FindComponent<HardCoreSettings>()!;
-            Seen = (s.HardcoreLvl, s.GameMod, s.LocationFl, s.LanguageSettings);
+            Seen = (s.HardcoreLvl, s.GameMod, s.LocationFl, s.LanguageSettings, s.Autoplay);
         }
     }
 
@@ -36,12 +36,12 @@ public class StartSettingsTests
     public void The_values_win_over_the_scenes_and_are_seen_at_Start()
     {
         var settings = new StartSettings();
-        foreach (var (k, v) in new[] { ("difficulty", "4"), ("mode", "1"), ("map", "100"), ("language", "1") })
+        foreach (var (k, v) in new[] { ("difficulty", "4"), ("mode", "1"), ("map", "100"), ("language", "1"), ("autoplay", "1") })
             Assert.Null(settings.Add(k, v));
         var (host, _) = Host(settings);
         host.LoadNow("battle");
         host.Step(1f / 60f);
-        Assert.Equal((4f, 1, 100f, 1), host.Scene!.Find("Probe")!.GetComponent<ReadsSettingsAtStart>()!.Seen);
+        Assert.Equal((4f, 1, 100f, 1, 1), host.Scene!.Find("Probe")!.GetComponent<ReadsSettingsAtStart>()!.Seen);
     }
 
     [Fact]
