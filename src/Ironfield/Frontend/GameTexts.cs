@@ -12,6 +12,8 @@ public static class GameTexts
     public const string VictoryDetail = "Victory_Detail";
     public const string DefeatTitle = "Defeat_Title";
     public const string DefeatDetail = "Defeat_Detail";
+    /// <summary>A result's figures: time, units built, units lost, enemies destroyed ({0} to {3}).</summary>
+    public const string ResultSummary = "Result_Summary";
     public const string PlayerBaseCaption = "HQ_RT_Caption";
     public const string DarkBaseCaption = "HQ_DT_Caption";
     public const string BattleMenuTitle = "Battle_Menu_Title";
@@ -42,6 +44,8 @@ public static class GameTexts
         (VictoryDetail, "The enemy is beaten. Back to the menu in a moment.", "Противник разбит. Скоро возврат в меню."),
         (DefeatTitle, "Defeat", "Поражение"),
         (DefeatDetail, "Your headquarters has fallen. Back to the menu in a moment.", "Ваш штаб пал. Скоро возврат в меню."),
+        (ResultSummary, "Time {0}  ·  Units built {1}  ·  Units lost {2}  ·  Enemies destroyed {3}",
+            "Время {0}  ·  Построено {1}  ·  Потеряно {2}  ·  Уничтожено врагов {3}"),
         (PlayerBaseCaption, "Your HQ", "Ваш штаб"),
         (DarkBaseCaption, "Enemy HQ", "Штаб противника"),
         (BattleMenuTitle, "Battle menu", "Меню боя"),

@@ -176,6 +176,8 @@ public sealed class MissionScripts : Behaviour
     /// <summary>Shows a result and gathers result time; once there is enough, back to the menu.</summary>
     private void Result(SceneObject? panel, float dt, bool victory)
     {
+        if (panel != null && !panel!.ActiveSelf)
+            ResultSummary.Write(panel, LiveScene, _record == null ? timerMission : _record!.Seconds, Language);
         Show(panel, true);
         _record?.Decide(victory);
         t += dt;
