@@ -9,8 +9,8 @@ namespace Ironfield.Bench;
 /// <summary>
 /// Whole battles at difficulty 3 with the scripted commander on the red side, headless: each
 /// runs until a result panel shows or the cap, and reports how many times faster than real time
-/// the simulation ran and the median and p99 frame cost. The mission arena always; each map of
-/// "Mission1" where the build has that scene.
+/// the simulation ran and the median and p99 frame cost: the mission arena and each map of
+/// "Mission1".
 /// </summary>
 public static class AutoplayBattleBench
 {
@@ -23,9 +23,8 @@ public static class AutoplayBattleBench
     public static string Run()
     {
         var battles = new List<Battle> { new("MissionArena", "MissionArena", []) };
-        if (SceneCatalog.CreateLoader().Has(Mission))
-            foreach (var map in new[] { 1, 2, 3, 100 })
-                battles.Add(new($"{Mission} map {map}", Mission, [("map", $"{map}"), ("mode", map == 100 ? "1" : "0")]));
+        foreach (var map in new[] { 1, 2, 3, 100 })
+            battles.Add(new($"{Mission} map {map}", Mission, [("map", $"{map}"), ("mode", map == 100 ? "1" : "0")]));
 
         Play(battles[0], 1200);   // let the JIT settle before anything counts
         var lines = new List<string>();
@@ -38,7 +37,12 @@ public static class AutoplayBattleBench
         var settings = new StartSettings();
         foreach (var (key, value) in battle.Settings.Append(("difficulty", "3")).Append(("autoplay", "1")))
             if (settings.Add(key, value) is { } error) throw new InvalidOperationException(error);
-        var host = new GameHost(SceneCatalog.CreateLoader(), seed: 1) { SceneBuilt = settings.ApplyOnce };
+        var host = new GameHost(SceneCatalog.CreateLoader(), seed: 1)
+        {
+            // the battle reads its map while it is built
+            SceneBuilding = settings.BeforeBuild,
+            SceneBuilt = settings.ApplyOnce,
+        };
         host.Input.ScreenSize = new System.Numerics.Vector2(1280, 720);
         var scene = host.LoadNow(battle.Scene);
         var times = new List<double>(cap);

@@ -35,7 +35,14 @@ public static class ResultSummary
         var registry = GlobalDB.Find(scene);
         var hq = scene.Find(PAI.PlayerBaseName);
         var mainBase = hq == null ? null : hq!.GetComponent<MainBase>();
-        label!.Text = Text(seconds, mainBase == null ? 0 : mainBase!.UnitsBuilt,
-            registry == null ? 0 : registry!.RedDead, registry == null ? 0 : registry!.DarkDead, language);
+        var lost = 0;
+        if (registry != null)
+        {
+            // a fallen headquarters left the player's list and counts among the dead, but it is no unit the player lost
+            var hqCounted = hq != null && !registry!.PAIList.Contains(hq!) && hq!.GetComponent<PAI>() is { Health: <= 0 };
+            lost = registry!.RedDead - (hqCounted ? 1 : 0);
+        }
+        label!.Text = Text(seconds, mainBase == null ? 0 : mainBase!.UnitsBuilt, lost,
+            registry == null ? 0 : registry!.DarkDead, language);
     }
 }
