@@ -25,6 +25,9 @@ public static class GameTexts
     public const string LastStandPreparation = "LMS_Preparation";
     public const string LastStandSurvive = "LMS_Survive";
     public const string KeysTitle = "Keys_Title";
+    /// <summary>A production button's tooltip: caption, price, build time ({0} to {2}).</summary>
+    public const string OrderTooltip = "Order_Tooltip";
+    public const string SandbagBunker = "Sandbag_Bunker";
 
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
@@ -57,6 +60,16 @@ public static class GameTexts
         (LastStandPreparation, "preparatory stage", "подготовительный этап"),
         (LastStandSurvive, "Survive", "Выстойте"),
         (KeysTitle, "Keys and mouse", "Клавиши и мышь"),
+        // the production panel beyond the fixed table
+        ("EliteRifleBut", "Elite", "Элита"),
+        ("EliteATBut", "Elite AT", "Элита ПТ"),
+        ("SpecOps_Rifle", "Spec Ops", "Спецназ"),
+        ("Energy_Caption", "Energy", "Энергия"),
+        ("Soldier_Caption", "Soldiers", "Бойцы"),
+        ("Buildings_Tab", "Buildings", "Постройки"),
+        ("Units_Tab", "Units", "Войска"),
+        (SandbagBunker, "Sandbag bunker", "Бункер из мешков"),
+        (OrderTooltip, "{0} — {1} money, {2} s", "{0} — {1} денег, {2} с"),
         ("Keys_LeftDrag", "Left drag — pan the camera (one finger)", "Левая кнопка — сдвиг камеры (один палец)"),
         ("Keys_LeftClick", "Left click — select a unit, order the selection", "Щелчок — выбрать бойца, отдать приказ"),
         ("Keys_ShiftClick", "Shift+click — add a unit to the selection or take it out", "Shift+щелчок — добавить бойца к выбору или убрать"),
