@@ -57,6 +57,7 @@ public static class Launcher
             SceneBuilding = options.Settings.BeforeBuild,
             SceneBuilt = options.Settings.ApplyOnce,
             StopWhen = options.UntilResult ? LastBattle.IsOver : null,
+            Settings = HostSettings.From(preferences),
         };
 
         try

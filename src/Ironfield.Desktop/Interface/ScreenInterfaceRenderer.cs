@@ -21,10 +21,11 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprite
             {
                 case Image { Enabled: true } image:
                     DrawImage(image, r);
+                    if (image.Picture is { } picture) SketchPainter.Draw(picture, r);
                     break;
                 case Button button:
                     Paint.Fill(r, ButtonLook.Face(button));
-                    var border = MathF.Max(1f, MathF.Round(2f * scale));
+                    var border = MathF.Max(1f, MathF.Round((button.Focused ? 3f : 2f) * scale));
                     if (button.Color.A > 0f) Raylib.DrawRectangleLinesEx(r, border, Paint.ToRaylib(ButtonLook.Border(button)));
                     break;
                 case Slider slider:

@@ -21,6 +21,9 @@ internal sealed unsafe class SoundOutput : IDisposable
     private readonly TextWriter _error;
     private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
 
+    /// <summary>A device is there: volume changes reach it.</summary>
+    public bool Ready => _ready;
+
     public SoundOutput(TextWriter error)
     {
         _error = error;

@@ -75,6 +75,7 @@ internal static class WindowRunner
         using var shots = new PlayScreenshots(error);
         var stats = new FrameStats();
         var scripted = options.Input is not null;
+        var choices = new HostChoices(sound.Ready);
 
         var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
@@ -94,7 +95,8 @@ internal static class WindowRunner
             if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
             sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
 
-            if (mouse.WasPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (mouse.WasPressed(KeyboardKey.F11)) host.Settings.FullScreen = !host.Settings.FullScreen;
+            choices.Apply(host.Settings, host.Scene!.Name);
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
             // a quit (or --until-result) makes this frame the last one drawn

@@ -48,6 +48,8 @@ public sealed class GameHost
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
     /// <summary>Handed to every scene this host loads.</summary>
     public PreferenceStore? Preferences { get; set; }
+    /// <summary>Window and sound choices, handed to every scene; the desktop applies them.</summary>
+    public HostSettings Settings { get; set; } = new();
     /// <summary>The diagnostic log handed to every scene (standard error in the game).</summary>
     public TextWriter Log { get; set; } = TextWriter.Null;
     /// <summary>Diagnostic topics handed to every scene (see Scene.LogFor).</summary>
@@ -67,7 +69,7 @@ public sealed class GameHost
     public Scene LoadNow(string name)
     {
         var kept = Scene?.Objects.Where(o => o.Parent is null && o.KeepAcrossLoads).ToList() ?? new List<SceneObject>();
-        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences, Log = Log, LogTopics = LogTopics };
+        var scene = new Scene(name, Clock, Input, Loader, _seed) { BehaviourErrorHandler = BehaviourErrorHandler, Preferences = Preferences, Settings = Settings, Log = Log, LogTopics = LogTopics };
         foreach (var o in kept) Scene!.Detach(o, scene);
         Scene?.Unload();
         foreach (var o in kept) scene.Adopt(o);

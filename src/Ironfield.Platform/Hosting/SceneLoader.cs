@@ -20,6 +20,14 @@ public sealed class SceneLoader
         Pending = name;
     }
 
+    /// <summary>As Load, but a name no builder has is refused: false, and nothing changes.</summary>
+    public bool TryLoad(string name)
+    {
+        if (!Has(name)) return false;
+        Pending = name;
+        return true;
+    }
+
     /// <summary>The player asked to leave the game; the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

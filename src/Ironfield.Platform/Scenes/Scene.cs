@@ -68,6 +68,8 @@ public sealed class Scene
     public AudioLog Audio { get; } = new();
     /// <summary>The run's persistent store; none when the host keeps nothing (bare test scenes).</summary>
     public PreferenceStore? Preferences { get; set; }
+    /// <summary>The run's window and sound choices (full screen, master volume).</summary>
+    public HostSettings Settings { get; set; } = new();
     /// <summary>Where behaviours write diagnostic lines; nowhere unless the host gives a writer.</summary>
     public TextWriter Log { get; set; } = TextWriter.Null;
     /// <summary>Diagnostic topics the run asked for; a topic's lines go to Log only when it is here.</summary>

@@ -11,6 +11,8 @@ public sealed class Button : UIElement
     /// <summary>For drawing only: the pointer is over the button, or holds it pressed.</summary>
     public bool Hovered { get; internal set; }
     public bool Pressed { get; internal set; }
+    /// <summary>For drawing only: the keyboard focus is on the button; the game moves it.</summary>
+    public bool Focused { get; set; }
 
     /// <summary>Delivers a click to every listener: those of the scene first, then those added at run time.</summary>
     public void Click()
@@ -18,5 +20,5 @@ public sealed class Button : UIElement
         if (Interactable) OnClick.Invoke();
     }
 
-    protected internal override void OnCloned() { Hovered = false; Pressed = false; }
+    protected internal override void OnCloned() { Hovered = false; Pressed = false; Focused = false; }
 }

@@ -10,5 +10,7 @@ public sealed class Image : UIElement
     /// Color; any other name as the rectangle.
     /// </summary>
     public string? Sprite { get; set; }
+    /// <summary>Drawn over the colour inside the rectangle when set; shared, never copied.</summary>
+    public Sketch? Picture { get; set; }
     public bool Enabled { get; set; } = true;
 }

@@ -1,4 +1,5 @@
 using Ironfield.Battle;
+using Ironfield.Frontend;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Weapons;
@@ -94,9 +95,11 @@ public sealed partial class ArsenalScene
         Caption(Attachments_2_B, vehicle ? "Tower armor" : "Attachments_2");
     }
 
-    private static void Caption(SceneObject? button, string text)
+    // the captions follow the model, so the translation pass cannot reach them: they are looked up here
+    private void Caption(SceneObject? button, string text)
     {
         var label = button == null ? null : button.GetComponentInChildren<Label>();
-        if (label != null) label.Text = text;
+        var language = LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
+        if (label != null) label.Text = GameTexts.For("Slot_" + text, language) ?? text;
     }
 }

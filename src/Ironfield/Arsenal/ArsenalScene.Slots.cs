@@ -1,4 +1,6 @@
 using System.Text;
+using Ironfield.Battle;
+using Ironfield.Frontend;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Weapons;
@@ -73,7 +75,7 @@ public sealed partial class ArsenalScene
         {
             ModifMenuButton[i].SetActive(true);
             var caption = ModifMenuButton[i].GetComponentInChildren<Label>();
-            if (caption != null) caption.Text = ChoiceCaption(i, parts[i]);
+            if (caption != null) caption.Text = ChoiceCaption(i, parts[i], Language);
             var button = ModifMenuButton[i].GetComponent<Button>();
             if (button == null) continue;
             button.OnClick.AddListener(fit[i]);
@@ -82,12 +84,15 @@ public sealed partial class ArsenalScene
         }
     }
 
+    private int Language => LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
+
     /// <summary>"3  Grenade Launcher" for the part object "Attachment_GrenadeLauncher": the player sees what each choice fits.</summary>
-    public static string ChoiceCaption(int index, SceneObject part)
+    public static string ChoiceCaption(int index, SceneObject part, int language = 0)
     {
         var name = part.Name;
         var cut = name.IndexOf('_');
         if (cut >= 0 && cut < name.Length - 1) name = name[(cut + 1)..];
+        if (GameTexts.For("Part_" + name, language) is { } known) return $"{index + 1}  {known}";
         var text = new StringBuilder();
         for (var i = 0; i < name.Length; i++)
         {

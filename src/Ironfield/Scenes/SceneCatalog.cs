@@ -2,6 +2,7 @@ using Ironfield.Platform;
 using Ironfield.Scenes.Arena;
 using Ironfield.Scenes.Demo;
 using Ironfield.Scenes.Mission1;
+using Ironfield.Scenes.MainMenu;
 
 namespace Ironfield.Scenes;
 
@@ -9,11 +10,12 @@ namespace Ironfield.Scenes;
 public static class SceneCatalog
 {
     /// <summary>The scene a plain start opens.</summary>
-    public const string StartScene = DemoScene.Name;
+    public const string StartScene = MainMenuScene.Name;
 
     public static SceneLoader CreateLoader()
     {
         var loader = new SceneLoader();
+        loader.Register(MainMenuScene.Name, MainMenuScene.Build);
         loader.Register(DemoScene.Name, DemoScene.Build);
         loader.Register(ArenaScene.Name, ArenaScene.Build);
         loader.Register(MissionArenaScene.Name, MissionArenaScene.Build);

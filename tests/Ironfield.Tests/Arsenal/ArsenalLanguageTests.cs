@@ -15,4 +15,23 @@ public class ArsenalLanguageTests
         Assert.Equal(mainMenu, Caption("Main_Menu"));
         Assert.Equal(weapon, Caption("Weapon"));
     }
+
+    [Theory]
+    [InlineData("Rifle1CusBtn")]
+    [InlineData("APCCusBtn")]
+    [InlineData("TankCusBtn")]
+    public void In_Russian_every_caption_on_screen_is_Cyrillic(string model)
+    {
+        using var run = new ArsenalRun(scene => scene.FindComponent<HardCoreSettings>()!.LanguageSettings = 1);
+        run.Press(model);
+        run.Step(40);
+        run.Press("Barrel");
+        run.Step(40);
+        var latin = run.Scene.UI.Elements.OfType<Label>()
+            .Where(l => l.SceneObject.ActiveInHierarchy && l.Enabled && l.Text.Any(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z'))
+            .Select(l => $"{l.SceneObject.Name}: {l.Text}")
+            .ToList();
+        Assert.Empty(latin);
+        Assert.Contains(run.Scene.UI.Elements.OfType<Label>(), l => l.SceneObject.ActiveInHierarchy && l.Text == "Дальность");
+    }
 }

@@ -53,7 +53,7 @@ public sealed class TranslationTableTests
         var texts = TranslationTable.Rows.SelectMany(r => new[] { r.English, r.Russian })
             .Concat(GameTexts.Entries.SelectMany(e => new[] { e.English, e.Russian }));
         foreach (var text in texts)
-            foreach (var c in text)
+            foreach (var c in text.Where(c => c != '\n')) // a line break, not a glyph
                 Assert.True(glyphs.Contains(c), $"'{c}' (U+{(int)c:X4}) of \"{text}\" is not loaded");
     }
 

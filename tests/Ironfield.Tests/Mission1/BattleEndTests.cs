@@ -36,7 +36,7 @@ public class BattleEndTests
     private static PAI DarkHq(GameHost host) => host.Scene!.Find(PAI.DarkBaseName)!.GetComponent<PAI>()!;
 
     [Fact]
-    public void After_the_fallback_loads_the_report_still_gives_the_battles_result_time_and_choices()
+    public void After_the_main_menu_loads_the_report_still_gives_the_battles_result_time_and_choices()
     {
         var (host, log) = Battle();
         for (var i = 0; i < 120; i++) host.Step(Dt);
@@ -49,14 +49,15 @@ public class BattleEndTests
             frames++;
         }
 
-        Assert.Equal(SceneCatalog.StartScene, host.Scene!.Name);
+        Assert.Equal(MenuScene.Name, host.Scene!.Name);
         // two seconds of battle before the fall, four of result time after it
         Assert.InRange(frames, 120 + 240, 120 + 242);
         var report = Report(host, frames);
         Assert.Equal("victory", report.GetProperty("result").GetString());
         Assert.InRange(report.GetProperty("mission_seconds").GetDouble(), 2.0, 2.05);
         Assert.Equal((2, 3, 0), (report.GetProperty("map").GetInt32(), report.GetProperty("difficulty").GetInt32(), report.GetProperty("mode").GetInt32()));
-        Assert.Equal($"no scene \"MainMenu\" in this build: loading \"{SceneCatalog.StartScene}\" instead{Environment.NewLine}", log.ToString());
+        // the menu exists, so there is nothing to say about a fallback
+        Assert.Equal("", log.ToString());
     }
 
     [Fact]

@@ -91,6 +91,21 @@ public sealed class MissionResultTests
         Assert.Equal(expected, loader.Pending);
     }
 
+    [Fact]
+    public void Without_a_main_menu_the_result_falls_back_and_says_so_once()
+    {
+        var f = new MissionField(dt: Dt);
+        var log = new StringWriter();
+        f.Scene.Log = log;
+        f.Step();
+        f.Red.Health = 0f;
+        Frames.StepUntil(f.Scene, () => f.Loader.Pending != null, dt: Dt);
+        // the load is only asked for here, so later frames ask again: still one line
+        f.Step(5);
+        Assert.Equal(MissionField.Fallback, f.Loader.Pending);
+        Assert.Equal($"no scene \"MainMenu\" in this build: loading \"{MissionField.Fallback}\" instead{Environment.NewLine}", log.ToString());
+    }
+
     [Theory]
     [InlineData(0, "Time 1:01  ·  Units built 5  ·  Units lost 3  ·  Enemies destroyed 8")]
     [InlineData(1, "Время 1:01  ·  Построено 5  ·  Потеряно 3  ·  Уничтожено врагов 8")]

@@ -1,0 +1,44 @@
+using Ironfield.Battle;
+using Ironfield.Control;
+using Ironfield.Platform.Scenes;
+using Ironfield.Platform.UI;
+
+namespace Ironfield.Frontend;
+
+/// <summary>
+/// The options entry that picks the camera system of the next battle: classic or alternate,
+/// kept in the preference store under its own key, apart from the save record.
+/// </summary>
+public sealed class CameraOption : Behaviour
+{
+    public const string ButtonName = "Camera_Choice";
+
+    public Label? Text;
+    public HardCoreSettings? Settings;
+
+    private (CameraKind, int)? _shown;
+
+    public override void Start() =>
+        LiveScene.Find(ButtonName)?.GetComponent<Button>()?.OnClick.AddListener(Toggle);
+
+    public CameraKind Current => CameraChoice.Read(LiveScene.Preferences);
+
+    public void Toggle()
+    {
+        var store = LiveScene.Preferences;
+        if (store == null) return;
+        store.SetString(CameraChoice.Key, Current == CameraKind.Alternate ? CameraChoice.Classic : CameraChoice.Alternate);
+        store.Save();
+    }
+
+    public override void Update()
+    {
+        var language = Settings?.LanguageSettings ?? 0;
+        if (Text == null || _shown == (Current, language)) return;
+        _shown = (Current, language);
+        var alternate = Current == CameraKind.Alternate;
+        Text!.Text = language == 1
+            ? $"Камера: {(alternate ? "альтернативная" : "классическая")}"
+            : $"Camera: {(alternate ? "alternate" : "classic")}";
+    }
+}
