@@ -16,6 +16,7 @@ public static class BenchCatalog
         new("arena-economy", ArenaEconomyBench.Run),
         new("control", ControlBench.Run),
         new("control-alternate", AlternateControlBench.Run),
+        new("autoplay-battle", AutoplayBattleBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
     };

@@ -1,6 +1,7 @@
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Headless;
 using Ironfield.Desktop.Window;
+using Ironfield.Missions;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
@@ -65,7 +66,9 @@ public static class Launcher
             Log = new LinePrefixWriter(error, "ironfield: "),
             Preferences = preferences,
             LogTopics = options.LogTopics,
+            SceneBuilding = options.Settings.BeforeBuild,
             SceneBuilt = options.Settings.ApplyOnce,
+            StopWhen = options.UntilResult ? LastBattle.IsOver : null,
             Settings = HostSettings.From(preferences),
             FrameEnded = options.HashEvery is { } every ? StateHashLines.Every(every, error) : null,
         };

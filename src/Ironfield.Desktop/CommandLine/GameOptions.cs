@@ -19,6 +19,8 @@ public sealed record GameOptions
     /// <summary>Diagnostic topics asked for with --log.</summary>
     public IReadOnlySet<string> LogTopics { get; init; } = new HashSet<string>();
     public bool Report { get; init; }
+    /// <summary>End the run when a battle's result would go back to the menu.</summary>
+    public bool UntilResult { get; init; }
     /// <summary>Frame cap of the window; 0 draws as fast as the machine can (for benchmarks).</summary>
     public int MaxFps { get; init; } = 60;
     public bool Stats { get; init; }

@@ -33,6 +33,10 @@ public static class OptionsParser
             AllowMultipleArgumentsPerToken = false,
         };
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
+        var untilResult = new Option<bool>("--until-result")
+        {
+            Description = "end the run when a battle's result would go back to the menu (--frames stays the upper bound)",
+        };
         var maxFps = new Option<string?>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)" };
         var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
         var hashEvery = new Option<string?>("--hash-every") { Description = "print the simulation's state hash every N frames to standard error" };
@@ -40,7 +44,7 @@ public static class OptionsParser
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, maxFps, stats, hashEvery, record,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, hashEvery, record,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
@@ -106,6 +110,7 @@ public static class OptionsParser
             Settings = settings,
             LogTopics = topics,
             Report = parsed.GetValue(report),
+            UntilResult = parsed.GetValue(untilResult),
             MaxFps = parsed.GetValue(maxFps) is null ? 60 : (int)fps,
             Stats = parsed.GetValue(stats),
             HashEvery = parsed.GetValue(hashEvery) is null ? null : every,

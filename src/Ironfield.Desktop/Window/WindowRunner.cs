@@ -105,7 +105,8 @@ internal static class WindowRunner
             choices.Apply(host.Settings, host.Scene!.Name);
             Raylib.BeginDrawing();
             renderer.Draw(host.Scene!, ScreenSize());
-            var last = options.Frames is { } n && frame == n - 1;
+            // a quit (or --until-result) makes this frame the last one drawn
+            var last = options.Frames is { } n && frame == n - 1 || host.Loader.QuitRequested;
             if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
             if (mouse.WasPressed(KeyboardKey.F12)) shots.Take(DateTime.Now);
             Raylib.EndDrawing();
@@ -119,7 +120,7 @@ internal static class WindowRunner
             error.WriteLine($"ironfield: could not write the screenshot {closing}: the window was closed from outside");
             shotMissing = true;
         }
-        else if (options.Frames is null && options.Screenshot is { } closingShot)
+        else if (options.Frames is null && !host.Loader.QuitRequested && options.Screenshot is { } closingShot)
         {
             // Closed by the player: draw once more to capture the last picture.
             Raylib.BeginDrawing();

@@ -54,10 +54,17 @@ public sealed class GameHost
     public TextWriter Log { get; set; } = TextWriter.Null;
     /// <summary>Diagnostic topics handed to every scene (see Scene.LogFor).</summary>
     public IReadOnlySet<string> LogTopics { get; set; } = new HashSet<string>();
+    /// <summary>Runs before each scene's builder, once the kept objects have moved in.</summary>
+    public Action<Scene>? SceneBuilding { get; set; }
     /// <summary>Runs after each scene's builder, before the scene's first frame.</summary>
     public Action<Scene>? SceneBuilt { get; set; }
     /// <summary>Runs at the end of every frame, after a scene load the frame asked for.</summary>
     public Action<GameHost>? FrameEnded { get; set; }
+    /// <summary>
+    /// Checked after each frame's step: when it holds, the run ends with this frame (as on a quit)
+    /// and a load the frame asked for does not happen, so the scene stays as the frame left it.
+    /// </summary>
+    public Func<Scene, bool>? StopWhen { get; set; }
     /// <summary>Simulation time of the last frame in milliseconds, drawing excluded.</summary>
     public double LastStepMs { get; private set; }
 
@@ -70,6 +77,7 @@ public sealed class GameHost
         foreach (var o in kept) scene.Adopt(o);
         // cleared first, so that a load asked for while building waits for the next frame
         Loader.ClearPending();
+        SceneBuilding?.Invoke(scene);
         Loader.Builder(name)(scene);
         SceneBuilt?.Invoke(scene);
         Scene = scene;
@@ -88,6 +96,12 @@ public sealed class GameHost
         scene.Step();
         scene.StepLooks();
         LastStepMs = _watch.Elapsed.TotalMilliseconds;
+        if (StopWhen?.Invoke(scene) == true)
+        {
+            Loader.Quit();
+            FrameEnded?.Invoke(this);
+            return;
+        }
         if (Loader.Pending is { } next) LoadNow(next);
         FrameEnded?.Invoke(this);
     }

@@ -8,6 +8,7 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly HashSet<string> _keysPressed = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<PointerEvent> _posted = new();
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -33,6 +34,19 @@ public sealed class InputState
         _keysPressed.Clear();
         PrimaryDown = PrimaryUp = Shift = false;
         WheelDelta = 0f;
+    }
+
+    /// <summary>
+    /// An event as a device reports it (window pixels from the top-left), for a scripted player
+    /// inside the game: the host maps it at the start of the next frame, after that frame's own
+    /// events, through the same touch and interface rules as the mouse's.
+    /// </summary>
+    public void Post(PointerEvent e) => _posted.Add(e);
+
+    internal void TakePosted(List<PointerEvent> into)
+    {
+        into.AddRange(_posted);
+        _posted.Clear();
     }
 
     internal void AddTouch(Touch t) => _touches.Add(t);

@@ -32,6 +32,7 @@ public sealed class PointerTouchMapper
         all.AddRange(_deferred);
         _deferred.Clear();
         all.AddRange(events);
+        input.TakePosted(all);
 
         var phaseSetThisFrame = false;
         foreach (var e in all)

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Frontend;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -73,7 +75,12 @@ public sealed class ProductionPanelView : Behaviour
         if (row == _tipRow && cost == _tipCost) return;
         _tipRow = row;
         _tipCost = cost;
-        Tooltip!.Text = $"{Captions[row]} — {cost} money, {mainBase.BuildTime(row):0.#} s";
+        // the caption as the button shows it, in the language the translation pass wrote
+        var caption = TextLabels.On(Buttons[row].SceneObject) is { } shown ? shown.Text : Captions[row];
+        var settings = LiveScene.FindComponent<HardCoreSettings>();
+        var language = settings == null ? 0 : settings!.LanguageSettings;
+        Tooltip!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.OrderTooltip, language),
+            caption, cost, mainBase.BuildTime(row).ToString("0.#", CultureInfo.InvariantCulture));
         // above its button, kept inside the panel at the right edge
         var panel = back.Parent == null ? null : back.Parent!.GetComponent<UIElement>();
         var limit = panel == null ? float.MaxValue : panel!.Size.X - TooltipBack.Size.X;

@@ -19,6 +19,8 @@ public sealed class HardCoreSettings : Behaviour
     public float LocationFl;
     /// <summary>0 English, 1 Russian.</summary>
     public int LanguageSettings;
+    /// <summary>1 hands the red side to the scripted commander (tests and CI).</summary>
+    public int Autoplay;
 
     /// <summary>The run's settings: the one kept from an earlier scene, or a new kept object when this is the first scene.</summary>
     public static HardCoreSettings Ensure(Scene scene)

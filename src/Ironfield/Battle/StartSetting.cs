@@ -12,6 +12,7 @@ public sealed record StartSetting(string Key, IReadOnlyList<int> Values, Action<
         new("mode", [0, 1], (s, v) => s.GameMod = v),
         new("map", [1, 2, 3, 100], (s, v) => s.LocationFl = v),
         new("language", [0, 1], (s, v) => s.LanguageSettings = v),
+        new("autoplay", [0, 1], (s, v) => s.Autoplay = v),
     ];
 
     /// <summary>The setting and value for KEY and VALUE text, or why they are refused (one line).</summary>

@@ -3,9 +3,11 @@ using Ironfield.Platform.Scenes;
 namespace Ironfield.Battle;
 
 /// <summary>
-/// The --set values of a run. They are written once, into the run's settings object, right after
-/// the first scene that has one is built: over the scene's own values, before any behaviour's
-/// Start reads them. Later scenes keep whatever the game has made of them since.
+/// The --set values of a run. They make the run's settings object before the first scene is built,
+/// so that its builder and every behaviour's set-up at creation see them (a battle builder places
+/// its map by them), and are written once more right after that build, over the scene's own
+/// values, before any behaviour's Start reads them. Later scenes keep whatever the game has made
+/// of them since.
 /// </summary>
 public sealed class StartSettings
 {
@@ -22,6 +24,14 @@ public sealed class StartSettings
         _values.RemoveAll(v => v.Setting == setting);
         _values.Add((setting, value));
         return null;
+    }
+
+    /// <summary>Before the first scene's builder: the run's settings, made now, with the values in.</summary>
+    public void BeforeBuild(Scene scene)
+    {
+        if (_applied || _values.Count == 0) return;
+        var settings = HardCoreSettings.Ensure(scene);
+        foreach (var (setting, value) in _values) setting.Apply(settings, value);
     }
 
     public void ApplyOnce(Scene scene)

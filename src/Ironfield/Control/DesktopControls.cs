@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ironfield.Battle;
 using Ironfield.Frontend;
+using Ironfield.Missions;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 
@@ -7,9 +9,10 @@ namespace Ironfield.Control;
 
 /// <summary>
 /// What a desktop player expects on top of the touch camera: the wheel zooms in the camera's
-/// height steps, arrows and WASD move the camera, Home, Ctrl+A and Esc do what the interface
-/// buttons do, M shows and closes the alternate camera's mini-map, and F1 shows or hides the
-/// list of keys. Touches are left to the camera, whichever system it is.
+/// height steps, arrows and WASD move the camera, Home and Ctrl+A do what the interface buttons
+/// do, Esc clears the selection or, with nothing selected, opens or closes the in-battle menu, M
+/// shows and closes the alternate camera's mini-map, and F1 shows or hides the list of keys.
+/// Touches are left to the camera, whichever system it is.
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
@@ -20,10 +23,12 @@ public sealed class DesktopControls : Behaviour
     public float PanScreensPerSecond = 0.5f;
 
     private float _wheel;
+    private MissionMenu? _menu;
 
     public override void Start()
     {
         if (Camera == null) Camera = GetComponent<IBattleCamera>();
+        _menu = LiveScene.FindComponent<MissionMenu>();
     }
 
     public override void Update()
@@ -36,9 +41,18 @@ public sealed class DesktopControls : Behaviour
         if (input.KeyPressed("HOME")) cam.GoHome();
         var ctrl = input.KeyHeld("LEFT_CONTROL") || input.KeyHeld("RIGHT_CONTROL");
         if (ctrl && input.KeyPressed("A")) cam.SelectAll();
-        if (input.KeyPressed("ESCAPE")) cam.ClearSelect();
+        if (input.KeyPressed("ESCAPE")) Escape(cam);
         if (input.KeyPressed("M") && cam is CameraControlSystem_V1 alternate) alternate.MiniMapOn();
         if (cam.TouchesOn) Pan(cam, input, letters: !ctrl);
+    }
+
+    /// <summary>A selection goes first; only with nothing selected does Esc reach the menu.</summary>
+    private void Escape(IBattleCamera cam)
+    {
+        var registry = GlobalDB.Find(LiveScene);
+        var selected = registry != null && registry!.selectList.Count > 0;
+        if (selected || _menu == null) cam.ClearSelect();
+        else _menu!.MenuOnOff();
     }
 
     /// <summary>One height step per whole wheel step; away from the player zooms in.</summary>

@@ -12,6 +12,8 @@ public static class GameTexts
     public const string VictoryDetail = "Victory_Detail";
     public const string DefeatTitle = "Defeat_Title";
     public const string DefeatDetail = "Defeat_Detail";
+    /// <summary>A result's figures: time, units built, units lost, enemies destroyed ({0} to {3}).</summary>
+    public const string ResultSummary = "Result_Summary";
     public const string PlayerBaseCaption = "HQ_RT_Caption";
     public const string DarkBaseCaption = "HQ_DT_Caption";
     public const string BattleMenuTitle = "Battle_Menu_Title";
@@ -23,6 +25,9 @@ public static class GameTexts
     public const string LastStandPreparation = "LMS_Preparation";
     public const string LastStandSurvive = "LMS_Survive";
     public const string KeysTitle = "Keys_Title";
+    /// <summary>A production button's tooltip: caption, price, build time ({0} to {2}).</summary>
+    public const string OrderTooltip = "Order_Tooltip";
+    public const string SandbagBunker = "Sandbag_Bunker";
 
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
@@ -42,6 +47,8 @@ public static class GameTexts
         (VictoryDetail, "The enemy is beaten. Back to the menu in a moment.", "Противник разбит. Скоро возврат в меню."),
         (DefeatTitle, "Defeat", "Поражение"),
         (DefeatDetail, "Your headquarters has fallen. Back to the menu in a moment.", "Ваш штаб пал. Скоро возврат в меню."),
+        (ResultSummary, "Time {0}  ·  Units built {1}  ·  Units lost {2}  ·  Enemies destroyed {3}",
+            "Время {0}  ·  Построено {1}  ·  Потеряно {2}  ·  Уничтожено врагов {3}"),
         (PlayerBaseCaption, "Your HQ", "Ваш штаб"),
         (DarkBaseCaption, "Enemy HQ", "Штаб противника"),
         (BattleMenuTitle, "Battle menu", "Меню боя"),
@@ -53,6 +60,16 @@ public static class GameTexts
         (LastStandPreparation, "preparatory stage", "подготовительный этап"),
         (LastStandSurvive, "Survive", "Выстойте"),
         (KeysTitle, "Keys and mouse", "Клавиши и мышь"),
+        // the production panel beyond the fixed table
+        ("EliteRifleBut", "Elite", "Элита"),
+        ("EliteATBut", "Elite AT", "Элита ПТ"),
+        ("SpecOps_Rifle", "Spec Ops", "Спецназ"),
+        ("Energy_Caption", "Energy", "Энергия"),
+        ("Soldier_Caption", "Soldiers", "Бойцы"),
+        ("Buildings_Tab", "Buildings", "Постройки"),
+        ("Units_Tab", "Units", "Войска"),
+        (SandbagBunker, "Sandbag bunker", "Бункер из мешков"),
+        (OrderTooltip, "{0} — {1} money, {2} s", "{0} — {1} денег, {2} с"),
         ("Keys_LeftDrag", "Left drag — pan the camera (one finger)", "Левая кнопка — сдвиг камеры (один палец)"),
         ("Keys_LeftClick", "Left click — select a unit, order the selection", "Щелчок — выбрать бойца, отдать приказ"),
         ("Keys_ShiftClick", "Shift+click — add a unit to the selection or take it out", "Shift+щелчок — добавить бойца к выбору или убрать"),
@@ -61,7 +78,7 @@ public static class GameTexts
         ("Keys_Arrows", "Arrows, W A S D — move the camera", "Стрелки, W A S D — двигать камеру"),
         ("Keys_Home", "Home — back over the base", "Home — назад к базе"),
         ("Keys_CtrlA", "Ctrl+A — select all units", "Ctrl+A — выбрать всех бойцов"),
-        ("Keys_Esc", "Esc — clear the selection", "Esc — снять выбор"),
+        ("Keys_Esc", "Esc — clear the selection, else open or close the menu", "Esc — снять выбор, иначе открыть или закрыть меню"),
         ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
         ("Keys_MiniMap", "M — the mini-map: show it, click where the camera goes", "M — мини-карта: показать, щёлкнуть, куда перейти камере"),
         ("Rifle1CusBtn", "Rifle", "Автомат"),

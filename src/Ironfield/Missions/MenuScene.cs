@@ -7,11 +7,21 @@ public static class MenuScene
 {
     public const string Name = "MainMenu";
 
-    /// <summary>Asks for the main menu; without one, for the fallback scene; without either the battle stays.</summary>
+    /// <summary>
+    /// Asks for the main menu; without one, for the fallback scene, and says so on the run's log
+    /// (once: asking again for the load already pending says nothing more); without either the
+    /// battle stays.
+    /// </summary>
     public static void Load(Scene scene, string fallback)
     {
         var loader = scene.Loader;
-        if (loader.Has(Name)) loader.Load(Name);
-        else if (fallback.Length > 0 && loader.Has(fallback)) loader.Load(fallback);
+        if (loader.Has(Name))
+        {
+            loader.Load(Name);
+            return;
+        }
+        if (fallback.Length == 0 || !loader.Has(fallback) || loader.Pending == fallback) return;
+        scene.Log.WriteLine($"no scene \"{Name}\" in this build: loading \"{fallback}\" instead");
+        loader.Load(fallback);
     }
 }

@@ -56,6 +56,7 @@ public sealed class MissionScripts : Behaviour
     private bool _darkFallen;
     // the clock label is rewritten only when its whole number changes, not every frame
     private int _clockShown = int.MinValue;
+    private LastBattle? _record;
 
     private int GameMod => _hcs == null ? 0 : _hcs!.GameMod;
     private int Language => _hcs == null ? 0 : _hcs!.LanguageSettings;
@@ -94,6 +95,7 @@ public sealed class MissionScripts : Behaviour
         Show(MissionSucces, false);
         Bounds(sliderRT, RedTeamBase);
         Bounds(sliderDT, DarkTeamBase);
+        if (_hcs != null) _record = LastBattle.Begin(_hcs!);
 
         if (GameMod != 1) return;
         timerMission = PreparationSeconds;
@@ -111,13 +113,14 @@ public sealed class MissionScripts : Behaviour
     {
         if (Scene != 0) return;
         var dt = DeltaTime;
+        _record?.Tick(dt);
         if (GameMod == 0) CountUp(dt);
         if (GameMod == 1 && LMS_Phase == 0) Prepare(dt);
         if (GameMod == 1 && LMS_Phase == 1)
         {
             EnableDarkBase();
             CountDown(dt);
-            if (FloortimerMission <= 0) Result(MissionSucces, dt);
+            if (FloortimerMission <= 0) Result(MissionSucces, dt, victory: true);
         }
         var whole = (int)FloortimerMission;
         if (timer != null && whole != _clockShown)
@@ -126,9 +129,9 @@ public sealed class MissionScripts : Behaviour
             _clockShown = whole;
         }
 
-        if (HealthOf(RedTeamBase) <= 0) Result(MissionFailed, dt);
+        if (HealthOf(RedTeamBase) <= 0) Result(MissionFailed, dt, victory: false);
         if (HealthOf(DarkTeamBase) is { } dark) _darkFallen = dark <= 0;
-        if (_darkFallen) Result(MissionSucces, dt);
+        if (_darkFallen) Result(MissionSucces, dt, victory: true);
 
         Follow(sliderRT, PAI.PlayerBaseName);
         Follow(sliderDT, PAI.DarkBaseName);
@@ -171,11 +174,16 @@ public sealed class MissionScripts : Behaviour
     }
 
     /// <summary>Shows a result and gathers result time; once there is enough, back to the menu.</summary>
-    private void Result(SceneObject? panel, float dt)
+    private void Result(SceneObject? panel, float dt, bool victory)
     {
+        if (panel != null && !panel!.ActiveSelf)
+            ResultSummary.Write(panel, LiveScene, _record == null ? timerMission : _record!.Seconds, Language);
         Show(panel, true);
+        _record?.Decide(victory);
         t += dt;
-        if (t >= ResultSeconds) MenuScene.Load(LiveScene, FallbackScene);
+        if (t < ResultSeconds) return;
+        if (_record != null) _record!.ReturnAsked = true;
+        MenuScene.Load(LiveScene, FallbackScene);
     }
 
     private void CountDown(float dt)

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Missions;
 using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.Timing;
@@ -21,6 +22,7 @@ public static class RunReport
         };
         if (GlobalDB.Find(scene) is { } registry) AddBattle(members, scene, registry);
         members["state_hash"] = StateHash.Hex(BattleStateHash.Of(scene));
+        AddOutcome(members, scene);
         members["frame_ms_median"] = Math.Round(stepMs.Median, 4);
         members["frame_ms_max"] = stepMs.Count == 0 ? 0 : Math.Round(stepMs.Max, 4);
         return JsonSerializer.Serialize(members);
@@ -53,7 +55,30 @@ public static class RunReport
         if (darkHq is not null) members["dark_hq_health"] = darkHq;
         members["locations"] = Live(registry.LocationsBuild)
             .Select(o => o.GetComponent<LocationBuilding>()).Where(l => l != null).Select(l => l!.CaptureTeam).ToArray();
-        members["result"] = redHq <= 0 ? "defeat" : darkHq <= 0 ? "victory" : "none";
+        members["result"] = redHq <= 0 ? LastBattle.Defeat : darkHq <= 0 ? LastBattle.Victory : LastBattle.None;
+    }
+
+    /// <summary>
+    /// The latest battle's result and time as its mission flow wrote them, and the map, difficulty
+    /// and mode it was fought with; once it is over, from whatever scene the run is in. A run with
+    /// no battle under a mission flow gives the settings' choices only.
+    /// </summary>
+    private static void AddOutcome(Dictionary<string, object?> members, Scene scene)
+    {
+        if (LastBattle.Find(scene) is { } record)
+        {
+            members["result"] = record.Result;
+            members["mission_seconds"] = Math.Round(record.Seconds, 3);
+            members["map"] = record.Map;
+            members["difficulty"] = record.Difficulty;
+            members["mode"] = record.Mode;
+        }
+        else if (scene.FindComponent<HardCoreSettings>() is { } settings)
+        {
+            members["map"] = settings.LocationFl;
+            members["difficulty"] = settings.HardcoreLvl;
+            members["mode"] = settings.GameMod;
+        }
     }
 
     private static MainBase? MainBaseOf(Scene scene, string name)

@@ -24,6 +24,7 @@ public static class SceneCatalog
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
         MapPreviewScene.Register(loader);
+        loader.Register(Mission1Scene.Name, Mission1Scene.Build);
         return loader;
     }
 }

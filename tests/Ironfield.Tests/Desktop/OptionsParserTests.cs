@@ -43,7 +43,7 @@ public class OptionsParserTests
     [InlineData("--frames -3", "--frames: expected 0 or more, got '-3'")]
     [InlineData("--seed 1.5", "--seed: expected a whole number, got '1.5'")]
     [InlineData("--max-fps 5000", "--max-fps: expected a whole number from 0 to 1000, got '5000'")]
-    [InlineData("--set speed=2", "--set: unknown key 'speed'; known keys: difficulty, mode, map, language")]
+    [InlineData("--set speed=2", "--set: unknown key 'speed'; known keys: difficulty, mode, map, language, autoplay")]
     [InlineData("--set difficulty=5", "--set difficulty: expected one of 0, 1, 2, 3, 4, got '5'")]
     [InlineData("--set map=0", "--set map: expected one of 1, 2, 3, 100, got '0'")]
     [InlineData("--set mode=x", "--set mode: expected one of 0, 1, got 'x'")]

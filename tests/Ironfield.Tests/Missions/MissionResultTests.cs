@@ -90,4 +90,49 @@ public sealed class MissionResultTests
         MenuScene.Load(new Ironfield.Platform.Scenes.Scene("battle", loader: loader), fallback);
         Assert.Equal(expected, loader.Pending);
     }
+
+    [Fact]
+    public void Without_a_main_menu_the_result_falls_back_and_says_so_once()
+    {
+        var f = new MissionField(dt: Dt);
+        var log = new StringWriter();
+        f.Scene.Log = log;
+        f.Step();
+        f.Red.Health = 0f;
+        Frames.StepUntil(f.Scene, () => f.Loader.Pending != null, dt: Dt);
+        // the load is only asked for here, so later frames ask again: still one line
+        f.Step(5);
+        Assert.Equal(MissionField.Fallback, f.Loader.Pending);
+        Assert.Equal($"no scene \"MainMenu\" in this build: loading \"{MissionField.Fallback}\" instead{Environment.NewLine}", log.ToString());
+    }
+
+    [Theory]
+    [InlineData(0, "Time 1:01  ·  Units built 5  ·  Units lost 3  ·  Enemies destroyed 8")]
+    [InlineData(1, "Время 1:01  ·  Построено 5  ·  Потеряно 3  ·  Уничтожено врагов 8")]
+    public void A_result_panel_sums_up_the_battle_when_it_shows_in_the_chosen_language(int language, string expected)
+    {
+        var f = new MissionField(dt: Dt, language: language);
+        f.Step(64 * 61 + 32);
+        f.Red.SceneObject.GetComponent<Ironfield.Base.MainBase>()!.UnitsBuilt = 5;
+        var registry = Ironfield.Battle.GlobalDB.Find(f.Scene)!;
+        (registry.RedDead, registry.DarkDead) = (3, 7);
+        Assert.Equal("", Summary(f, "MissionSucces"));
+        f.Dark.Health = 0f;
+        f.Step();
+        // the fallen enemy headquarters is one more enemy destroyed
+        Assert.Equal(expected, Summary(f, "MissionSucces"));
+        // written once, when the panel first shows: the figures at the result stand
+        registry.DarkDead = 9;
+        f.Step(10);
+        Assert.Equal(expected, Summary(f, "MissionSucces"));
+        Assert.Equal("", Summary(f, "MissionFailed"));
+
+        // your own fallen headquarters is no unit lost
+        f.Red.Health = 0f;
+        f.Step();
+        Assert.Contains(language == 0 ? "Units lost 3" : "Потеряно 3", Summary(f, "MissionFailed"));
+    }
+
+    private static string Summary(MissionField f, string panel) =>
+        f.Object(panel).FindChild(ResultSummary.LabelName)!.GetComponent<Ironfield.Platform.UI.Label>()!.Text;
 }

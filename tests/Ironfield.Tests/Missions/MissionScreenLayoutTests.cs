@@ -11,13 +11,16 @@ public sealed class MissionScreenLayoutTests
         "Camera_Panel", "Help_Hint",
     };
 
+    /// <summary>The production panel's parts, which the mission's objects must leave free.</summary>
+    private static readonly string[] Production = { "Units_Panel", "Resources_Panel", "Buildings_But", "Units_But" };
+
     private static readonly string[] InTheBar = { "HQ_RT_Caption", "HQ_DT_Caption", "SliderRT", "SliderDT", "Timer" };
 
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void Mission_objects_share_the_top_of_the_screen_with_the_camera_buttons_without_overlapping(int width, int height)
+    public void Mission_objects_share_the_top_of_the_screen_with_the_camera_buttons_and_leave_the_production_panel_free(int width, int height)
     {
         var f = new MissionField(controlRig: true);
         var screen = new Vector2(width, height);
@@ -34,7 +37,7 @@ public sealed class MissionScreenLayoutTests
             // the bottom belongs to the production panel
             if (name != "Camera_Panel") Assert.True(min.Y >= 0.4f * height, $"{name} reaches into the bottom of the screen");
         }
-        AssertApart(TopLevel, Rect);
+        AssertApart(TopLevel.Concat(Production).ToArray(), Rect);
         AssertApart(InTheBar, Rect);
         var bar = Rect("Mission_Bar");
         foreach (var name in InTheBar)

@@ -57,7 +57,9 @@ public static class BattleControlRig
     /// <param name="home">Where the camera starts, for a scene that makes its bases afterwards; else over the player's base.</param>
     public static IBattleCamera Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null, CameraKind? kind = null, Vector3? home = null)
     {
-        var alternate = (kind ?? CameraChoice.Read(scene.Preferences)) == CameraKind.Alternate;
+        // the scripted commander plays with the touch camera's gestures, whatever the player chose
+        var scripted = scene.FindComponent<HardCoreSettings>() is { Autoplay: 1 };
+        var alternate = !scripted && (kind ?? CameraChoice.Read(scene.Preferences)) == CameraKind.Alternate;
         var hq = scene.Find(PAI.PlayerBaseName);
         var over = home ?? (hq == null ? Vector3.Zero : hq!.Position);
         // placed over the base, for either system at the same height, so that both start with the same view:
@@ -77,6 +79,8 @@ public static class BattleControlRig
         ProductionPanel.Build(scene);
         var help = HelpOverlay(scene, alternate ? CameraKind.Alternate : CameraKind.Classic);
         rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
+        // idle unless the run's settings hand the red side to it
+        rig.AddComponent(new Autoplay());
         return cam;
     }
 

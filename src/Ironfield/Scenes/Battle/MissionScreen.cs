@@ -23,6 +23,8 @@ public static class MissionScreen
     public const string ExitButtonName = "ExitMenu";
     public const string CloseButtonName = "CloseMenu";
 
+    private const float ResultHeight = 122f;
+
     private static readonly Color PanelColor = new(0.08f, 0.09f, 0.1f, 0.7f);
     private static readonly Color ButtonColor = new(0.22f, 0.25f, 0.28f, 0.95f);
     private static readonly Color VictoryColor = new(0.07f, 0.22f, 0.11f, 0.88f);
@@ -36,7 +38,7 @@ public static class MissionScreen
         HealthBar(scene);
         MissionText(scene, settings);
         ResultPanel(scene, MissionScripts.SuccessName, VictoryColor, -140f, GameTexts.VictoryTitle, GameTexts.VictoryDetail);
-        ResultPanel(scene, MissionScripts.FailedName, DefeatColor, -280f, GameTexts.DefeatTitle, GameTexts.DefeatDetail);
+        ResultPanel(scene, MissionScripts.FailedName, DefeatColor, -146f - ResultHeight, GameTexts.DefeatTitle, GameTexts.DefeatDetail);
     }
 
     /// <summary>The destruction mode's text for a map; the last stand writes its own at the start.</summary>
@@ -90,14 +92,19 @@ public static class MissionScreen
         scene.Create("Text", default, box).AddComponent(new Label { Text = text, FontSize = 22f, Stretch = true, Size = new Vector2(-20f, 0f) });
     }
 
+    /// <summary>Title, a line on what follows, and the battle's figures, which the mission flow writes when it shows the panel.</summary>
     private static void ResultPanel(Scene scene, string name, Color color, float top, string titleId, string detailId)
     {
         var panel = scene.Create(name);
-        panel.AddComponent(new Image { Color = color }).Place(new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(600f, 128f));
-        Text(scene, titleId, panel, GameTexts.Text(titleId, 0), 44f, TextAlign.Center)
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(570f, 56f));
-        Text(scene, detailId, panel, GameTexts.Text(detailId, 0), 19f, TextAlign.Center)
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(570f, 40f));
+        panel.AddComponent(new Image { Color = color }).Place(new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(640f, ResultHeight));
+        Text(scene, titleId, panel, GameTexts.Text(titleId, 0), 40f, TextAlign.Center)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(610f, 50f));
+        Text(scene, detailId, panel, GameTexts.Text(detailId, 0), 18f, TextAlign.Center)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(610f, 26f));
+        // written at run time, so not tagged for the translation pass
+        scene.Create(ResultSummary.LabelName, default, panel)
+            .AddComponent(new Label { Text = "", FontSize = 18f, Align = TextAlign.Center, Color = new Color(1f, 0.93f, 0.7f) })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(610f, 26f));
     }
 
     private static Button TextButton(Scene scene, string name, SceneObject? parent, string text)

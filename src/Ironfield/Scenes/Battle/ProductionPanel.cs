@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Control;
+using Ironfield.Frontend;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -11,8 +12,8 @@ namespace Ironfield.Scenes.Battle;
 
 /// <summary>
 /// The production panel of the battle screen: nine order buttons along the bottom edge (name,
-/// picture, price, waiting count, build slider, key), money, energy and soldier count at the
-/// top left, the building menu, and a tooltip. All of it stops touch rays. The player's base
+/// picture, price, waiting count, build slider, key), money, energy and soldier count above
+/// them beside the building tabs, the building menu, and a tooltip. All of it stops touch rays. The player's base
 /// finds its parts by name; the scene wires the building buttons to it.
 /// </summary>
 public static class ProductionPanel
@@ -78,8 +79,9 @@ public static class ProductionPanel
         var button = obj.AddComponent(new Button { Color = Face });
         button.Place(Vector2.Zero, new Vector2(Gap + row * (ButtonWidth + Gap), Gap), new Vector2(ButtonWidth, ButtonHeight), Vector2.Zero);
 
-        Text(scene, obj, "Key", (row + 1).ToString(), new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(16f, 16f), 13f, Dim, TextAlign.Left);
+        // the caption first: the translation pass writes a button's first label, never its key
         Text(scene, obj, "Name", type.Caption, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(90f, 18f), 15f, Color.White, TextAlign.Center);
+        Text(scene, obj, "Key", (row + 1).ToString(), new Vector2(0f, 1f), new Vector2(6f, -4f), new Vector2(16f, 16f), 13f, Dim, TextAlign.Left);
         Text(scene, obj, names.Count, "", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(22f, 18f), 16f, Gold, TextAlign.Right);
         Picture(scene, obj, type.Name);
         var cost = Text(scene, obj, names.Cost, "", new Vector2(0.5f, 0f), new Vector2(0f, 13f), new Vector2(110f, 18f), 16f, Gold, TextAlign.Center);
@@ -101,17 +103,21 @@ public static class ProductionPanel
                 .Place(Vector2.Zero, part.At, part.Size, Vector2.Zero);
     }
 
-    /// <summary>Money, energy and the soldier count out of 20, at the top left.</summary>
+    /// <summary>
+    /// Money, energy and the soldier count out of 20, beside the tabs over the order buttons: the
+    /// top of the screen belongs to the mission's menu and health bar.
+    /// </summary>
     private static void Resources(Scene scene)
     {
         var strip = RayBlock(scene, ResourcesName, null);
-        strip.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(420f, 34f));
+        strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f, 4f + BarHeight + 4f), new Vector2(420f, 34f), Vector2.Zero);
         var y = new Vector2(0f, 0.5f);
-        Text(scene, strip, "Money_Caption", "Money", y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
+        // captions named for the translation pass: "Money" is a row of the fixed table
+        UiText(scene, strip, "Money", "Money", y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.MoneyName, "", y, new Vector2(66f, 0f), new Vector2(70f, 24f), 19f, Gold, TextAlign.Left);
-        Text(scene, strip, "Energy_Caption", "Energy", y, new Vector2(140f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
-        Text(scene, strip, MainBase.EnergyName, "", y, new Vector2(200f, 0f), new Vector2(60f, 24f), 19f, BuildColor, TextAlign.Left);
-        Text(scene, strip, "Soldier_Caption", "Soldiers", y, new Vector2(268f, 0f), new Vector2(70f, 24f), 16f, Dim, TextAlign.Left);
+        UiText(scene, strip, "Energy_Caption", "Energy", y, new Vector2(140f, 0f), new Vector2(72f, 24f), 16f, Dim, TextAlign.Left);
+        Text(scene, strip, MainBase.EnergyName, "", y, new Vector2(214f, 0f), new Vector2(56f, 24f), 19f, BuildColor, TextAlign.Left);
+        UiText(scene, strip, "Soldier_Caption", "Soldiers", y, new Vector2(272f, 0f), new Vector2(66f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.SoldierLimitName, "", y, new Vector2(336f, 0f), new Vector2(34f, 24f), 19f, Color.White, TextAlign.Right);
         Text(scene, strip, "Soldier_Max", "/" + (int)MainBase.SoldierLimitMax, y, new Vector2(370f, 0f), new Vector2(40f, 24f), 19f, Dim, TextAlign.Left);
     }
@@ -120,8 +126,8 @@ public static class ProductionPanel
     private static (SceneObject Menu, Button Buildings, Button Units, Button Bunker) BuildingMenu(Scene scene)
     {
         var bottom = 4f + BarHeight + 6f;
-        var buildings = Tab(scene, BuildingsButtonName, "Buildings", new Vector2(-BarWidth / 2f, bottom));
-        var units = Tab(scene, UnitsButtonName, "Units", new Vector2(-BarWidth / 2f + 116f, bottom));
+        var buildings = Tab(scene, BuildingsButtonName, "Buildings_Tab", "Buildings", new Vector2(-BarWidth / 2f, bottom));
+        var units = Tab(scene, UnitsButtonName, "Units_Tab", "Units", new Vector2(-BarWidth / 2f + 116f, bottom));
         var menu = RayBlock(scene, BuildingMenuName, null);
         menu.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f, bottom + 36f), new Vector2(230f, 48f), Vector2.Zero);
         var bunker = scene.Create(BunkerButtonName, default, menu);
@@ -129,19 +135,21 @@ public static class ProductionPanel
         bunker.Layer = Layers.RayBlockers;
         var button = bunker.AddComponent(new Button { Color = Face });
         button.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(218f, 38f));
-        Text(scene, bunker, "Text", "Sandbag bunker", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 24f), 17f, Color.White, TextAlign.Center);
+        // the menu is hidden before the translation pass looks, so its text is chosen here
+        var language = scene.FindComponent<HardCoreSettings>() is { } settings ? settings.LanguageSettings : 0;
+        Text(scene, bunker, "Text", GameTexts.Text(GameTexts.SandbagBunker, language), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 24f), 17f, Color.White, TextAlign.Center);
         menu.SetActive(false);
         return (menu, buildings, units, button);
     }
 
-    private static Button Tab(Scene scene, string name, string text, Vector2 offset)
+    private static Button Tab(Scene scene, string name, string textId, string text, Vector2 offset)
     {
         var obj = scene.Create(name);
         obj.Tag = Tags.RayBlock;
         obj.Layer = Layers.RayBlockers;
         var button = obj.AddComponent(new Button { Color = Face, BlocksRays = true });
         button.Place(new Vector2(0.5f, 0f), offset, new Vector2(110f, 30f), Vector2.Zero);
-        Text(scene, obj, "Text", text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 24f), 16f, Color.White, TextAlign.Center);
+        UiText(scene, obj, textId, text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 24f), 16f, Color.White, TextAlign.Center);
         return button;
     }
 
@@ -152,6 +160,11 @@ public static class ProductionPanel
         label.Place(anchor, offset, size);
         return label;
     }
+
+    /// <summary>A label that the translation pass writes: tagged "UI" and named by its text's id.</summary>
+    private static void UiText(Scene scene, SceneObject parent, string id, string text, Vector2 anchor, Vector2 offset, Vector2 size,
+        float fontSize, Color color, TextAlign align) =>
+        Text(scene, parent, id, text, anchor, offset, size, fontSize, color, align).SceneObject.Tag = Tags.UI;
 
     private static SceneObject RayBlock(Scene scene, string name, Color? color)
     {
