@@ -39,8 +39,6 @@ public static class ScaleBench
         return "\n  " + string.Join("\n  ", lines);
     }
 
-    public static string Profile(bool firing) { for (var i = 0; i < 3; i++) Measure(1000, firing, 600); return ""; }
-
     private sealed record Result(double Median, double P99, double Max, double BytesPerFrame, int Collections);
 
     private static Result Measure(int perSide, bool firing, int frames)
