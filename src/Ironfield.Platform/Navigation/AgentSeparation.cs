@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Ironfield.Platform.Navigation;
 
 /// <summary>
-/// Pushes overlapping agents apart, half the overlap each, never into obstacles. An agent on
-/// its last leg that has pressed against others for a while without getting nearer stops
-/// there, so a group sent to one point gathers round it instead of pushing for ever.
+/// Pushes overlapping agents apart, half the overlap each, never into obstacles; two that meet
+/// head on also step to their right, so files crossing each other pass. An agent on its last
+/// leg that has pressed for a while, without getting nearer, against one that stands still or
+/// stands on its goal stops there, so a group sent to one point gathers round it instead of
+/// pushing for ever, while agents that merely meet on the way walk on.
 /// Neighbours come from square cells hashed into flat arrays, filled in list order, so each
 /// agent meets its neighbours in the same order every run and a frame allocates nothing.
 /// </summary>
@@ -61,7 +63,10 @@ internal sealed class AgentSeparation
             var pa = _pos[i];
             int cx = _cellX[i], cz = _cellZ[i];
             var lastLeg = a.HasPath && a.PathIndex == a.Path.Count - 1;
-            var touching = false;
+            var toEnd = lastLeg ? Vector3.Distance(NavAgent.Flat(pa), a.Path[^1]) : float.PositiveInfinity;
+            var va = a.Velocity;
+            var moving = va.LengthSquared() > 1e-6f;
+            var crowded = false;
             var push = Vector3.Zero;
             for (var dx = -1; dx <= 1; dx++)
                 for (var dz = -1; dz <= 1; dz++)
@@ -78,13 +83,19 @@ internal sealed class AgentSeparation
                         if (d.X * d.X + d.Z * d.Z > min * min * 1.001f) continue;
                         var len = d.Length();
                         if (len >= min) continue;
-                        touching = true;
+                        var b = agents[j];
+                        // pressed against one that stands still, or one that stands where this one is going
+                        if (!b.HasPath || b.IsStopped || toEnd <= min) crowded = true;
                         // on the same spot: fan out by list index, so a replay does the same
                         var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
-                        push += dir * ((min - len) * 0.5f);
+                        var overlap = (min - len) * 0.5f;
+                        push += dir * overlap;
+                        // meeting one that comes the other way: both step to their right and pass
+                        if (moving && Vector3.Dot(va, b.Velocity) < 0f && Vector3.Dot(va, d) < 0f)
+                            push += Vector3.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
                     }
                 }
-            if (lastLeg && touching) GiveWayWhenStuck(a, pa, dt);
+            if (lastLeg && crowded) GiveWayWhenStuck(a, pa, dt);
             else { a.BlockedTime = 0f; a.ClosestToEnd = float.PositiveInfinity; }
             if (push == Vector3.Zero) continue;
             var from = NavAgent.Flat(pa);

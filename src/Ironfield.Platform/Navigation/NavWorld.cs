@@ -11,6 +11,8 @@ namespace Ironfield.Platform.Navigation;
 /// </summary>
 public sealed class NavWorld
 {
+    private const float RepairPeriod = 0.5f;
+
     private readonly Scene _scene;
     private readonly Registry<NavAgent> _agents;
     private readonly AgentSeparation _separation = new();
@@ -70,10 +72,25 @@ public sealed class NavWorld
         if (a.IsStopped) a.CurrentSpeed = 0f;
         else if (a.HasPath) pos = Follow(a, pos, dt);
         var next = Constrain(start, pos);
+        a.RepairWait -= dt;
+        if (next != pos && a.HasPath) RepairWhenCutOff(a, next);
         a.Velocity = (next - start) / dt;
         if (a.AngularSpeed > 0f && a.Velocity.LengthSquared() > 1e-6f)
             so.Rotation = Mathx.MathX.RotateTowards(so.Rotation, Mathx.MathX.LookRotation(a.Velocity), a.AngularSpeed * dt);
         so.Position = new Vector3(next.X, a.BaseOffset, next.Z);
+    }
+
+    // Walking into a wall: pushed off its path by others (through a door, round a corner), the
+    // agent may no longer see its next corner. It plans again from where it is, at most twice a second.
+    private void RepairWhenCutOff(NavAgent a, Vector3 at)
+    {
+        var g = Grid;
+        if (g is null || a.RepairWait > 0f) return;
+        var (x0, z0) = g.CellOf(at);
+        var (x1, z1) = g.CellOf(a.Path[a.PathIndex]);
+        if (g.LineIsClear(x0, z0, x1, z1)) return;
+        a.RepairWait = RepairPeriod;
+        a.Replan(at);
     }
 
     // Speeds up by Acceleration, brakes so as to stop at the end, and spends the frame's travel
