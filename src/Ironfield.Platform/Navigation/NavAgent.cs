@@ -19,6 +19,7 @@ public sealed class NavAgent : Component
     [NotCloned] internal float CurrentSpeed;
     [NotCloned] internal float BlockedTime;
     [NotCloned] internal float ClosestToEnd = float.PositiveInfinity;
+    [NotCloned] internal float RepairWait;
 
     public bool Enabled { get; set; } = true;
     public float Speed { get; set; } = 3.5f;
@@ -81,6 +82,15 @@ public sealed class NavAgent : Component
         return Reachable;
     }
 
+    /// <summary>Plans the way to the destination it has again, from where it stands; the destination stays.</summary>
+    internal void Replan(Vector3 from)
+    {
+        Path = Scene!.Navigation.Plan(Flat(from), Destination);
+        PathIndex = 0;
+        Reachable = Path.Count > 0;
+        PlanCount++;
+    }
+
     /// <summary>Whether the last plan found a way (to the destination or the nearest reachable point).</summary>
     public bool Reachable { get; private set; }
 
@@ -127,6 +137,7 @@ public sealed class NavAgent : Component
         CurrentSpeed = 0f;
         BlockedTime = 0f;
         ClosestToEnd = float.PositiveInfinity;
+        RepairWait = 0f;
         PlanCount = 0;
     }
 }
