@@ -74,7 +74,7 @@ public sealed class NavAgent : Component
         if (Planned && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination)
             return Reachable;
         Destination = target;
-        Path = Scene.Navigation.Plan(Flat(SceneObject.Position), target);
+        Scene.Navigation.Plan(Flat(SceneObject.Position), target, Path);
         PathIndex = 0;
         Planned = true;
         Reachable = Path.Count > 0;
@@ -85,7 +85,7 @@ public sealed class NavAgent : Component
     /// <summary>Plans the way to the destination it has again, from where it stands; the destination stays.</summary>
     internal void Replan(Vector3 from)
     {
-        Path = Scene!.Navigation.Plan(Flat(from), Destination);
+        Scene!.Navigation.Plan(Flat(from), Destination, Path);
         PathIndex = 0;
         Reachable = Path.Count > 0;
         PlanCount++;

@@ -21,7 +21,7 @@ public sealed class NavWorld
     internal NavWorld(Scene scene)
     {
         _scene = scene;
-        _agents = new Registry<NavAgent>(a => Registry<NavAgent>.Left(a, scene));
+        _agents = new Registry<NavAgent>(a => Registry<NavAgent>.Left(a, scene), Registry<NavAgent>.LifeOf);
     }
 
     public NavGrid? Grid { get; private set; }
@@ -49,10 +49,10 @@ public sealed class NavWorld
         return Grid;
     }
 
-    internal List<Vector3> Plan(Vector3 from, Vector3 to)
+    internal void Plan(Vector3 from, Vector3 to, List<Vector3> path)
     {
-        if (_finder is null) return new List<Vector3> { NavAgent.Flat(to) };
-        return _finder.FindPath(from, to);
+        if (_finder is null) { path.Clear(); path.Add(NavAgent.Flat(to)); }
+        else _finder.FindPath(from, to, path);
     }
 
     internal void Step(float dt)

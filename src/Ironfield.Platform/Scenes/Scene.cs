@@ -42,11 +42,11 @@ public sealed class Scene
     public Scene(string name, FrameClock? clock = null, InputState? input = null, SceneLoader? loader = null, int seed = 1)
     {
         Name = name;
-        _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this);
-        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this));
-        _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this));
-        _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this));
-        _cameras = new Registry<Camera>(c => Registry<Camera>.Left(c, this));
+        _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this, o => o.Incarnation);
+        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this), Registry<Behaviour>.LifeOf);
+        _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this), Registry<TrailRenderer>.LifeOf);
+        _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this), Registry<Animator>.LifeOf);
+        _cameras = new Registry<Camera>(c => Registry<Camera>.Left(c, this), Registry<Camera>.LifeOf);
         _byName = new NameIndex(this, static o => o.Name, static o => o.NameStamp);
         _byTag = new NameIndex(this, static o => o.Tag, static o => o.TagStamp);
         Clock = clock ?? new FrameClock();
@@ -349,7 +349,6 @@ public sealed class Scene
         _calls.RemoveRange(kept, _calls.Count - kept);
         foreach (var r in _routines)
             if (Within(r.Owner, obj)) r.Finished = true;
-        obj.Incarnation++;
         obj.RemovalDue = double.PositiveInfinity;
         _recycler.Keep(obj);
     }
@@ -357,6 +356,8 @@ public sealed class Scene
     private void RetireTree(SceneObject o)
     {
         o.IsRemoved = true;
+        // a new life: entries of this one in the scene's lists stay gone once it is back
+        o.Incarnation++;
         o.NameStamp++;
         o.TagStamp++;
         Forget(o);
@@ -367,9 +368,6 @@ public sealed class Scene
     // met where a new copy would be, then set up.
     private void Revive(SceneObject root)
     {
-        // entries of its earlier life may still wait in the lists: swept out first (only when some wait)
-        _ = _objects.Live; _ = _behaviours.Live; _ = _trails.Live; _ = _animators.Live; _ = _cameras.Live;
-        _ = Physics.Colliders; _ = Navigation.Agents; _ = UI.Elements;
         ReviveTree(root);
         AwakeTree(root);
     }

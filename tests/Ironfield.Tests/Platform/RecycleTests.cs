@@ -16,6 +16,7 @@ public class RecycleTests
         public int Hits;
         public int Awakes;
         public int Starts;
+        public int Updates;
         public SceneObject? Tip;
         public SceneObject? Outside;
         public List<SceneObject> Touched = new();
@@ -23,6 +24,7 @@ public class RecycleTests
         public int RoutineSteps;
         public override void Awake() => Awakes++;
         public override void Start() => Starts++;
+        public override void Update() => Updates++;
         public void Tick() => Hits += 100;
         public IEnumerator Count()
         {
@@ -70,7 +72,8 @@ public class RecycleTests
         Assert.Equal(("shot", "Untagged", new Vector3(5, 0, 0)), (again.Name, again.Tag, again.Position));
         Assert.Same(again, scene.Find("shot"));
         Assert.Equal(1, a.Hits);
-        Assert.Equal((1, 1), (a.Awakes, a.Starts));   // set up once in this life
+        Assert.Equal((1, 1, 1), (a.Awakes, a.Starts, a.Updates));   // set up and stepped once in this life
+        Assert.Single(scene.Objects, o => ReferenceEquals(o, again));
         var tip = again.FindChild("tip")!;
         Assert.Same(tip, a.Tip);
         Assert.False(tip.ActiveSelf);
