@@ -12,7 +12,8 @@ namespace Ironfield.Bench;
 /// <summary>
 /// Simulation cost per frame of the arena at 10, 100, 500 and 1000 units a side, walking (guns
 /// held, a third of each side walking between points of its half) and firing (two bands in reach,
-/// units made hard to kill): median, p99 and worst frame, bytes allocated a frame and collections,
+/// units made hard to kill): median, p99 and worst frame, bytes allocated a frame and collections
+/// once settled,
 /// and how the cost grows from 100 to 1000 a side.
 /// </summary>
 public static class ScaleBench
@@ -73,7 +74,9 @@ public static class ScaleBench
                         p.targetVector = new Vector3(rng.Range(-280f, 280f), 0, MathF.Sign(p.Position.Z) * rng.Range(40f, 280f));
             host.Step(Dt);
         }
-        for (var i = 0; i < 240; i++) Frame();
+        // firing settles once shots and effects have been spent a few times over and are reused
+        var warm = firing ? 900 : 240;
+        for (var i = 0; i < warm; i++) Frame();
         var times = new double[frames];
         var watch = new Stopwatch();
         var gcs = GC.CollectionCount(0);

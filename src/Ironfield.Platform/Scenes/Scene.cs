@@ -131,7 +131,6 @@ public sealed class Scene
             Revive(reused);
             return reused;
         }
-        if (Environment.GetEnvironmentVariable("DBGCLONE") != null) Console.Error.WriteLine($"fresh {source.Name} parent={parent?.Name} src.Scene={(source.Scene==null?"tmpl":"live")}");
         var copy = Cloner.Copy(source);
         if (parent is not null) parent.AttachClonedChild(copy);
         copy.Position = position;
