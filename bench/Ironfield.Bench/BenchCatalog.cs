@@ -14,6 +14,8 @@ public static class BenchCatalog
         new("arena", ArenaBattleBench.Run),
         new("battle-fire", ArenaFireBench.Run),
         new("arena-economy", ArenaEconomyBench.Run),
+        new("scale", ScaleBench.Run),
+        new("movement", MovementBench.Run),
         new("control", ControlBench.Run),
         new("control-alternate", AlternateControlBench.Run),
         new("autoplay-battle", AutoplayBattleBench.Run),

@@ -19,6 +19,7 @@ public sealed class NavAgent : Component
     [NotCloned] internal float CurrentSpeed;
     [NotCloned] internal float BlockedTime;
     [NotCloned] internal float ClosestToEnd = float.PositiveInfinity;
+    [NotCloned] internal float RepairWait;
 
     public bool Enabled { get; set; } = true;
     public float Speed { get; set; } = 3.5f;
@@ -73,12 +74,21 @@ public sealed class NavAgent : Component
         if (Planned && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination)
             return Reachable;
         Destination = target;
-        Path = Scene.Navigation.Plan(Flat(SceneObject.Position), target);
+        Scene.Navigation.Plan(Flat(SceneObject.Position), target, Path);
         PathIndex = 0;
         Planned = true;
         Reachable = Path.Count > 0;
         PlanCount++;
         return Reachable;
+    }
+
+    /// <summary>Plans the way to the destination it has again, from where it stands; the destination stays.</summary>
+    internal void Replan(Vector3 from)
+    {
+        Scene!.Navigation.Plan(Flat(from), Destination, Path);
+        PathIndex = 0;
+        Reachable = Path.Count > 0;
+        PlanCount++;
     }
 
     /// <summary>Whether the last plan found a way (to the destination or the nearest reachable point).</summary>
@@ -127,6 +137,7 @@ public sealed class NavAgent : Component
         CurrentSpeed = 0f;
         BlockedTime = 0f;
         ClosestToEnd = float.PositiveInfinity;
+        RepairWait = 0f;
         PlanCount = 0;
     }
 }

@@ -11,20 +11,17 @@ namespace Ironfield.Platform.Navigation;
 /// </summary>
 public sealed class NavWorld
 {
-    private const float SeparationCell = 4f;
-    private const float GiveWayTime = 0.5f;
-    private const float Progress = 0.05f;
+    private const float RepairPeriod = 0.5f;
 
     private readonly Scene _scene;
     private readonly Registry<NavAgent> _agents;
-    private readonly Dictionary<long, List<NavAgent>> _buckets = new();
-    private readonly Stack<List<NavAgent>> _spareBuckets = new();
+    private readonly AgentSeparation _separation = new();
     private PathFinder? _finder;
 
     internal NavWorld(Scene scene)
     {
         _scene = scene;
-        _agents = new Registry<NavAgent>(a => Registry<NavAgent>.Left(a, scene));
+        _agents = new Registry<NavAgent>(a => Registry<NavAgent>.Left(a, scene), Registry<NavAgent>.LifeOf);
     }
 
     public NavGrid? Grid { get; private set; }
@@ -52,10 +49,10 @@ public sealed class NavWorld
         return Grid;
     }
 
-    internal List<Vector3> Plan(Vector3 from, Vector3 to)
+    internal void Plan(Vector3 from, Vector3 to, List<Vector3> path)
     {
-        if (_finder is null) return new List<Vector3> { NavAgent.Flat(to) };
-        return _finder.FindPath(from, to);
+        if (_finder is null) { path.Clear(); path.Add(NavAgent.Flat(to)); }
+        else _finder.FindPath(from, to, path);
     }
 
     internal void Step(float dt)
@@ -64,7 +61,7 @@ public sealed class NavWorld
         if (dt <= 0f || agents.Count == 0) return;
         foreach (var a in agents)
             if (a.Enabled && a.SceneObject.ActiveInHierarchy) Move(a, dt);
-        Separate(dt);
+        _separation.Step(agents, dt, this);
     }
 
     private void Move(NavAgent a, float dt)
@@ -75,10 +72,25 @@ public sealed class NavWorld
         if (a.IsStopped) a.CurrentSpeed = 0f;
         else if (a.HasPath) pos = Follow(a, pos, dt);
         var next = Constrain(start, pos);
+        a.RepairWait -= dt;
+        if (next != pos && a.HasPath) RepairWhenCutOff(a, next);
         a.Velocity = (next - start) / dt;
         if (a.AngularSpeed > 0f && a.Velocity.LengthSquared() > 1e-6f)
             so.Rotation = Mathx.MathX.RotateTowards(so.Rotation, Mathx.MathX.LookRotation(a.Velocity), a.AngularSpeed * dt);
         so.Position = new Vector3(next.X, a.BaseOffset, next.Z);
+    }
+
+    // Walking into a wall: pushed off its path by others (through a door, round a corner), the
+    // agent may no longer see its next corner. It plans again from where it is, at most twice a second.
+    private void RepairWhenCutOff(NavAgent a, Vector3 at)
+    {
+        var g = Grid;
+        if (g is null || a.RepairWait > 0f) return;
+        var (x0, z0) = g.CellOf(at);
+        var (x1, z1) = g.CellOf(a.Path[a.PathIndex]);
+        if (g.LineIsClear(x0, z0, x1, z1)) return;
+        a.RepairWait = RepairPeriod;
+        a.Replan(at);
     }
 
     // Speeds up by Acceleration, brakes so as to stop at the end, and spends the frame's travel
@@ -109,7 +121,7 @@ public sealed class NavWorld
     }
 
     /// <summary>Slides along blocked cells instead of entering them; an agent found inside one is put on the nearest free cell.</summary>
-    private Vector3 Constrain(Vector3 from, Vector3 to)
+    internal Vector3 Constrain(Vector3 from, Vector3 to)
     {
         var g = Grid;
         if (g is null || g.IsWalkable(to)) return to;
@@ -121,74 +133,4 @@ public sealed class NavWorld
         var (cx, cz) = g.CellOf(from);
         return g.NearestFree(cx, cz) is { } f ? g.CellCenter(f.X, f.Z) : from;
     }
-
-    /// <summary>
-    /// Pushes overlapping agents apart, half the overlap each, never into obstacles. An agent on
-    /// its last leg that has pressed against others for a while without getting nearer stops
-    /// there, so a group sent to one point gathers round it instead of pushing for ever.
-    /// </summary>
-    private void Separate(float dt)
-    {
-        var maxRadius = 0f;
-        var agents = _agents.Live;
-        foreach (var a in agents) maxRadius = MathF.Max(maxRadius, a.Radius);
-        var cell = MathF.Max(SeparationCell, 2f * maxRadius);
-        // lists go back to a pool, so that agents roaming into new ground allocate nothing
-        foreach (var list in _buckets.Values) { list.Clear(); _spareBuckets.Push(list); }
-        _buckets.Clear();
-        foreach (var a in agents)
-        {
-            if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
-            var p = a.SceneObject.Position;
-            var key = Key((int)MathF.Floor(p.X / cell), (int)MathF.Floor(p.Z / cell));
-            if (!_buckets.TryGetValue(key, out var bucket))
-                _buckets[key] = bucket = _spareBuckets.Count > 0 ? _spareBuckets.Pop() : new List<NavAgent>();
-            bucket.Add(a);
-        }
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var a = agents[i];
-            if (!a.Enabled || !a.SceneObject.ActiveInHierarchy) continue;
-            var pa = a.SceneObject.Position;
-            int cx = (int)MathF.Floor(pa.X / cell), cz = (int)MathF.Floor(pa.Z / cell);
-            var lastLeg = a.HasPath && a.PathIndex == a.Path.Count - 1;
-            var touching = false;
-            var push = Vector3.Zero;
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dz = -1; dz <= 1; dz++)
-                {
-                    if (!_buckets.TryGetValue(Key(cx + dx, cz + dz), out var bucket)) continue;
-                    foreach (var b in bucket)
-                    {
-                        if (ReferenceEquals(a, b) || MathF.Abs(a.BaseOffset - b.BaseOffset) > 5f) continue;
-                        var pb = b.SceneObject.Position;
-                        var d = NavAgent.Flat(pa - pb);
-                        var min = a.Radius + b.Radius;
-                        var len = d.Length();
-                        if (len >= min) continue;
-                        touching = true;
-                        // on the same spot: fan out by list index, so a replay does the same
-                        var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
-                        push += dir * ((min - len) * 0.5f);
-                    }
-                }
-            if (lastLeg && touching) GiveWayWhenStuck(a, pa, dt);
-            else { a.BlockedTime = 0f; a.ClosestToEnd = float.PositiveInfinity; }
-            if (push == Vector3.Zero) continue;
-            var from = NavAgent.Flat(pa);
-            var to = Constrain(from, from + push);
-            a.SceneObject.Position = new Vector3(to.X, pa.Y, to.Z);
-        }
-    }
-
-    // Pressed among others on the last leg without getting nearer for a while: take this spot.
-    private static void GiveWayWhenStuck(NavAgent a, Vector3 position, float dt)
-    {
-        var d = Vector3.Distance(NavAgent.Flat(position), a.Path[^1]);
-        if (d < a.ClosestToEnd - Progress) { a.ClosestToEnd = d; a.BlockedTime = 0f; return; }
-        a.BlockedTime += dt;
-        if (a.BlockedTime >= GiveWayTime) a.Arrive();
-    }
-
-    private static long Key(int x, int z) => (long)x << 32 | (uint)z;
 }

@@ -21,6 +21,8 @@ public sealed class PathFinder
     private readonly int[] _visitStamp;
     private readonly bool[] _closed;
     private readonly CellHeap _open;
+    private readonly List<int> _cells;
+    private readonly List<int> _smoothed;
     private int _stamp;
 
     public PathFinder(NavGrid grid)
@@ -32,6 +34,8 @@ public sealed class PathFinder
         _visitStamp = new int[n];
         _closed = new bool[n];
         _open = new CellHeap(n);
+        _cells = new List<int>();
+        _smoothed = new List<int>();
     }
 
     public int LastExpanded { get; private set; }
@@ -42,12 +46,21 @@ public sealed class PathFinder
     /// </summary>
     public List<Vector3> FindPath(Vector3 start, Vector3 goal)
     {
+        var path = new List<Vector3>();
+        FindPath(start, goal, path);
+        return path;
+    }
+
+    /// <summary>As above, into a list the caller keeps (cleared first): planning again allocates nothing.</summary>
+    public void FindPath(Vector3 start, Vector3 goal, List<Vector3> path)
+    {
+        path.Clear();
         var g = _grid;
         var (sx, sz) = g.CellOf(start);
         if (g.IsBlocked(sx, sz))
         {
             var free = g.NearestFree(sx, sz);
-            if (free is null) return new List<Vector3>();
+            if (free is null) return;
             (sx, sz) = free.Value;
         }
         var region = g.RegionOf(sx, sz);
@@ -56,22 +69,20 @@ public sealed class PathFinder
         if (!exactGoal)
         {
             var near = g.NearestInRegion(gx, gz, region);
-            if (near is null) return new List<Vector3>();
+            if (near is null) return;
             (gx, gz) = near.Value;
         }
         var end = exactGoal ? new Vector3(goal.X, 0, goal.Z) : g.CellCenter(gx, gz);
-        if (sx == gx && sz == gz) return new List<Vector3> { end };
+        if (sx == gx && sz == gz) { path.Add(end); return; }
 
-        var cells = Search(sx, sz, gx, gz);
-        if (cells is null) return new List<Vector3>();
-        var smoothed = Smooth(cells);
-        var path = new List<Vector3>(smoothed.Count);
+        if (!Search(sx, sz, gx, gz)) return;
+        var smoothed = Smooth(_cells);
         for (var i = 1; i < smoothed.Count - 1; i++) path.Add(g.CellCenter(smoothed[i] % g.Width, smoothed[i] / g.Width));
         path.Add(end);
-        return path;
     }
 
-    private List<int>? Search(int sx, int sz, int gx, int gz)
+    // the cells from start to goal land in _cells
+    private bool Search(int sx, int sz, int gx, int gz)
     {
         var w = _grid.Width;
         var h = _grid.Height;
@@ -90,7 +101,7 @@ public sealed class PathFinder
             var current = _open.Pop();
             _closed[current] = true;
             LastExpanded++;
-            if (current == goal) return Rebuild(goal);
+            if (current == goal) { Rebuild(goal); return true; }
             int cx = current % w, cz = current / w;
             for (var k = 0; k < 8; k++)
             {
@@ -110,7 +121,7 @@ public sealed class PathFinder
                 _open.Set(n, cost + Heuristic(nx, nz, gx, gz) * TieBreak);
             }
         }
-        return null;
+        return false;
     }
 
     private void Touch(int i)
@@ -128,19 +139,20 @@ public sealed class PathFinder
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    private List<int> Rebuild(int goal)
+    private void Rebuild(int goal)
     {
-        var list = new List<int>();
-        for (var c = goal; c != -1; c = _cameFrom[c]) list.Add(c);
-        list.Reverse();
-        return list;
+        _cells.Clear();
+        for (var c = goal; c != -1; c = _cameFrom[c]) _cells.Add(c);
+        _cells.Reverse();
     }
 
     /// <summary>Drops every cell that a straight walk can skip.</summary>
     private List<int> Smooth(List<int> cells)
     {
         var w = _grid.Width;
-        var result = new List<int> { cells[0] };
+        var result = _smoothed;
+        result.Clear();
+        result.Add(cells[0]);
         var anchor = 0;
         for (var i = 2; i < cells.Count; i++)
         {

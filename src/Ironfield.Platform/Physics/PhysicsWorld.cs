@@ -38,7 +38,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        _colliders = new Registry<Collider>(c => Registry<Collider>.Left(c, scene));
+        _colliders = new Registry<Collider>(c => Registry<Collider>.Left(c, scene), Registry<Collider>.LifeOf);
     }
 
     public IReadOnlyList<Collider> Colliders => _colliders.Live;

@@ -16,7 +16,7 @@ namespace Ironfield.Platform.Scenes;
 /// class (clips, services, shared tables) are shared by the template and its copies. A collection
 /// or data object referred to twice is copied once, so sharing inside the copy is kept.
 /// </summary>
-internal static class Cloner
+internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldSlot[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
@@ -30,7 +30,9 @@ internal static class Cloner
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
         var root = CopyTree(source, map, pairs);
+        root.CloneSource = source;
         foreach (var (from, to) in pairs) RemapFields(from, to, map);
+        NoteOwnCollections(root, map);
         foreach (var (_, to) in pairs) to.OnCloned();
         return root;
     }
@@ -79,6 +81,8 @@ internal static class Cloner
         if (map.TryGetValue(value, out var done)) return done;
         switch (value)
         {
+            case Array { Length: 0 }:
+                return value; // nothing in it to keep apart
             case Array a:
             {
                 var copy = (Array)a.Clone();
@@ -89,11 +93,7 @@ internal static class Cloner
                 return copy;
             }
             case ICloneableState s:
-            {
-                var copy = s.CloneState(o => Remap(o, map));
-                map[value] = copy;
-                return copy;
-            }
+                return CopyState(s, map);
         }
         if (type.IsGenericType)
         {
@@ -110,6 +110,14 @@ internal static class Cloner
             return copy;
         }
         return value;
+    }
+
+    // apart from Remap, whose every call would otherwise make this lambda's closure
+    private static object CopyState(ICloneableState s, Dictionary<object, object> map)
+    {
+        var copy = s.CloneState(o => Remap(o, map));
+        map[s] = copy;
+        return copy;
     }
 
     private static object RemapStruct(object boxed, Dictionary<object, object> map)
@@ -219,6 +227,11 @@ internal static class Cloner
             var owner = field.DeclaringType!;
             var target = Expression.Parameter(typeof(object));
             var value = Expression.Parameter(typeof(object));
+            var read = Expression.Field(Expression.Convert(target, owner), field);
+            var comparer = typeof(EqualityComparer<>).MakeGenericType(field.FieldType);
+            IsDefault = Expression.Lambda<Func<object, bool>>(
+                Expression.Call(Expression.Property(null, comparer, "Default"), comparer.GetMethod("Equals", new[] { field.FieldType, field.FieldType })!,
+                    read, Expression.Default(field.FieldType)), target).Compile();
             Get = Expression.Lambda<Func<object, object?>>(
                 Expression.Convert(Expression.Field(Expression.Convert(target, owner), field), typeof(object)), target).Compile();
             // a readonly field, or one of a struct in its box, only reflection can write
@@ -230,6 +243,8 @@ internal static class Cloner
         }
 
         public Func<object, object?> Get { get; }
+        /// <summary>Whether the field holds its type's default, read without boxing.</summary>
+        public Func<object, bool> IsDefault { get; }
         public Action<object, object?> Set { get; }
         /// <summary>A struct: its copy must be written back even when it is the same box.</summary>
         public bool HoldsValue { get; }

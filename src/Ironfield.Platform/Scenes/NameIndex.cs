@@ -38,7 +38,11 @@ internal sealed class NameIndex
         bucket.Stale++;
         if (bucket.Stale >= 8 && bucket.Stale * 2 >= bucket.Entries.Count)
         {
-            bucket.Entries.RemoveAll(e => !Good(e, key));
+            var entries = bucket.Entries;
+            var kept = 0;
+            for (var i = 0; i < entries.Count; i++)
+                if (Good(entries[i], key)) entries[kept++] = entries[i];
+            entries.RemoveRange(kept, entries.Count - kept);
             bucket.Stale = 0;
         }
     }

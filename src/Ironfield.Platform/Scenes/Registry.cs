@@ -4,17 +4,24 @@ namespace Ironfield.Platform.Scenes;
 /// A list in creation order from which removals are only counted, then swept out in one pass
 /// the next time the list is read, or at the end of a frame once they are a good share of it.
 /// Dropping any entry, however old, costs nothing at the time, and removing while the list is
-/// being walked is safe.
+/// being walked is safe. Each entry keeps the life of its object it was made in: an object
+/// recycled and back in the scene has a new entry, and the old one stays gone.
 /// </summary>
 internal sealed class Registry<T> where T : class
 {
     private readonly List<T> _items = new();
+    private readonly List<int> _lives = new();
     private readonly Predicate<T> _gone;
+    private readonly Func<T, int> _lifeOf;
     private int _stale;
 
-    public Registry(Predicate<T> gone) { _gone = gone; }
+    public Registry(Predicate<T> gone, Func<T, int> lifeOf) { _gone = gone; _lifeOf = lifeOf; }
 
-    public void Add(T item) => _items.Add(item);
+    public void Add(T item)
+    {
+        _items.Add(item);
+        _lives.Add(_lifeOf(item));
+    }
 
     /// <summary>An entry now answers true to the gone test; it leaves at the next sweep.</summary>
     public void MarkGone() => _stale++;
@@ -43,16 +50,29 @@ internal sealed class Registry<T> where T : class
 
     private void Sweep()
     {
-        _items.RemoveAll(_gone);
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (_gone(item) || _lifeOf(item) != _lives[i]) continue;
+            _items[kept] = item;
+            _lives[kept++] = _lives[i];
+        }
+        _items.RemoveRange(kept, _items.Count - kept);
+        _lives.RemoveRange(kept, _lives.Count - kept);
         _stale = 0;
     }
 
     public void Clear()
     {
         _items.Clear();
+        _lives.Clear();
         _stale = 0;
     }
 
     /// <summary>Whether the component has left the scene: its object removed or moved to another scene.</summary>
     public static bool Left(Component c, Scene scene) => !c.IsAttached || c.SceneObject.IsRemoved || c.SceneObject.Scene != scene;
+
+    /// <summary>The life of the component's object: how many times it has been recycled.</summary>
+    public static int LifeOf(Component c) => c.IsAttached ? c.SceneObject.Incarnation : -1;
 }

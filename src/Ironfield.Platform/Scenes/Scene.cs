@@ -27,9 +27,14 @@ public sealed class Scene
     private readonly NameIndex _byTag;
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<Routine> _routines = new();
-    private readonly List<(SceneObject Obj, double At)> _removals = new();
+    private readonly List<Removal> _removals = new();
     private readonly List<ScheduledCall> _dueCalls = new();
-    private readonly List<SceneObject> _dueRemovals = new();
+    private readonly List<Removal> _dueRemovals = new();
+    private readonly Recycler _recycler = new();
+    private readonly Stack<List<SceneObject>> _treeLists = new();
+    private readonly Stack<List<Component>> _componentLists = new();
+    private readonly List<SceneObject> _tagScratch = new();
+    private readonly Dictionary<string, SceneObject[]> _sharedByTag = new(StringComparer.Ordinal);
     private readonly Registry<TrailRenderer> _trails;
     private readonly Registry<Animator> _animators;
     private readonly Registry<Camera> _cameras;
@@ -37,11 +42,11 @@ public sealed class Scene
     public Scene(string name, FrameClock? clock = null, InputState? input = null, SceneLoader? loader = null, int seed = 1)
     {
         Name = name;
-        _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this);
-        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this));
-        _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this));
-        _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this));
-        _cameras = new Registry<Camera>(c => Registry<Camera>.Left(c, this));
+        _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this, o => o.Incarnation);
+        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this), Registry<Behaviour>.LifeOf);
+        _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this), Registry<TrailRenderer>.LifeOf);
+        _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this), Registry<Animator>.LifeOf);
+        _cameras = new Registry<Camera>(c => Registry<Camera>.Left(c, this), Registry<Camera>.LifeOf);
         _byName = new NameIndex(this, static o => o.Name, static o => o.NameStamp);
         _byTag = new NameIndex(this, static o => o.Tag, static o => o.TagStamp);
         Clock = clock ?? new FrameClock();
@@ -121,6 +126,13 @@ public sealed class Scene
     /// </summary>
     public SceneObject Clone(SceneObject source, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
+        if (parent is null && _recycler.Take(source, this) is { } reused)
+        {
+            reused.Position = position;
+            reused.Rotation = rotation;
+            Revive(reused);
+            return reused;
+        }
         var copy = Cloner.Copy(source);
         if (parent is not null) parent.AttachClonedChild(copy);
         copy.Position = position;
@@ -179,8 +191,12 @@ public sealed class Scene
     internal void OnActivationChanged(SceneObject obj)
     {
         if (obj.Scene != this || !obj.ActiveInHierarchy) return;
-        // collected first: an Awake may add children
-        foreach (var o in obj.SelfAndDescendants().ToList()) AwakeIfActive(o);
+        // collected first: an Awake may add children, or switch another object on
+        var tree = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        obj.CollectSelfAndDescendants(tree);
+        foreach (var o in tree) AwakeIfActive(o);
+        tree.Clear();
+        _treeLists.Push(tree);
     }
 
     internal void OnRenamed(SceneObject obj, string oldName)
@@ -198,11 +214,16 @@ public sealed class Scene
     private void AwakeIfActive(SceneObject o)
     {
         if (!o.ActiveInHierarchy || o.IsRemoved) return;
-        foreach (var c in o.Components.ToArray())
+        // the components as they stand: an Awake may add or remove some
+        var parts = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        foreach (var c in o.Components) parts.Add(c);
+        foreach (var c in parts)
         {
-            if (o.IsRemoved) return; // an Awake removed it
+            if (o.IsRemoved) break; // an Awake removed it
             if (c is Behaviour { Awoken: false } b) RunAwake(b);
         }
+        parts.Clear();
+        _componentLists.Push(parts);
     }
 
     private void RunAwake(Behaviour b)
@@ -228,6 +249,27 @@ public sealed class Scene
         results.Clear();
         _byTag.AllActive(tag, results);
         return results.Count;
+    }
+
+    /// <summary>
+    /// As above, as an array that is handed out again, unchanged, while the same objects answer:
+    /// a look-up repeated by many objects allocates only when the set changes. Read it, never write it.
+    /// </summary>
+    public SceneObject[] FindAllWithTagShared(string tag)
+    {
+        FindAllWithTag(tag, _tagScratch);
+        if (!_sharedByTag.TryGetValue(tag, out var shared) || !SameItems(shared, _tagScratch))
+            _sharedByTag[tag] = shared = _tagScratch.ToArray();
+        _tagScratch.Clear();
+        return shared;
+    }
+
+    private static bool SameItems(SceneObject[] a, List<SceneObject> b)
+    {
+        if (a.Length != b.Count) return false;
+        for (var i = 0; i < a.Length; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     /// <summary>First component of the type on any active object, in creation order.</summary>
@@ -260,10 +302,7 @@ public sealed class Scene
         if (obj is null || obj.IsRemoved) return;
         if (delay > 0f)
         {
-            var at = Clock.Time + delay;
-            if (at >= obj.RemovalDue) return;
-            obj.RemovalDue = at;
-            _removals.Add((obj, at));
+            Schedule(obj, delay, recycle: false);
             return;
         }
         var subtree = obj.SelfAndDescendants().ToList();
@@ -276,6 +315,82 @@ public sealed class Scene
         }
         // Routines and delayed calls of removed owners are dropped when the frame reaches them.
     }
+
+    /// <summary>
+    /// As Remove, now or after a delay, for a copy made by Clone that will be made again: it goes
+    /// as a removed object goes (reads as none, leaves look-ups, its routines and delayed calls
+    /// end), but is kept, and the next Clone of the same source takes it back in that source's
+    /// state, set up afresh. A reference kept to it then reads as that new copy, so only objects
+    /// nothing else holds on to should be recycled. An object that is no clone, or not a root, is removed.
+    /// </summary>
+    public void Recycle(SceneObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsRemoved) return;
+        if (obj.CloneSource is null || obj.Parent is not null || obj.Scene != this) { Remove(obj, delay); return; }
+        if (delay > 0f) Schedule(obj, delay, recycle: true);
+        else Retire(obj);
+    }
+
+    private void Schedule(SceneObject obj, float delay, bool recycle)
+    {
+        var at = Clock.Time + delay;
+        if (at >= obj.RemovalDue) return;
+        obj.RemovalDue = at;
+        _removals.Add(new Removal(obj, at, obj.Incarnation, recycle));
+    }
+
+    // Gone as a removal goes, only kept: it reads as none, leaves every look-up and list (its
+    // old index entries go stale for good), and keeps its parts.
+    private void Retire(SceneObject obj)
+    {
+        RetireTree(obj);
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+            if (!Within(_calls[i].Owner, obj)) _calls[kept++] = _calls[i];
+        _calls.RemoveRange(kept, _calls.Count - kept);
+        foreach (var r in _routines)
+            if (Within(r.Owner, obj)) r.Finished = true;
+        obj.RemovalDue = double.PositiveInfinity;
+        _recycler.Keep(obj);
+    }
+
+    private void RetireTree(SceneObject o)
+    {
+        o.IsRemoved = true;
+        // a new life: entries of this one in the scene's lists stay gone once it is back
+        o.Incarnation++;
+        o.NameStamp++;
+        o.TagStamp++;
+        Forget(o);
+        foreach (var c in o.Children) RetireTree(c);
+    }
+
+    // Back in the scene as a fresh copy comes in: at the end of every list, so it is stepped and
+    // met where a new copy would be, then set up.
+    private void Revive(SceneObject root)
+    {
+        ReviveTree(root);
+        AwakeTree(root);
+    }
+
+    private void ReviveTree(SceneObject o)
+    {
+        o.IsRemoved = false;
+        _objects.Add(o);
+        _byName.Add(o.Name, o);
+        _byTag.Add(o.Tag, o);
+        foreach (var c in o.Components) Register(c);
+        foreach (var c in o.Children) ReviveTree(c);
+    }
+
+    private void AwakeTree(SceneObject o)
+    {
+        AwakeIfActive(o);
+        foreach (var c in o.Children) AwakeTree(c);
+    }
+
+    private static bool Within(Behaviour b, SceneObject root) =>
+        b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
 
     private void Forget(SceneObject o)
     {
@@ -315,6 +430,7 @@ public sealed class Scene
         _calls.Clear();
         _routines.Clear();
         _removals.Clear();
+        _recycler.Clear();
     }
 
     /// <summary>After the frame: trails and animation clocks, which only change how things look.</summary>
@@ -463,11 +579,17 @@ public sealed class Scene
         for (var i = 0; i < _removals.Count; i++)
         {
             var r = _removals[i];
-            if (r.At <= now) _dueRemovals.Add(r.Obj);
+            if (r.At <= now) _dueRemovals.Add(r);
             else _removals[kept++] = r;
         }
         _removals.RemoveRange(kept, _removals.Count - kept);
-        foreach (var o in _dueRemovals) Remove(o);
+        foreach (var r in _dueRemovals)
+        {
+            // asked for before the object was retired and taken back: not for this life of it
+            if (r.Obj.IsRemoved || r.Incarnation != r.Obj.Incarnation) continue;
+            if (r.Recycle) Retire(r.Obj);
+            else Remove(r.Obj);
+        }
         _dueRemovals.Clear();
     }
 
@@ -490,6 +612,8 @@ public sealed class Scene
             BehaviourErrorHandler(b, e);
         }
     }
+
+    private readonly record struct Removal(SceneObject Obj, double At, int Incarnation, bool Recycle);
 
     private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, double At);
 }

@@ -43,6 +43,11 @@ public sealed class SceneObject
     internal int TagStamp;
     // game time of the earliest delayed removal asked for in this scene
     internal double RemovalDue = double.PositiveInfinity;
+    // what this object was cloned from, and how many times it has been retired for reuse
+    internal SceneObject? CloneSource;
+    internal int Incarnation;
+    // the lists, arrays and tables made for this copy, which reusing it may refill
+    internal List<object>? OwnCollections;
 
     /// <summary>The live scene this object belongs to; null for templates and detached objects.</summary>
     public Scene? Scene { get; internal set; }
@@ -50,8 +55,8 @@ public sealed class SceneObject
     /// <summary>Kept across scene loads (a settings object, for example).</summary>
     public bool KeepAcrossLoads { get; set; }
 
-    public IReadOnlyList<SceneObject> Children => _childSnapshot ??= _children.ToArray();
-    public IReadOnlyList<Component> Components => _components;
+    public ItemView<SceneObject> Children => new(_childSnapshot ??= _children.ToArray());
+    public ItemView<Component> Components => new(_components);
     public SceneObject? Parent => _parent;
 
     public bool ActiveSelf => _activeSelf;
@@ -165,6 +170,19 @@ public sealed class SceneObject
         _childSnapshot = null;
     }
 
+    /// <summary>Name, tag, local placement, active flag, layer and keeping, without telling the scene: for a retired copy coming back.</summary>
+    internal void CopyPlacementFrom(SceneObject other)
+    {
+        _name = other._name;
+        _tag = other._tag;
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        _activeSelf = other._activeSelf;
+        Layer = other.Layer;
+        KeepAcrossLoads = other.KeepAcrossLoads;
+    }
+
     internal void CopyTransformFrom(SceneObject other)
     {
         _localPosition = other._localPosition;
@@ -252,6 +270,13 @@ public sealed class SceneObject
         for (var p = _parent; p is not null; p = p._parent)
             if (ReferenceEquals(p, other)) return true;
         return false;
+    }
+
+    /// <summary>This object and its descendants, depth first, into a list the caller keeps.</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (var c in _children) c.CollectSelfAndDescendants(into);
     }
 
     public IEnumerable<SceneObject> SelfAndDescendants()

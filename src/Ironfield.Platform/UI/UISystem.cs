@@ -15,7 +15,7 @@ public sealed class UISystem
     internal UISystem(Scene scene)
     {
         _scene = scene;
-        _registry = new Registry<UIElement>(e => Registry<UIElement>.Left(e, scene));
+        _registry = new Registry<UIElement>(e => Registry<UIElement>.Left(e, scene), Registry<UIElement>.LifeOf);
     }
 
     /// <summary>In drawing order: earlier ones are drawn first, so later ones lie on top.</summary>

@@ -22,7 +22,7 @@ public sealed class Destroy_Effect : Behaviour
         if (rotationSpeed == 0) rotationSpeed = DefaultSpeed;
         if (AttackSpd == 0) AttackSpd = DefaultSpeed;
         // in the frame of the first step, so a copy of a running effect asks for its own removal too
-        LiveScene.Remove(SceneObject, Lifetime);
+        LiveScene.Recycle(SceneObject, Lifetime);
         foreach (var child in SceneObject.Children)
             if (!DestroyElements.Contains(child)) DestroyElements.Add(child);
         // the fragments are only looks: their draws must not shift the simulation's sequence

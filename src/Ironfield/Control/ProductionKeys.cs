@@ -7,6 +7,7 @@ namespace Ironfield.Control;
 public sealed class ProductionKeys : Behaviour
 {
     private static readonly string[] TopRow = ["ONE", "TWO", "THREE", "FOUR", "FIVE", "SIX", "SEVEN", "EIGHT", "NINE"];
+    private static readonly string[] Keypad = ["KP_1", "KP_2", "KP_3", "KP_4", "KP_5", "KP_6", "KP_7", "KP_8", "KP_9"];
 
     public Button[] Buttons = Array.Empty<Button>();
 
@@ -15,7 +16,7 @@ public sealed class ProductionKeys : Behaviour
         var input = LiveScene.Input;
         for (var i = 0; i < Buttons.Length && i < TopRow.Length; i++)
         {
-            if (!input.KeyPressed(TopRow[i]) && !input.KeyPressed($"KP_{i + 1}")) continue;
+            if (!input.KeyPressed(TopRow[i]) && !input.KeyPressed(Keypad[i])) continue;
             var button = Buttons[i];
             if (button != null && button.Visible) button.Click();
         }

@@ -45,6 +45,7 @@ public sealed class Bullets_Code : Behaviour
     public SceneObject? DestroyObj;
     public SceneObject[] Massive = [];
     public SceneObject? DestroyEffect;
+    private List<SceneObject> _gone = new();
 
     public float limitobjtime;
     public float tend;
@@ -124,7 +125,7 @@ public sealed class Bullets_Code : Behaviour
                 tend = 0f;
             }
             EngineEff_Off();
-            LiveScene.Remove(SceneObject, 2f);
+            LiveScene.Recycle(SceneObject, 2f);
             timerCheck = 4f;
             Dead();
         }
@@ -202,11 +203,11 @@ public sealed class Bullets_Code : Behaviour
         }
     }
 
-    /// <summary>Retires the projectile: no longer tagged, gone 0.7 s later (the first request decides).</summary>
+    /// <summary>Retires the projectile: no longer tagged, gone 0.7 s later (the first request decides), kept for the next shot.</summary>
     public void Dead()
     {
         if (Tag != Tags.Untagged) Tag = Tags.Untagged;
-        LiveScene.Remove(SceneObject, RetireDelay);
+        LiveScene.Recycle(SceneObject, RetireDelay);
     }
 
     public void EngineEff_Off()
@@ -217,13 +218,15 @@ public sealed class Bullets_Code : Behaviour
     /// <summary>Knocks out the building elements within reach of the blast, then throws debris.</summary>
     public void PsevdoPhys2()
     {
-        Massive = LiveScene.FindAllWithTag(Tags.DestroyElement).ToArray();
-        var gone = new List<SceneObject>();
+        // shared with every other rocket while the buildings stand as they are
+        Massive = LiveScene.FindAllWithTagShared(Tags.DestroyElement);
+        _gone.Clear();
         foreach (var element in Massive)
-            if (Vector3.Distance(element.Position, Position) <= DestroyBuildRadius) gone.Add(element);
+            if (Vector3.Distance(element.Position, Position) <= DestroyBuildRadius) _gone.Add(element);
         DestroyElements();
         // Removed after the debris pass, as the end of the frame would.
-        foreach (var element in gone) LiveScene.Remove(element);
+        foreach (var element in _gone) LiveScene.Remove(element);
+        _gone.Clear();
     }
 
     /// <summary>
@@ -240,7 +243,7 @@ public sealed class Bullets_Code : Behaviour
         if (physics.Raycast(Position, Vector3.UnitX, out var right, 5f, mask) && right.Name != "Destroy_Element") k++;
         if (physics.Raycast(Position, -Vector3.UnitX, out var left, 5f, mask) && left.Name != "Destroy_Element") k++;
         var count = 0;
-        foreach (var child in DestroyObj.Children.ToArray())
+        foreach (var child in DestroyObj.Children)
         {
             count += k;
             if (count < 2 || DestroyEffect == null) continue;

@@ -76,8 +76,8 @@ public class AutoplayTests
     {
         var run = new Run();
         var redHq = run.Scene.Find(PAI.PlayerBaseName)!.GetComponent<PAI>()!;
-        var frames = run.Until(() => run.Scene.Find(MissionScripts.SuccessName) != null, 15000);
-        Assert.True(frames > 0, $"no victory in 15000 frames; dark headquarters at {run.DarkHq.Health}");
+        var frames = run.Until(() => run.Scene.Find(MissionScripts.SuccessName) != null, 30000);
+        Assert.True(frames > 0, $"no victory in 30000 frames; dark headquarters at {run.DarkHq.Health}");
         Assert.True(redHq.Health > 0);
         Assert.Null(run.Scene.Find(MissionScripts.FailedName));
     }

@@ -3,6 +3,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Demo;
@@ -79,11 +80,16 @@ public class DemoSceneTests
         var before = MathX.Heading(head.Rotation);
         Frames(360);
         Assert.NotEqual(before, MathX.Heading(head.Rotation));
-        var nearest = red.Concat(dark).OrderBy(w => MathX.Distance(w.Position, head.Position)).First();
-        Assert.True(MathX.Distance(nearest.Position, turret.Position) < turret.Range, "no walker came near the turret");
-        var to = nearest.Position - head.Position;
-        var off = MathF.Abs((MathX.Heading(new Vector3(to.X, 0, to.Z)) - MathX.Heading(head.Rotation) + 540f) % 360f - 180f);
-        Assert.True(off < 15f, $"turret {off} degrees off its target");
+        // it may have just switched to a nearer walker: at its turn rate it is on it within half a second
+        float Off()
+        {
+            var to = Nearest().Position - head.Position;
+            return MathF.Abs((MathX.Heading(new Vector3(to.X, 0, to.Z)) - MathX.Heading(head.Rotation) + 540f) % 360f - 180f);
+        }
+        SceneObject Nearest() => red.Concat(dark).OrderBy(w => MathX.Distance(w.Position, head.Position)).First();
+        Assert.True(MathX.Distance(Nearest().Position, turret.Position) < turret.Range, "no walker came near the turret");
+        for (var k = 0; k < 30 && Off() >= 15f; k++) Frames(1);
+        Assert.True(Off() < 15f, $"turret {Off()} degrees off its target");
         Assert.True(_host.Scene.Find("AimLine")!.GetComponent<LineRenderer>()!.Enabled);
     }
 }

@@ -15,14 +15,18 @@ public static class ArenaCommander
     public const string RallyName = "DT_Rally";
     private const float RallyDistance = 40f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Create(scene);
+
+    /// <summary>Builds the scene and hands back the arena's world, so that tools can add units.</summary>
+    public static ArenaScene.World Create(Scene scene)
     {
-        ArenaScene.Create(scene);
+        var world = ArenaScene.Create(scene);
         // the commander leads the dark units now, in place of the arena's stand-in
         scene.Remove(scene.Find(ArenaDarkRally.ObjectName)!);
         var hq = scene.Find(PAI.DarkBaseName)!;
         var mainBase = hq.GetComponent<MainBase>()!;
         if (mainBase.MarineMoveRes == null) mainBase.MarineMoveRes = scene.Create(RallyName, hq.Position + hq.Forward * RallyDistance);
         hq.AddComponent(new CommandAI());
+        return world;
     }
 }

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
+using Ironfield.Scenes;
+using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Battle;
+using Ironfield.Weapons;
+
+namespace Ironfield.Bench;
+
+/// <summary>
+/// Simulation cost per frame of the arena at 10, 100, 500 and 1000 units a side, walking (guns
+/// held, a third of each side walking between points of its half) and firing (two bands in reach,
+/// units made hard to kill): median, p99 and worst frame, bytes allocated a frame and collections
+/// once settled,
+/// and how the cost grows from 100 to 1000 a side.
+/// </summary>
+public static class ScaleBench
+{
+    private const float Dt = 1f / 60f;
+    private static readonly int[] Sizes = { 10, 100, 500, 1000 };
+
+    public static string Run()
+    {
+        Measure(100, firing: true, frames: 120);   // let the JIT settle before anything counts
+        var lines = new List<string>();
+        foreach (var firing in new[] { false, true })
+        {
+            var costs = new Dictionary<int, double>();
+            foreach (var n in Sizes)
+            {
+                var r = Measure(n, firing, frames: n >= 500 ? 600 : 900);
+                costs[n] = r.Median;
+                lines.Add($"{(firing ? "firing" : "walking")} {n}/side: {r.Median:F3} ms median, {r.P99:F3} p99, {r.Max:F3} max, "
+                    + $"{r.BytesPerFrame:F0} B/frame, {r.Collections} GCs");
+            }
+            lines.Add($"{(firing ? "firing" : "walking")} cost(1000)/cost(100) = {costs[1000] / costs[100]:F1}");
+        }
+        return "\n  " + string.Join("\n  ", lines);
+    }
+
+    private sealed record Result(double Median, double P99, double Max, double BytesPerFrame, int Collections);
+
+    private static Result Measure(int perSide, bool firing, int frames)
+    {
+        var (host, world) = ArenaHost.Open(seed: 3);
+        var rng = new RandomSource(11);
+        var walkers = new List<PAI>();
+        foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
+        {
+            var side = team == Tags.RedTeam ? -1f : 1f;
+            var have = world.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
+            for (var i = have; i < perSide; i++)
+            {
+                var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
+                var at = firing
+                    ? new Vector3(rng.Range(-250f, 250f), 0, side * rng.Range(30f, 65f))
+                    : new Vector3(rng.Range(-280f, 280f), 0, side * rng.Range(30f, 280f));
+                var pai = ArenaScene.Spawn(world, team, unit, at);
+                if (!firing && i % 3 == 0) walkers.Add(pai);
+            }
+        }
+        host.Step(Dt);
+        var scene = world.Scene;
+        if (firing) foreach (var p in scene.FindComponents<PAI>()) p.Health = p.oldHealth = 1e9f;
+        else foreach (var w in scene.FindComponents<UniversalWeapon_Code>()) w.Enabled = false;
+        var frame = 0;
+        void Frame()
+        {
+            if (frame++ % 300 == 0)
+                foreach (var p in walkers)
+                    if (p.target == null)
+                        p.targetVector = new Vector3(rng.Range(-280f, 280f), 0, MathF.Sign(p.Position.Z) * rng.Range(40f, 280f));
+            host.Step(Dt);
+        }
+        // firing settles once shots and effects have been spent a few times over and are reused
+        var warm = firing ? 900 : 240;
+        for (var i = 0; i < warm; i++) Frame();
+        var times = new double[frames];
+        var watch = new Stopwatch();
+        var gcs = GC.CollectionCount(0);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < times.Length; i++)
+        {
+            watch.Restart();
+            Frame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gcs = GC.CollectionCount(0) - gcs;
+        var max = times.Max();
+        Array.Sort(times);
+        return new Result(times[times.Length / 2], times[(int)(times.Length * 0.99)], max, (double)allocated / frames, gcs);
+    }
+}
