@@ -3,8 +3,8 @@ using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Bench;
 

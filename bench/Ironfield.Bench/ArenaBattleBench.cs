@@ -3,8 +3,8 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Weapons;
 
 namespace Ironfield.Bench;

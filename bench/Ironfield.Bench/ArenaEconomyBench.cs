@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Bench;
 

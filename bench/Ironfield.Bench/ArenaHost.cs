@@ -1,6 +1,6 @@
 using Ironfield.Platform;
 using Ironfield.Platform.Persistence;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Bench;
 

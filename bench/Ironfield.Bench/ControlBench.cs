@@ -4,8 +4,8 @@ using Ironfield.Control;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Bench;
 

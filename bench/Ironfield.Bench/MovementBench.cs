@@ -7,8 +7,8 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Weapons;
 
 namespace Ironfield.Bench;

@@ -3,8 +3,8 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Mathx;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Weapons;
 
 namespace Ironfield.Bench;

@@ -1,12 +1,17 @@
 using Ironfield.Platform;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Demo;
-using Ironfield.Scenes.Mission1;
-using Ironfield.Scenes.MainMenu;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Development.Demo;
+using Ironfield.Scenes.Development.MapPreview;
+using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.MainMenu;
+using Ironfield.Scenes.Game.Mission1;
 
 namespace Ironfield.Scenes;
 
-/// <summary>Every scene the game can load, by name.</summary>
+/// <summary>
+/// Every scene the game can load, by name: first the scenes a player meets (Game/), then those
+/// for development (Development/); the content they share lives in Shared/.
+/// </summary>
 public static class SceneCatalog
 {
     /// <summary>The scene a plain start opens.</summary>
@@ -16,15 +21,16 @@ public static class SceneCatalog
     {
         var loader = new SceneLoader();
         loader.Register(MainMenuScene.Name, MainMenuScene.Build);
+        loader.Register(Mission1Scene.Name, Mission1Scene.Build);
+        loader.Register(ArsenalSceneBuilder.Name, ArsenalSceneBuilder.Build);
+
         loader.Register(DemoScene.Name, DemoScene.Build);
         loader.Register(ArenaScene.Name, ArenaScene.Build);
         loader.Register(MissionArenaScene.Name, MissionArenaScene.Build);
         loader.Register(ArenaCommander.Name, ArenaCommander.Build);
-        loader.Register(ArsenalScene.ArsenalSceneBuilder.Name, ArsenalScene.ArsenalSceneBuilder.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
         MapPreviewScene.Register(loader);
-        loader.Register(Mission1Scene.Name, Mission1Scene.Build);
         return loader;
     }
 }

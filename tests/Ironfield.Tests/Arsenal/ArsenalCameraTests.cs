@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Platform.Mathx;
-using Ironfield.Scenes.ArsenalScene;
+using Ironfield.Scenes.Game.ArsenalScene;
 
 namespace Ironfield.Tests.Arsenal;
 

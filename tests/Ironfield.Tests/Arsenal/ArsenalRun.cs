@@ -2,7 +2,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.ArsenalScene;
+using Ironfield.Scenes.Game.ArsenalScene;
 using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;

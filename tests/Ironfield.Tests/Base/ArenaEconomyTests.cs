@@ -1,7 +1,7 @@
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Tests.Base;
 

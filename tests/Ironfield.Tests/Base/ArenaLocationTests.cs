@@ -6,8 +6,8 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Base;

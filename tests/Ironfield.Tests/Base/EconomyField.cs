@@ -8,9 +8,9 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Battle;
-using Ironfield.Scenes.Content;
-using Ironfield.Scenes.Weapons;
+using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.Content;
+using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Base;
 

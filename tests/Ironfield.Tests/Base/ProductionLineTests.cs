@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Tests.Base;
 

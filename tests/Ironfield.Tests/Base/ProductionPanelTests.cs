@@ -5,8 +5,8 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Battle;
-using Ironfield.Scenes.Content;
+using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.Content;
 
 namespace Ironfield.Tests.Base;
 

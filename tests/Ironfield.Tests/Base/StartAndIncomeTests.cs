@@ -1,4 +1,4 @@
-using Ironfield.Scenes.Content;
+using Ironfield.Scenes.Shared.Content;
 
 namespace Ironfield.Tests.Base;
 

@@ -1,7 +1,7 @@
 using Ironfield.Battle;
-using Ironfield.Scenes.Battle;
-using Ironfield.Scenes.Content;
-using Ironfield.Scenes.Weapons;
+using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.Content;
+using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Base;

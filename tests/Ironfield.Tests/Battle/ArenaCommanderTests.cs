@@ -1,7 +1,7 @@
 using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Tests.Battle;
 

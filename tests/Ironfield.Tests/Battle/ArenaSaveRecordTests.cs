@@ -2,7 +2,7 @@ using Ironfield.Arsenal;
 using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 

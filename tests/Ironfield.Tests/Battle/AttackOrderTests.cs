@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Battle;
-using Ironfield.Scenes.Weapons;
+using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Battle;
 

@@ -8,7 +8,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Weapons;
+using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 

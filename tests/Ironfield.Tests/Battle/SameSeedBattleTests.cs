@@ -5,8 +5,8 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Platform.Mathx;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;

@@ -5,7 +5,7 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Physics;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Tests.Control;
 
@@ -51,7 +51,7 @@ public class ArenaCameraBoundsTests
     private Vector3 LookedAt()
     {
         var scene = _host.Scene!;
-        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, Ironfield.Scenes.Battle.BattleControlRig.TouchMask));
+        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, Ironfield.Scenes.Shared.Battle.BattleControlRig.TouchMask));
         return hit.Point;
     }
 

@@ -7,7 +7,7 @@ using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Tests.Control;
 

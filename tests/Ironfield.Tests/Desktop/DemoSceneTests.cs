@@ -6,7 +6,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Demo;
+using Ironfield.Scenes.Development.Demo;
 
 namespace Ironfield.Tests.Desktop;
 

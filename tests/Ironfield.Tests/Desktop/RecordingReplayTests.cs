@@ -7,7 +7,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Desktop;

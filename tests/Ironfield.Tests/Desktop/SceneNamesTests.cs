@@ -3,7 +3,7 @@ using Ironfield.Desktop.Sound;
 using Ironfield.Platform;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Weapons;
+using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Desktop;
 

@@ -5,7 +5,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.MainMenu;
+using Ironfield.Scenes.Game.MainMenu;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Frontend;

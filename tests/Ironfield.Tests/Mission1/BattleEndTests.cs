@@ -23,7 +23,7 @@ public class BattleEndTests
         {
             SceneBuilding = settings.BeforeBuild, SceneBuilt = settings.ApplyOnce, Log = log, StopWhen = stopWhen,
         };
-        host.LoadNow(Scenes.Mission1.Mission1Scene.Name);
+        host.LoadNow(Scenes.Game.Mission1.Mission1Scene.Name);
         return (host, log);
     }
 
@@ -43,7 +43,7 @@ public class BattleEndTests
         Assert.Equal("none", Report(host, 120).GetProperty("result").GetString());
         DarkHq(host).Health = 0f;
         var frames = 120;
-        while (host.Scene!.Name == Scenes.Mission1.Mission1Scene.Name && frames < 2000)
+        while (host.Scene!.Name == Scenes.Game.Mission1.Mission1Scene.Name && frames < 2000)
         {
             host.Step(Dt);
             frames++;
@@ -75,7 +75,7 @@ public class BattleEndTests
         }
 
         Assert.InRange(frames, 1 + 240, 1 + 241);   // four seconds of result time, give or take the sum's rounding
-        Assert.Equal(Scenes.Mission1.Mission1Scene.Name, host.Scene!.Name);
+        Assert.Equal(Scenes.Game.Mission1.Mission1Scene.Name, host.Scene!.Name);
         var report = Report(host, frames);
         Assert.Equal("defeat", report.GetProperty("result").GetString());
         Assert.True(host.Scene.Find(MissionScripts.FailedName) != null);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Platform.Navigation;
-using Ironfield.Scenes.Mission1;
+using Ironfield.Scenes.Game.Mission1;
 
 namespace Ironfield.Tests.Mission1;
 

@@ -1,4 +1,4 @@
-using Ironfield.Scenes.Mission1;
+using Ironfield.Scenes.Game.Mission1;
 
 namespace Ironfield.Tests.Mission1;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
-using Ironfield.Scenes.Mission1;
+using Ironfield.Scenes.Game.Mission1;
 
 namespace Ironfield.Tests.Mission1;
 

@@ -2,7 +2,8 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Mission1;
+using Ironfield.Scenes.Development.MapPreview;
+using Ironfield.Scenes.Game.Mission1;
 
 namespace Ironfield.Tests.Mission1;
 

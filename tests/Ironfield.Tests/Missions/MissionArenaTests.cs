@@ -2,7 +2,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Tests.Missions;
 

@@ -1,6 +1,6 @@
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Battle;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Tests.Missions;
 

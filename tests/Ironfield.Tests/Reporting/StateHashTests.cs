@@ -5,7 +5,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Arena;
+using Ironfield.Scenes.Development.Arena;
 
 namespace Ironfield.Tests.Reporting;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Battle;
-using Ironfield.Scenes.Weapons;
+using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Weapons;
 
