@@ -2,6 +2,7 @@ using Ironfield.Platform;
 using Ironfield.Scenes.Arena;
 using Ironfield.Scenes.Demo;
 using Ironfield.Scenes.Mission1;
+using Ironfield.Scenes.Tutorial;
 
 namespace Ironfield.Scenes;
 
@@ -21,6 +22,7 @@ public static class SceneCatalog
         loader.Register(ArsenalScene.ArsenalSceneBuilder.Name, ArsenalScene.ArsenalSceneBuilder.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
+        loader.Register(TutorialScene.Name, TutorialScene.Build);
         MapPreviewScene.Register(loader);
         return loader;
     }

@@ -68,11 +68,26 @@ public static class ProductionPanel
         return view;
     }
 
-    private static (Button, Label) OrderButton(Scene scene, SceneObject bar, int row)
+    /// <summary>
+    /// The tutorial's panel: one marine button under its own name, with the marine row's labels
+    /// and slider, and money and energy at the top left. Key 1 presses it.
+    /// </summary>
+    public static Button Single(Scene scene, string buttonName)
+    {
+        var bar = RayBlock(scene, PanelName, null);
+        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(ButtonWidth + 2 * Gap, BarHeight));
+        var (button, _) = OrderButton(scene, bar, 0, buttonName);
+        // under the battle menu's button, which holds the corner in the tutorial
+        Resources(scene, soldiers: false, top: -60f);
+        bar.AddComponent(new ProductionKeys { Buttons = [button] });
+        return button;
+    }
+
+    private static (Button, Label) OrderButton(Scene scene, SceneObject bar, int row, string? buttonName = null)
     {
         var names = MainBase.PanelNames[row];
         var type = UnitCatalogue.Rows[row];
-        var obj = scene.Create(names.Button, default, bar);
+        var obj = scene.Create(buttonName ?? names.Button, default, bar);
         obj.Tag = Tags.UI;
         obj.Layer = Layers.RayBlockers;
         var button = obj.AddComponent(new Button { Color = Face });
@@ -102,15 +117,16 @@ public static class ProductionPanel
     }
 
     /// <summary>Money, energy and the soldier count out of 20, at the top left.</summary>
-    private static void Resources(Scene scene)
+    private static void Resources(Scene scene, bool soldiers = true, float top = -8f)
     {
         var strip = RayBlock(scene, ResourcesName, null);
-        strip.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(8f, -8f), new Vector2(420f, 34f));
+        strip.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(8f, top), new Vector2(soldiers ? 420f : 264f, 34f));
         var y = new Vector2(0f, 0.5f);
         Text(scene, strip, "Money_Caption", "Money", y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.MoneyName, "", y, new Vector2(66f, 0f), new Vector2(70f, 24f), 19f, Gold, TextAlign.Left);
         Text(scene, strip, "Energy_Caption", "Energy", y, new Vector2(140f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.EnergyName, "", y, new Vector2(200f, 0f), new Vector2(60f, 24f), 19f, BuildColor, TextAlign.Left);
+        if (!soldiers) return;
         Text(scene, strip, "Soldier_Caption", "Soldiers", y, new Vector2(268f, 0f), new Vector2(70f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.SoldierLimitName, "", y, new Vector2(336f, 0f), new Vector2(34f, 24f), 19f, Color.White, TextAlign.Right);
         Text(scene, strip, "Soldier_Max", "/" + (int)MainBase.SoldierLimitMax, y, new Vector2(370f, 0f), new Vector2(40f, 24f), 19f, Dim, TextAlign.Left);
