@@ -53,6 +53,25 @@ public sealed class TutorialRun
 
     public void Click(string button) => Host.Step(1f / 60f, [new(Ironfield.Platform.Input.PointerEventKind.Click, Name: button)]);
 
+    /// <summary>English chosen, then straight into a phase at its start.</summary>
+    public void SkipTo(int phase)
+    {
+        Click(Ironfield.Scenes.Tutorial.TutorialScreen.EnglishName);
+        Script.phaseTut = phase;
+        Script.phaseCharg = 0f;
+    }
+
+    /// <summary>Steps until the condition holds; fails after the limit. Returns the seconds taken.</summary>
+    public float StepUntil(Func<bool> condition, float seconds, string what)
+    {
+        for (var i = 0; i < seconds * 60f; i++)
+        {
+            if (condition()) return i / 60f;
+            Step();
+        }
+        throw new Xunit.Sdk.XunitException($"not within {seconds} s: {what}");
+    }
+
     public int Marines => Gdb.PAIList.Count(o => o.GetComponent<PAI>()!.EnterUnitName != PAI.PlayerBaseName);
 
     /// <summary>A screen point object's place in window pixels from the top-left.</summary>
