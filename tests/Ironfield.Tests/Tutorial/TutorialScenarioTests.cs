@@ -90,10 +90,12 @@ public class TutorialScenarioTests
         s.Wait("the last lesson", () => r.Shown == Instruction(10), 2.5f);
         var lastLesson = r.Scene.Clock.Time;
         s.Wait("the arrow toward the enemy blinks", () => r.Script.RadarIndicator!.ActiveSelf, 1.5f);
-        s.Step("pan up toward the enemy", Drag(new Vector2(640, 170), new Vector2(640, 570)), () => r.Camera.CamVec.Z > home.Z + 150f, 2f);
+        s.Step("pan up toward the enemy", Drag(new Vector2(640, 170), new Vector2(640, 470)), () => r.Camera.CamVec.Z > home.Z + 120f, 2f);
+        s.Wait("the camera comes to rest", () => MathF.Abs(r.Camera.CamVec.Z - r.Camera.CamVecN.Z) < 0.5f, 1.5f);
         var guards = r.Gdb.DarkTeamlist.Where(o => o.Name != PAI.DarkBaseName).ToList();
-        var before = r.OnScreen(new Vector3(0f, 0f, TutorialScene.DarkGuards[0].Z - 60f));
-        s.Step("send the troops up to the guards", Wait(40).Then(Tap(before)),
+        var before = r.OnScreen(new Vector3(0f, 0f, TutorialScene.DarkGuards[0].Z - 48f));
+        Assert.InRange(before.Y, 80f, 590f);
+        s.Step("send the troops up to the guards", Wait(20).Then(Tap(before)),
             () => guards.All(g => g == null || g.GetComponent<PAI>()!.Health <= 0f), 60f);
         var darkHq = r.Scene.Find(PAI.DarkBaseName)!;
         var at = r.OnScreen(darkHq.Position + new Vector3(0, 8, 0));

@@ -33,12 +33,12 @@ public static class TutorialHints
     [
         ("R1", new Vector2(900, 360)), ("R2", new Vector2(380, 360)),
         ("U1", new Vector2(640, 190)), ("U2", new Vector2(640, 560)),
-        ("C1U", new Vector2(560, 250)), ("C1U2", new Vector2(560, 335)),
-        ("C2D", new Vector2(720, 540)), ("C2D2", new Vector2(720, 455)),
+        ("C1U", new Vector2(560, 215)), ("C1U2", new Vector2(560, 295)),
+        ("C2D", new Vector2(720, 550)), ("C2D2", new Vector2(720, 470)),
     ];
 
     /// <summary>Where the advance lesson's ring lies, ahead of the spawn point.</summary>
-    public static readonly Vector3 AdvanceMarkAhead = new(0f, 0.4f, 50f);
+    public static readonly Vector3 AdvanceMarkAhead = new(0f, 0.4f, 40f);
 
     public static void Build(Scene scene, TutorialScript script, SceneObject spawnPoint)
     {

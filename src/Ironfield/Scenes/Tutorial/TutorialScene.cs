@@ -13,7 +13,7 @@ namespace Ironfield.Scenes.Tutorial;
 
 /// <summary>
 /// The tutorial battle: the player's headquarters with the tutorial base, which builds marines
-/// only, a dark headquarters a short way ahead guarded by two marines, the classic camera with
+/// only, a dark headquarters a short way ahead guarded by a marine, the classic camera with
 /// Home, All Select and Clear Select, a single marine button, the mission screen without its
 /// mission text, and the tutorial's instruction box, language buttons and hints.
 /// </summary>
@@ -30,7 +30,8 @@ public static class TutorialScene
     public const float MarineBuildTime = 3f;
     public const int IncomeMoney = 100;
     public const int IncomeEnergy = 5;
-    public static readonly Vector3[] DarkGuards = [new(-24f, 0f, 88f), new(24f, 0f, 88f)];
+    /// <summary>One guard: five marines must win this fight whatever the player does.</summary>
+    public static readonly Vector3[] DarkGuards = [new(-16f, 0f, 88f)];
     private static readonly Color Grass = new(0.36f, 0.47f, 0.26f);
 
     public static void Build(Scene scene)

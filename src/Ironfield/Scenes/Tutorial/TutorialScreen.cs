@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
+using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Tutorial;
 
@@ -22,8 +23,10 @@ public static class TutorialScreen
     {
         var box = scene.Create(InstructionName);
         box.AddComponent(new Image { Color = BoxColor }).Place(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(880f, 70f));
-        return scene.Create("Text", default, box)
+        var label = scene.Create("Text", default, box)
             .AddComponent(new Label { FontSize = 22f, Wrap = true, Stretch = true, Size = new Vector2(-28f, -8f), Color = new Color(1f, 0.97f, 0.85f) });
+        box.AddComponent(new InstructionBox { Text = label });
+        return label;
     }
 
     /// <summary>A language button; it stops touches, so the choice is no tap on the field.</summary>
