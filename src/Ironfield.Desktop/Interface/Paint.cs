@@ -25,12 +25,12 @@ internal static class Paint
         Raylib.DrawRectangleRec(r, ToRaylib(c));
     }
 
-    public static void Text(FontBook fonts, string text, Rectangle r, float pixelSize, TextAlign align, PColor color)
+    public static void Text(FontBook fonts, string text, Rectangle r, float pixelSize, TextAlign align, PColor color, bool wrap = false)
     {
         if (string.IsNullOrEmpty(text) || color.A <= 0f || pixelSize < 1f) return;
         var font = fonts.At(pixelSize);
         var size = MathF.Round(pixelSize);
-        var lines = text.Split('\n');
+        var lines = wrap ? Wrap(text, r.Width, line => Raylib.MeasureTextEx(font, line, size, 0f).X) : text.Split('\n');
         var lineHeight = size * 1.15f;
         var top = r.Y + (r.Height - lineHeight * lines.Length) * 0.5f + (lineHeight - size) * 0.5f;
         var tint = ToRaylib(color);
@@ -47,5 +47,27 @@ internal static class Paint
             };
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), size, 0f, tint);
         }
+    }
+
+    /// <summary>The text's lines, each broken between words where it is wider than the width; a single word too wide stays whole.</summary>
+    public static string[] Wrap(string text, float width, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in raw.TrimEnd('\r').Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && measure(candidate) > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            lines.Add(line);
+        }
+        return lines.ToArray();
     }
 }

@@ -32,7 +32,7 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprite
                     DrawSlider(slider, r);
                     break;
                 case Label { Enabled: true } label:
-                    Paint.Text(fonts, label.Text, r, label.FontSize * scale, label.Align, label.Color);
+                    Paint.Text(fonts, label.Text, r, label.FontSize * scale, label.Align, label.Color, label.Wrap);
                     break;
             }
         }

@@ -10,4 +10,6 @@ public sealed class Label : UIElement
     public Rendering.Color Color { get; set; } = Rendering.Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Enabled { get; set; } = true;
+    /// <summary>Lines too wide for the rectangle break between words when drawn; the text itself is left as it is.</summary>
+    public bool Wrap { get; set; }
 }

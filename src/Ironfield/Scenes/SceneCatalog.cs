@@ -5,6 +5,7 @@ using Ironfield.Scenes.Development.MapPreview;
 using Ironfield.Scenes.Game.ArsenalScene;
 using Ironfield.Scenes.Game.MainMenu;
 using Ironfield.Scenes.Game.Mission1;
+using Ironfield.Scenes.Game.Tutorial;
 
 namespace Ironfield.Scenes;
 
@@ -23,6 +24,7 @@ public static class SceneCatalog
         loader.Register(MainMenuScene.Name, MainMenuScene.Build);
         loader.Register(Mission1Scene.Name, Mission1Scene.Build);
         loader.Register(ArsenalSceneBuilder.Name, ArsenalSceneBuilder.Build);
+        loader.Register(TutorialScene.Name, TutorialScene.Build);
 
         loader.Register(DemoScene.Name, DemoScene.Build);
         loader.Register(ArenaScene.Name, ArenaScene.Build);

@@ -80,7 +80,8 @@ public class InputStormTests(ITestOutputHelper output)
         if (cam != null)
         {
             Assert.True(Finite(cam.CamVec) && Finite(cam.CamVecN), $"{when}: camera at {cam.CamVec}, heading for {cam.CamVecN}");
-            Assert.InRange(cam.CamVecYCor, CameraScript.LowestHeight, CameraScript.HighestHeight);
+            // the tutorial holds its camera below the lowest zoom step
+            Assert.InRange(cam.CamVecYCor, MathF.Min(CameraScript.LowestHeight, Ironfield.Tutorial.TutorialScript.CameraHeight), CameraScript.HighestHeight);
             if (cam.BoundsMin != cam.BoundsMax)
             {
                 var points = settled ? new[] { cam.CamVec, cam.CamVecN } : new[] { cam.CamVecN };

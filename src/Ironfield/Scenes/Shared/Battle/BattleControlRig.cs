@@ -55,7 +55,9 @@ public static class BattleControlRig
     /// <param name="field">Corners (x, z) of the map's field: pans keep the middle of the view over it.</param>
     /// <param name="kind">The camera system; by default the player's choice in the preference store.</param>
     /// <param name="home">Where the camera starts, for a scene that makes its bases afterwards; else over the player's base.</param>
-    public static IBattleCamera Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null, CameraKind? kind = null, Vector3? home = null)
+    /// <param name="lesson">The tutorial's rig: no zoom buttons (it holds its own height) and no production panel (it has its own).</param>
+    public static IBattleCamera Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null, CameraKind? kind = null, Vector3? home = null,
+        bool lesson = false)
     {
         // the scripted commander plays with the touch camera's gestures, whatever the player chose
         var scripted = scene.FindComponent<HardCoreSettings>() is { Autoplay: 1 };
@@ -75,8 +77,8 @@ public static class BattleControlRig
         var bounds = field is { } f ? (f.Min - ahead, f.Max - ahead) : (Vector2.Zero, Vector2.Zero);
         IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), bounds) : Classic(rig, bounds);
         rig.AddComponent(new CameraButtons());
-        CameraPanel(scene, alternate ? (CameraControlSystem_V1)cam : null);
-        ProductionPanel.Build(scene);
+        CameraPanel(scene, alternate ? (CameraControlSystem_V1)cam : null, zoom: !lesson);
+        if (!lesson) ProductionPanel.Build(scene);
         var help = HelpOverlay(scene, alternate ? CameraKind.Alternate : CameraKind.Classic);
         rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
         // idle unless the run's settings hand the red side to it
@@ -142,13 +144,14 @@ public static class BattleControlRig
     }
 
     /// <summary>A column of camera buttons at the right edge over an area that stops touch rays.</summary>
-    private static void CameraPanel(Scene scene, CameraControlSystem_V1? alternate)
+    private static void CameraPanel(Scene scene, CameraControlSystem_V1? alternate, bool zoom)
     {
         var buttons = new List<(string Name, string Text)>
         {
             (CameraButtons.CamPlus, "+"), (CameraButtons.CamMinus, "–"), (CameraButtons.Home, "Home"),
             (CameraButtons.AllSelect, "All Select"), (CameraButtons.ClearSelect, "Clear Select"),
         };
+        if (!zoom) buttons.RemoveRange(0, 2);
         if (alternate != null) buttons.Add((MiniMapButton, "Map (M)"));
         const float width = 132f, buttonHeight = 46f, gap = 8f;
         var height = buttons.Count * (buttonHeight + gap) + gap;

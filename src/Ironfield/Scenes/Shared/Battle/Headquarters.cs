@@ -40,7 +40,21 @@ public static class Headquarters
     /// spawn and rally points in front of it, so that a scene can make it live together with the
     /// registry: each looks the other up when it is created.
     /// </summary>
-    public static SceneObject Build(string teamTag, Vector3 position, Quaternion rotation, PAI_Support support, MainBase mainBase)
+    public static SceneObject Build(string teamTag, Vector3 position, Quaternion rotation, PAI_Support support, MainBase mainBase) =>
+        Build(teamTag, position, rotation, support, hq =>
+        {
+            hq.AddComponent(mainBase);
+            mainBase.MarineRespawn ??= hq.AddChild(SpawnPointName, SpawnPoint);
+            mainBase.MarineMoveRes ??= hq.AddChild(RallyPointName, RallyPoint);
+            var ring = hq.AddChild(RingName);
+            var line = ring.AddComponent(new LineRenderer { StartWidth = 1.2f, EndWidth = 1.2f });
+            var team = TeamPalette.For(teamTag);
+            line.SetColors(team.Icon.WithAlpha(0.7f), team.Icon.WithAlpha(0.7f));
+            ring.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
+        });
+
+    /// <summary>The headquarters with whatever base <paramref name="fitBase"/> puts on it, before its unit controller.</summary>
+    public static SceneObject Build(string teamTag, Vector3 position, Quaternion rotation, PAI_Support support, Action<SceneObject> fitBase)
     {
         var red = teamTag == Tags.RedTeam;
         var team = TeamPalette.For(teamTag);
@@ -66,13 +80,7 @@ public static class Headquarters
         hq.AddComponent(new AudioSource { SpatialBlend = 1f });
         // the unit's own order line comes first, so that clearing the order lines leaves the ring alone
         hq.AddComponent(BattleControlRig.OrderLine());
-        hq.AddComponent(mainBase);
-        mainBase.MarineRespawn ??= hq.AddChild(SpawnPointName, SpawnPoint);
-        mainBase.MarineMoveRes ??= hq.AddChild(RallyPointName, RallyPoint);
-        var ring = hq.AddChild(RingName);
-        var line = ring.AddComponent(new LineRenderer { StartWidth = 1.2f, EndWidth = 1.2f });
-        line.SetColors(team.Icon.WithAlpha(0.7f), team.Icon.WithAlpha(0.7f));
-        ring.AddComponent(new KrygDliaBazi { mypoints = new Vector3[RingPoints], step = MathF.Tau / RingPoints, mbs = mainBase });
+        fitBase(hq);
         hq.AddComponent(new PAI
         {
             EnterUnitName = red ? PAI.PlayerBaseName : PAI.DarkBaseName,

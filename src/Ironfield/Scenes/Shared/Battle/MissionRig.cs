@@ -15,7 +15,8 @@ namespace Ironfield.Scenes.Shared.Battle;
 /// </summary>
 public static class MissionRig
 {
-    public static MissionScripts Attach(Scene scene, HardCoreSettings settings, MapGroups maps, string fallbackScene)
+    /// <param name="exit">What the menu's way out does, where the scene has its own (the tutorial); else back to the menu.</param>
+    public static MissionScripts Attach(Scene scene, HardCoreSettings settings, MapGroups maps, string fallbackScene, Action? exit = null)
     {
         var rig = scene.Find(CameraScript.ObjectName) ?? scene.Create(CameraScript.ObjectName);
         var flow = rig.AddComponent(new MissionScripts
@@ -30,7 +31,7 @@ public static class MissionRig
         var menu = rig.AddComponent(new MissionMenu { FallbackScene = fallbackScene });
         Wire(scene, MissionScreen.MenuButtonName, menu.MenuOnOff);
         Wire(scene, MissionScreen.CloseButtonName, menu.MenuOnOff);
-        Wire(scene, MissionScreen.ExitButtonName, menu.MainMenuLoad);
+        Wire(scene, MissionScreen.ExitButtonName, exit ?? menu.MainMenuLoad);
         rig.AddComponent(new TranslateClass { _HardLvl = settings });
         return flow;
     }

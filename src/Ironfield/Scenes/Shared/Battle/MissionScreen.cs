@@ -31,12 +31,13 @@ public static class MissionScreen
     private static readonly Color DefeatColor = new(0.28f, 0.06f, 0.05f, 0.88f);
     private static readonly Color DarkBarColor = new(0.78f, 0.78f, 0.84f);
 
-    public static void Build(Scene scene, HardCoreSettings settings)
+    /// <param name="missionText">False where the scene shows its own instructions in that place (the tutorial).</param>
+    public static void Build(Scene scene, HardCoreSettings settings, bool missionText = true)
     {
         MenuButton(scene);
         MenuPanel(scene);
         HealthBar(scene);
-        MissionText(scene, settings);
+        if (missionText) MissionText(scene, settings);
         ResultPanel(scene, MissionScripts.SuccessName, VictoryColor, -140f, GameTexts.VictoryTitle, GameTexts.VictoryDetail);
         ResultPanel(scene, MissionScripts.FailedName, DefeatColor, -146f - ResultHeight, GameTexts.DefeatTitle, GameTexts.DefeatDetail);
     }

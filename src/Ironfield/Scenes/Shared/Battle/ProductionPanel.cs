@@ -69,11 +69,26 @@ public static class ProductionPanel
         return view;
     }
 
-    private static (Button, Label) OrderButton(Scene scene, SceneObject bar, int row)
+    /// <summary>
+    /// The tutorial's panel: one marine button under its own name, with the marine row's labels
+    /// and slider, and money and energy at the top left. Key 1 presses it.
+    /// </summary>
+    public static Button Single(Scene scene, string buttonName)
+    {
+        var bar = RayBlock(scene, PanelName, null);
+        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(ButtonWidth + 2 * Gap, BarHeight));
+        var (button, _) = OrderButton(scene, bar, 0, buttonName);
+        // under the battle menu's button, which holds the corner in the tutorial
+        Resources(scene, soldiers: false, top: -60f);
+        bar.AddComponent(new ProductionKeys { Buttons = [button] });
+        return button;
+    }
+
+    private static (Button, Label) OrderButton(Scene scene, SceneObject bar, int row, string? buttonName = null)
     {
         var names = MainBase.PanelNames[row];
         var type = UnitCatalogue.Rows[row];
-        var obj = scene.Create(names.Button, default, bar);
+        var obj = scene.Create(buttonName ?? names.Button, default, bar);
         obj.Tag = Tags.UI;
         obj.Layer = Layers.RayBlockers;
         var button = obj.AddComponent(new Button { Color = Face });
@@ -104,19 +119,25 @@ public static class ProductionPanel
     }
 
     /// <summary>
-    /// Money, energy and the soldier count out of 20, beside the tabs over the order buttons: the
-    /// top of the screen belongs to the mission's menu and health bar.
+    /// Money, energy and the soldier count out of 20, beside the tabs over the order buttons (the
+    /// top of the screen belongs to the mission's menu and health bar), or at the top left under
+    /// the menu button, for a lesson's panel of one button.
     /// </summary>
-    private static void Resources(Scene scene)
+    private static void Resources(Scene scene, bool soldiers = true, float? top = null)
     {
         var strip = RayBlock(scene, ResourcesName, null);
-        strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f, 4f + BarHeight + 4f), new Vector2(420f, 34f), Vector2.Zero);
+        var size = new Vector2(soldiers ? 420f : 264f, 34f);
+        if (top is { } fromTop)
+            strip.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(8f, fromTop), size);
+        else
+            strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f, 4f + BarHeight + 4f), size, Vector2.Zero);
         var y = new Vector2(0f, 0.5f);
         // captions named for the translation pass: "Money" is a row of the fixed table
         UiText(scene, strip, "Money", "Money", y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.MoneyName, "", y, new Vector2(66f, 0f), new Vector2(70f, 24f), 19f, Gold, TextAlign.Left);
         UiText(scene, strip, "Energy_Caption", "Energy", y, new Vector2(140f, 0f), new Vector2(72f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.EnergyName, "", y, new Vector2(214f, 0f), new Vector2(56f, 24f), 19f, BuildColor, TextAlign.Left);
+        if (!soldiers) return;
         UiText(scene, strip, "Soldier_Caption", "Soldiers", y, new Vector2(272f, 0f), new Vector2(66f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.SoldierLimitName, "", y, new Vector2(336f, 0f), new Vector2(34f, 24f), 19f, Color.White, TextAlign.Right);
         Text(scene, strip, "Soldier_Max", "/" + (int)MainBase.SoldierLimitMax, y, new Vector2(370f, 0f), new Vector2(40f, 24f), 19f, Dim, TextAlign.Left);
