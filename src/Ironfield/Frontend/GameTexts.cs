@@ -81,6 +81,7 @@ public static class GameTexts
         ("Keys_Esc", "Esc — clear the selection, else open or close the menu", "Esc — снять выбор, иначе открыть или закрыть меню"),
         ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
         ("Keys_MiniMap", "M — the mini-map: show it, click where the camera goes", "M — мини-карта: показать, щёлкнуть, куда перейти камере"),
+        ("MarineRifleTutorial", "Marine", "Автомат"),
         ("Rifle1CusBtn", "Rifle", "Автомат"),
         ("APCCusBtn", "APC", "БТР"),
         ("TankCusBtn", "Heavy Tank", "Тяжёлый танк"),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Frontend;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
@@ -23,7 +24,8 @@ public class TutorialScenarioTests
     [MemberData(nameof(Languages))]
     public void A_scripted_player_completes_the_tutorial_and_returns_to_the_menu(int language, string languageButton)
     {
-        var r = new TutorialRun(language);
+        // the run starts in the other language: the lesson's own choice must carry the whole screen
+        var r = new TutorialRun(1 - language);
         var s = r.Scripted;
         var phases = new List<int>();
         var shown = new Dictionary<int, HashSet<string>>();
@@ -42,6 +44,12 @@ public class TutorialScenarioTests
         {
             Assert.Equal(language, r.Script.LS);
             Assert.False(r.Script.EnglishT!.ActiveSelf || r.Script.RussianT!.ActiveSelf, "the language buttons went");
+        });
+        string Caption(string name) => r.Scene.Find(name)!.GetComponentInChildren<Ironfield.Platform.UI.Label>()!.Text;
+        s.Wait("the screen follows the choice", () => Caption("Home") == (language == 1 ? "База" : "Home"), 0.2f, () =>
+        {
+            Assert.Equal(language == 1 ? "Автомат" : "Marine", Caption(TutorialScript.MarineButtonName));
+            Assert.Equal(GameTexts.For(GameTexts.PlayerBaseCaption, language), Caption(GameTexts.PlayerBaseCaption));
         });
         s.Wait("praise, then the first lesson", () => r.Shown == good, 0.2f);
 

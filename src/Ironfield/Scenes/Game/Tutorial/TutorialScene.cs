@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
+using Ironfield.Frontend;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -84,6 +85,7 @@ public static class TutorialScene
         MissionScreen.Build(scene, settings, missionText: false);
         var script = Script(scene, player);
         MissionRig.Attach(scene, settings, new MapGroups(), SceneCatalog.StartScene, exit: script.ExitMenu);
+        script.SceneObject.AddComponent(new TutorialLanguage { Tutorial = script, Settings = settings, Translator = scene.FindComponent<TranslateClass>() });
         TutorialSceneContract.Ensure(scene);
     }
 
