@@ -79,7 +79,7 @@ public static class ProductionPanel
         bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(ButtonWidth + 2 * Gap, BarHeight));
         var (button, _) = OrderButton(scene, bar, 0, buttonName);
         // under the battle menu's button, which holds the corner in the tutorial
-        Resources(scene, soldiers: false, top: -60f);
+        Resources(scene, soldiers: false);
         bar.AddComponent(new ProductionKeys { Buttons = [button] });
         return button;
     }
@@ -120,15 +120,15 @@ public static class ProductionPanel
 
     /// <summary>
     /// Money, energy and the soldier count out of 20, beside the tabs over the order buttons (the
-    /// top of the screen belongs to the mission's menu and health bar), or at the top left under
-    /// the menu button, for a lesson's panel of one button.
+    /// top of the screen belongs to the mission's menu and health bar), or in the bottom left
+    /// corner, for a lesson's panel of one button.
     /// </summary>
-    private static void Resources(Scene scene, bool soldiers = true, float? top = null)
+    private static void Resources(Scene scene, bool soldiers = true)
     {
         var strip = RayBlock(scene, ResourcesName, null);
         var size = new Vector2(soldiers ? 420f : 264f, 34f);
-        if (top is { } fromTop)
-            strip.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(8f, fromTop), size);
+        if (!soldiers)
+            strip.GetComponent<Image>()!.Place(Vector2.Zero, new Vector2(8f, 8f), size, Vector2.Zero);
         else
             strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f, 4f + BarHeight + 4f), size, Vector2.Zero);
         var y = new Vector2(0f, 0.5f);
