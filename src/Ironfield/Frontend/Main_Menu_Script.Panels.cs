@@ -92,7 +92,7 @@ public sealed partial class Main_Menu_Script
     {
         var image = LiveScene.Find("Map_Icon")?.GetComponent<Image>();
         if (image != null) image!.Picture = IconObj;
-        if (mapText != null) mapText!.Text = Map_Text_Name;
+        if (mapText != null) mapText!.Text = GameTexts.MapName(Map_Text_Name, Settings.LanguageSettings);
     }
 
     // ---- mode and difficulty ----

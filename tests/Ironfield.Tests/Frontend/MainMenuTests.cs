@@ -169,6 +169,21 @@ public class MainMenuTests
         Assert.Same(run.Menu.myObject, run.Settings.GetComponent<Ironfield.Arsenal.SavePlayerInfo>());
     }
 
+    [Theory]
+    [InlineData("English_Lang", "City", "The line")]
+    [InlineData("Russian_Lang", "Город", "Линия фронта")]
+    public void The_map_list_and_the_chosen_map_read_as_map_names_in_the_language(string languageButton, string city, string line)
+    {
+        using var run = Agreed();
+        run.Clicks("Options", languageButton);
+        run.Step(30);
+        run.Clicks("Start_Game", "Destruction_Game_Mod", "Change_Map");
+        Assert.Equal(city, run.LabelText("Mission_1"));
+        run.Click("Mission_2");
+        run.Step();
+        Assert.Equal(line, run.LabelText("Map_Name"));
+    }
+
     [Fact]
     public void The_restart_notice_follows_the_record_language()
     {
