@@ -18,6 +18,15 @@ public abstract class Collider : Component
     // world bounds at the last broadphase rebuild, grown by the margin for what moves in a frame
     [NotCloned] internal Vector3 GridMin, GridMax, GridCentre;
     [NotCloned] internal int GridBuild;
+    // the bounds themselves at the last rebuild, to tell a volume that stood still
+    [NotCloned] internal Vector3 RawMin, RawMax;
+    // registration order, which the grid's cells keep
+    [NotCloned] internal int Ordinal;
+    // held in the grid of still volumes; how many rebuilds it has stood still; whether it ever
+    // moved after being held there (it then stays with the moving ones)
+    [NotCloned] internal bool Still;
+    [NotCloned] internal int StillBuilds;
+    [NotCloned] internal bool MovedOnce;
 
     // the object's world version the derived world values were computed at; -1 when stale
     [NotCloned] private int _placementSeen = -1;
@@ -30,7 +39,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape's own values changed: the cached world values must be computed again.</summary>
-    protected void ShapeChanged() => _placementSeen = -1;
+    protected void ShapeChanged()
+    {
+        _placementSeen = -1;
+        if (Still && IsAttached) SceneObject.Scene?.Physics.StillVolumeMoved();
+    }
 
     /// <summary>
     /// True once after the object's world placement or the shape changed: the caller then

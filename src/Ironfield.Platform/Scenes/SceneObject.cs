@@ -113,14 +113,23 @@ public sealed class SceneObject
 
     private void Refresh() => _ = WorldVersion;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; _localChanged = true; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); _localChanged = true; } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; _localChanged = true; } }
+    // set on the objects that hold, or are above, a volume the physics grid keeps as still
+    internal bool HoldsStillVolume;
+
+    private void Moved()
+    {
+        _localChanged = true;
+        if (HoldsStillVolume) Scene?.Physics.StillVolumeMoved();
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 Position
     {
         get { if (_parent is null) return _localPosition; Refresh(); return _worldPosition; }
-        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); _localChanged = true; }
+        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); Moved(); }
     }
 
     public Quaternion Rotation
@@ -168,7 +177,7 @@ public sealed class SceneObject
         var scale = LossyScale;
         _parent?.RemoveChild(this);
         _parent = parent;
-        _localChanged = true;
+        Moved();
         parent?.AppendChild(this);
         if (keepWorld)
         {
@@ -176,7 +185,7 @@ public sealed class SceneObject
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
-            _localChanged = true;
+            Moved();
         }
         if (parent?.Scene is { } s && Scene is null) s.AddTree(this);
         else Scene?.OnActivationChanged(this);
@@ -197,13 +206,13 @@ public sealed class SceneObject
     {
         _parent?.RemoveChild(this);
         _parent = null;
-        _localChanged = true;
+        Moved();
     }
 
     internal void AttachClonedChild(SceneObject child)
     {
         child._parent = this;
-        child._localChanged = true;
+        child.Moved();
         AppendChild(child);
     }
 
@@ -227,7 +236,7 @@ public sealed class SceneObject
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        _localChanged = true;
+        Moved();
         _activeSelf = other._activeSelf;
         Layer = other.Layer;
         KeepAcrossLoads = other.KeepAcrossLoads;
@@ -238,7 +247,7 @@ public sealed class SceneObject
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        _localChanged = true;
+        Moved();
         _activeSelf = other._activeSelf;
         _tag = other._tag;
         Layer = other.Layer;
