@@ -5,29 +5,47 @@ namespace Ironfield.Platform.Physics;
 /// <summary>An oriented box: Center and Size in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    // world values kept from the last placement they were computed for
+    private Vector3 _worldCenter, _halfExtents, _min, _max;
+    private Quaternion _rotation, _inverse;
 
-    public Vector3 WorldCenter => SceneObject.TransformPoint(Center);
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
-    public Vector3 HalfExtents => Vector3.Abs(Size * SceneObject.LossyScale) * 0.5f;
+    public Vector3 WorldCenter { get { Refresh(); return _worldCenter; } }
+
+    public Vector3 HalfExtents { get { Refresh(); return _halfExtents; } }
 
     public override (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        var c = WorldCenter;
-        var h = HalfExtents;
-        var m = Matrix4x4.CreateFromQuaternion(SceneObject.Rotation);
+        Refresh();
+        return (_min, _max);
+    }
+
+    private void Refresh()
+    {
+        if (!PlacementChanged()) return;
+        _worldCenter = SceneObject.TransformPoint(_center);
+        _halfExtents = Vector3.Abs(_size * SceneObject.LossyScale) * 0.5f;
+        _rotation = SceneObject.Rotation;
+        _inverse = Quaternion.Inverse(_rotation);
+        var h = _halfExtents;
+        var m = Matrix4x4.CreateFromQuaternion(_rotation);
         var e = new Vector3(
             MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
             MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
             MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
-        return (c - e, c + e);
+        _min = _worldCenter - e;
+        _max = _worldCenter + e;
     }
 
     private Vector3 ToLocal(Vector3 world, out Quaternion inverse)
     {
-        inverse = Quaternion.Inverse(SceneObject.Rotation);
-        return Vector3.Transform(world - WorldCenter, inverse);
+        Refresh();
+        inverse = _inverse;
+        return Vector3.Transform(world - _worldCenter, inverse);
     }
 
     public override float? Intersect(Vector3 origin, Vector3 direction, out Vector3 normal)
@@ -35,7 +53,7 @@ public sealed class BoxCollider : Collider
         normal = Vector3.Zero;
         var o = ToLocal(origin, out var inv);
         var d = Vector3.Transform(direction, inv);
-        var h = HalfExtents;
+        var h = _halfExtents;
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
         var axis = -1;
         var sign = 0f;
@@ -59,14 +77,14 @@ public sealed class BoxCollider : Collider
         }
         if (tMin < 0f || axis < 0) return null; // starts inside, or behind
         var n = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
-        normal = Vector3.Transform(n * sign, SceneObject.Rotation);
+        normal = Vector3.Transform(n * sign, _rotation);
         return tMin;
     }
 
     public override bool OverlapsSphere(Vector3 center, float radius)
     {
         var p = ToLocal(center, out _);
-        var h = HalfExtents;
+        var h = _halfExtents;
         var q = Vector3.Clamp(p, -h, h);
         return Vector3.DistanceSquared(p, q) <= radius * radius;
     }
@@ -74,7 +92,7 @@ public sealed class BoxCollider : Collider
     public override bool Contains(Vector3 point, float margin = 0f)
     {
         var p = ToLocal(point, out _);
-        var h = HalfExtents + new Vector3(margin);
+        var h = _halfExtents + new Vector3(margin);
         return MathF.Abs(p.X) <= h.X && MathF.Abs(p.Y) <= h.Y && MathF.Abs(p.Z) <= h.Z;
     }
 }

@@ -18,9 +18,44 @@ public abstract class Collider : Component
     // world bounds at the last broadphase rebuild, grown by the margin for what moves in a frame
     [NotCloned] internal Vector3 GridMin, GridMax, GridCentre;
     [NotCloned] internal int GridBuild;
+    // the bounds themselves at the last rebuild, to tell a volume that stood still
+    [NotCloned] internal Vector3 RawMin, RawMax;
+    // registration order, which the grid's cells keep
+    [NotCloned] internal int Ordinal;
+    // held in the grid of still volumes; how many rebuilds it has stood still; whether it ever
+    // moved after being held there (it then stays with the moving ones)
+    [NotCloned] internal bool Still;
+    [NotCloned] internal int StillBuilds;
+    [NotCloned] internal bool MovedOnce;
+
+    // the object's world version the derived world values were computed at; -1 when stale
+    [NotCloned] private int _placementSeen = -1;
 
     // a copy is new to the grid: its template's place says nothing about how fast it moves
-    protected internal override void OnCloned() => GridBuild = 0;
+    protected internal override void OnCloned()
+    {
+        GridBuild = 0;
+        _placementSeen = -1;
+    }
+
+    /// <summary>The shape's own values changed: the cached world values must be computed again.</summary>
+    protected void ShapeChanged()
+    {
+        _placementSeen = -1;
+        if (Still && IsAttached) SceneObject.Scene?.Physics.StillVolumeMoved();
+    }
+
+    /// <summary>
+    /// True once after the object's world placement or the shape changed: the caller then
+    /// recomputes its cached world values, the same way every time, so they stay exact.
+    /// </summary>
+    protected bool PlacementChanged()
+    {
+        var v = SceneObject.WorldVersion;
+        if (v == _placementSeen) return false;
+        _placementSeen = v;
+        return true;
+    }
     public bool IsLive => Enabled && IsAttached && !SceneObject.IsRemoved && SceneObject.ActiveInHierarchy;
 
     /// <summary>World-space bounds, for the broadphase.</summary>

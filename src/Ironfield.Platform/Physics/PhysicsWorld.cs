@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -6,10 +7,13 @@ namespace Ironfield.Platform.Physics;
 
 /// <summary>
 /// Ray casts and overlaps against the scene's collision volumes. A uniform grid over x/z
-/// (rebuilt at most once a frame, each volume's bounds grown by a margin for how far it may move
-/// within the frame: at least 2, and half as much again as it moved since the last rebuild)
-/// keeps candidates few; volumes larger than a few cells are tested directly. The grid is flat
-/// arrays filled by counting, so a rebuild allocates nothing once they have grown to the scene.
+/// (brought up to date at most once a frame, each volume's bounds grown by a margin for how far it
+/// may move within the frame: at least 2, and half as much again as it moved since the last
+/// rebuild) keeps candidates few; volumes larger than a few cells are tested directly.
+/// Volumes that stand still (buildings, terrain) are kept in a grid of their own, rebuilt only
+/// when one of them moves, is added or leaves; only the moving ones are gone over each frame.
+/// The two grids' cells are read merged in registration order, so queries see the candidates
+/// exactly as one grid over all volumes would list them.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -18,22 +22,53 @@ public sealed class PhysicsWorld
     private const float MaxMargin = 32f;
     private const int LargeCells = 4;
     private const int MaxCells = 1 << 18;
+    // rebuilds a volume must stand still before it joins the still grid
+    private const int StillAfter = 30;
 
     private readonly Scene _scene;
     private readonly Registry<Collider> _colliders;
-    private readonly List<Collider> _large = new();
-    private readonly List<Collider> _gridded = new();
-    private int[] _cellStart = new int[1]; // cell i holds _items[_cellStart[i] .. _cellStart[i + 1])
-    private int[] _fill = new int[1];
-    private Collider[] _items = Array.Empty<Collider>();
+    private readonly ColliderGrid _stillGrid = new();
+    private readonly ColliderGrid _movingGrid = new();
+    private readonly List<Collider> _stillLarge = new();
+    private readonly List<Collider> _movingLarge = new();
+    private readonly List<Collider> _stillGridded = new();
+    private readonly List<Collider> _movingGridded = new();
+    private readonly List<SceneObject> _holders = new();
     private float _cellSize = BaseCellSize;
-    private int _width, _height;
     private int _stamp;
+    private int _nextOrdinal;
     private int _minCX, _maxCX, _minCZ, _maxCZ;
     private float _minY, _maxY;
+    private Bounds _still = Bounds.None;
     private long _builtFrame = -1;
     private int _builds;
     private bool _dirty = true;
+    // a still volume moved, changed shape, came or left: look them over at the next rebuild
+    private bool _stillDirty = true;
+
+    private struct Bounds
+    {
+        public float MinX, MaxX, MinZ, MaxZ, MinY, MaxY;
+        public static Bounds None => new()
+        {
+            MinX = float.PositiveInfinity, MaxX = float.NegativeInfinity, MinZ = float.PositiveInfinity,
+            MaxZ = float.NegativeInfinity, MinY = float.PositiveInfinity, MaxY = float.NegativeInfinity,
+        };
+
+        public void Add(Collider c)
+        {
+            MinX = MathF.Min(MinX, c.GridMin.X); MaxX = MathF.Max(MaxX, c.GridMax.X);
+            MinZ = MathF.Min(MinZ, c.GridMin.Z); MaxZ = MathF.Max(MaxZ, c.GridMax.Z);
+            MinY = MathF.Min(MinY, c.GridMin.Y); MaxY = MathF.Max(MaxY, c.GridMax.Y);
+        }
+
+        public void Add(Bounds b)
+        {
+            MinX = MathF.Min(MinX, b.MinX); MaxX = MathF.Max(MaxX, b.MaxX);
+            MinZ = MathF.Min(MinZ, b.MinZ); MaxZ = MathF.Max(MaxZ, b.MaxZ);
+            MinY = MathF.Min(MinY, b.MinY); MaxY = MathF.Max(MaxY, b.MaxY);
+        }
+    }
 
     internal PhysicsWorld(Scene scene)
     {
@@ -45,13 +80,25 @@ public sealed class PhysicsWorld
 
     internal void Register(Component c)
     {
-        if (c is Collider col) { _colliders.Add(col); _dirty = true; }
+        if (c is not Collider col) return;
+        if (col.Still) _stillDirty = true;
+        col.Ordinal = _nextOrdinal++;
+        col.Still = false;
+        col.StillBuilds = 0;
+        col.MovedOnce = false;
+        _colliders.Add(col);
+        _dirty = true;
     }
 
     internal void Unregister(Component c)
     {
-        if (c is Collider) { _colliders.MarkGone(); _dirty = true; }
+        if (c is not Collider col) return;
+        if (col.Still) _stillDirty = true;
+        _colliders.MarkGone();
+        _dirty = true;
     }
+
+    internal void StillVolumeMoved() => _stillDirty = true;
 
     internal void Compact() => _colliders.Compact();
     internal int StoredColliders => _colliders.Stored;
@@ -61,68 +108,135 @@ public sealed class PhysicsWorld
         if (!_dirty && _builtFrame == _scene.Clock.Frame) return;
         _builtFrame = _scene.Clock.Frame;
         _dirty = false;
-        _large.Clear();
-        _gridded.Clear();
-        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
-        _minY = float.PositiveInfinity;
-        _maxY = float.NegativeInfinity;
-        foreach (var c in _colliders.Live)
+        var live = _colliders.Live;
+        var stillChanged = _stillDirty && LookOverStill(live);
+
+        _movingLarge.Clear();
+        _movingGridded.Clear();
+        var moving = Bounds.None;
+        foreach (var c in live)
         {
+            if (c.Still) continue;
             var (min, max) = c.WorldBounds();
             var centre = (min + max) * 0.5f;
             // grown by half as much again as the volume moved since the last build, so that it
             // is still found after moving as far again within this frame
-            var margin = c.GridBuild == _builds
+            var inLast = c.GridBuild == _builds;
+            var margin = inLast
                 ? Math.Clamp(1.5f * Vector3.Distance(centre, c.GridCentre), MinMargin, MaxMargin)
                 : MinMargin;
+            c.StillBuilds = inLast && margin == MinMargin && min == c.RawMin && max == c.RawMax ? c.StillBuilds + 1 : 0;
             c.GridBuild = _builds + 1;
             c.GridCentre = centre;
+            c.RawMin = min;
+            c.RawMax = max;
             c.GridMin = min - new Vector3(margin);
             c.GridMax = max + new Vector3(margin);
-            if ((max.X - min.X) / BaseCellSize >= LargeCells - 1 || (max.Z - min.Z) / BaseCellSize >= LargeCells - 1)
+            if (c.StillBuilds >= StillAfter && !c.MovedOnce)
             {
-                _large.Add(c);
+                // its place in this build is what it will be in every build while it stays put
+                c.Still = true;
+                stillChanged = true;
                 continue;
             }
-            _gridded.Add(c);
-            minX = MathF.Min(minX, c.GridMin.X); maxX = MathF.Max(maxX, c.GridMax.X);
-            minZ = MathF.Min(minZ, c.GridMin.Z); maxZ = MathF.Max(maxZ, c.GridMax.Z);
-            _minY = MathF.Min(_minY, c.GridMin.Y); _maxY = MathF.Max(_maxY, c.GridMax.Y);
+            if (IsLarge(min, max)) { _movingLarge.Add(c); continue; }
+            _movingGridded.Add(c);
+            moving.Add(c);
         }
         _builds++;
-        _width = _height = 0;
-        if (_gridded.Count == 0) return;
 
-        // volumes spread very far apart get coarser cells rather than a huge grid
-        _cellSize = BaseCellSize;
-        while (true)
+        if (stillChanged) CollectStill(live);
+        var all = moving;
+        all.Add(_still);
+        _minY = all.MinY;
+        _maxY = all.MaxY;
+        _minCX = _maxCX = 0;
+        _minCZ = -1; _maxCZ = -2; // nothing gridded: an empty rectangle
+        if (_movingGridded.Count + _stillGridded.Count > 0)
         {
-            _minCX = Cell(minX); _maxCX = Cell(maxX);
-            _minCZ = Cell(minZ); _maxCZ = Cell(maxZ);
-            if ((long)(_maxCX - _minCX + 1) * (_maxCZ - _minCZ + 1) <= MaxCells) break;
-            _cellSize *= 2f;
+            // volumes spread very far apart get coarser cells rather than a huge grid
+            _cellSize = BaseCellSize;
+            while (true)
+            {
+                _minCX = Cell(all.MinX); _maxCX = Cell(all.MaxX);
+                _minCZ = Cell(all.MinZ); _maxCZ = Cell(all.MaxZ);
+                if ((long)(_maxCX - _minCX + 1) * (_maxCZ - _minCZ + 1) <= MaxCells) break;
+                _cellSize *= 2f;
+            }
         }
-        _width = _maxCX - _minCX + 1;
-        _height = _maxCZ - _minCZ + 1;
-        var cells = _width * _height;
-        // grown with room to spare, so that units moving about don't make it grow again and again
-        if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(2 * cells + 1, _cellStart.Length * 2)]; _fill = new int[_cellStart.Length]; }
-        Array.Clear(_cellStart, 0, cells + 1);
+        if (stillChanged || _stillGrid.CellSize != _cellSize)
+            _stillGrid.Build(_stillGridded, _cellSize, _still.MinX, _still.MaxX, _still.MinZ, _still.MaxZ);
+        _movingGrid.Build(_movingGridded, _cellSize, moving.MinX, moving.MaxX, moving.MinZ, moving.MaxZ);
+    }
 
-        var total = 0;
-        foreach (var c in _gridded)
-            for (var z = Cell(c.GridMin.Z); z <= Cell(c.GridMax.Z); z++)
-                for (var x = Cell(c.GridMin.X); x <= Cell(c.GridMax.X); x++) { _cellStart[Index(x, z) + 1]++; total++; }
-        for (var i = 1; i <= cells; i++) _cellStart[i] += _cellStart[i - 1];
-        if (_items.Length < total) _items = new Collider[Math.Max(2 * total, _items.Length * 2)];
-        Array.Copy(_cellStart, _fill, cells);
-        foreach (var c in _gridded)
-            for (var z = Cell(c.GridMin.Z); z <= Cell(c.GridMax.Z); z++)
-                for (var x = Cell(c.GridMin.X); x <= Cell(c.GridMax.X); x++) _items[_fill[Index(x, z)]++] = c;
+    private static bool IsLarge(Vector3 min, Vector3 max) =>
+        (max.X - min.X) / BaseCellSize >= LargeCells - 1 || (max.Z - min.Z) / BaseCellSize >= LargeCells - 1;
+
+    // Still volumes that moved go back to the moving ones for good, as if they had been in the
+    // last build where they stood. True when the still set changed.
+    private bool LookOverStill(List<Collider> live)
+    {
+        _stillDirty = false;
+        var changed = false;
+        foreach (var c in live)
+        {
+            if (!c.Still) continue;
+            var (min, max) = c.WorldBounds();
+            if (min == c.RawMin && max == c.RawMax) continue;
+            c.Still = false;
+            c.MovedOnce = true;
+            c.StillBuilds = 0;
+            c.GridBuild = _builds;
+            changed = true;
+        }
+        // a volume that left, or came back as a new copy, is no longer in the list: rebuild
+        if (!changed)
+        {
+            var held = 0;
+            foreach (var c in live) if (c.Still) held++;
+            changed = held != _stillLarge.Count + _stillGridded.Count;
+        }
+        MarkHolders(live);
+        return changed;
+    }
+
+    private void CollectStill(List<Collider> live)
+    {
+        _stillLarge.Clear();
+        _stillGridded.Clear();
+        _still = Bounds.None;
+        foreach (var c in live)
+        {
+            if (!c.Still) continue;
+            if (IsLarge(c.RawMin, c.RawMax)) { _stillLarge.Add(c); continue; }
+            _stillGridded.Add(c);
+            _still.Add(c);
+        }
+        MarkHolders(live);
+    }
+
+    // The objects whose placement changes a still volume's: its own and those above it.
+    private void MarkHolders(List<Collider> live)
+    {
+        foreach (var o in _holders) o.HoldsStillVolume = false;
+        _holders.Clear();
+        foreach (var c in live)
+        {
+            if (!c.Still) continue;
+            for (var o = c.SceneObject; o is not null && !o.HoldsStillVolume; o = o.Parent)
+            {
+                o.HoldsStillVolume = true;
+                _holders.Add(o);
+            }
+        }
     }
 
     private int Cell(float v) => (int)MathF.Floor(v / _cellSize);
-    private int Index(int x, int z) => (z - _minCZ) * _width + (x - _minCX);
+
+    private MergedColliders Large() =>
+        new(CollectionsMarshal.AsSpan(_stillLarge), CollectionsMarshal.AsSpan(_movingLarge));
+
+    private MergedColliders InCell(int cx, int cz) => new(_stillGrid.In(cx, cz), _movingGrid.In(cx, cz));
 
     /// <summary>The nearest hit within maxDistance on the layers of mask; the ray ignores volumes it starts in.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int mask = LayerMask.Everything)
@@ -147,13 +261,13 @@ public sealed class PhysicsWorld
             if (t is { } d && d < best) { best = d; bestCol = c; bestNormal = n; }
         }
 
-        foreach (var c in _large) Test(c);
+        for (var large = Large(); large.Next(out var c);) Test(c);
 
         // Walk the x/z cells the ray crosses inside the occupied rectangle, nearest first,
         // and stop at the first cell that begins beyond the best hit so far.
         float tEnter = 0f, tExit = best;
         var cellSize = _cellSize;
-        if (_width > 0
+        if (_minCZ <= _maxCZ
             && Slab(origin.X, dir.X, _minCX * cellSize, (_maxCX + 1) * cellSize, ref tEnter, ref tExit)
             && Slab(origin.Z, dir.Z, _minCZ * cellSize, (_maxCZ + 1) * cellSize, ref tEnter, ref tExit)
             && Slab(origin.Y, dir.Y, _minY, _maxY, ref tEnter, ref tExit))
@@ -169,8 +283,7 @@ public sealed class PhysicsWorld
             var nextZ = alongZ ? ((dir.Z > 0 ? cz + 1 : cz) * cellSize - origin.Z) / dir.Z : float.PositiveInfinity;
             while (true)
             {
-                var cell = Index(cx, cz);
-                for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++) Test(_items[k]);
+                for (var inCell = InCell(cx, cz); inCell.Next(out var c);) Test(c);
                 var tNext = MathF.Min(nextX, nextZ);
                 if (tNext > best || tNext > tExit) break;
                 if (nextX < nextZ) { nextX += tDeltaX; cx += stepX; }
@@ -255,17 +368,14 @@ public sealed class PhysicsWorld
             c.QueryStamp = stamp;
             if (c.IsLive && LayerMask.Contains(mask, c.Layer) && c.OverlapsSphere(center, radius)) results.Add(c);
         }
-        foreach (var c in _large) Test(c);
-        if (_width > 0)
+        for (var large = Large(); large.Next(out var c);) Test(c);
+        if (_minCZ <= _maxCZ)
         {
             int x0 = Math.Max(_minCX, Cell(center.X - radius)), x1 = Math.Min(_maxCX, Cell(center.X + radius));
             int z0 = Math.Max(_minCZ, Cell(center.Z - radius)), z1 = Math.Min(_maxCZ, Cell(center.Z + radius));
             for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++)
-                {
-                    var cell = Index(x, z);
-                    for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++) Test(_items[k]);
-                }
+                    for (var inCell = InCell(x, z); inCell.Next(out var c);) Test(c);
         }
         return results.Count;
     }

@@ -4,25 +4,32 @@ namespace Ironfield.Platform.Physics;
 
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    // world values kept from the last placement they were computed for
+    private Vector3 _worldCenter;
+    private float _worldRadius;
 
-    public Vector3 WorldCenter => SceneObject.TransformPoint(Center);
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
-    public float WorldRadius
+    public Vector3 WorldCenter { get { Refresh(); return _worldCenter; } }
+
+    public float WorldRadius { get { Refresh(); return _worldRadius; } }
+
+    private void Refresh()
     {
-        get
-        {
-            var s = Vector3.Abs(SceneObject.LossyScale);
-            return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        }
+        if (!PlacementChanged()) return;
+        _worldCenter = SceneObject.TransformPoint(_center);
+        var s = Vector3.Abs(SceneObject.LossyScale);
+        _worldRadius = _radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
     }
 
     public override (Vector3 Min, Vector3 Max) WorldBounds()
     {
-        var c = WorldCenter;
-        var r = new Vector3(WorldRadius);
-        return (c - r, c + r);
+        Refresh();
+        var r = new Vector3(_worldRadius);
+        return (_worldCenter - r, _worldCenter + r);
     }
 
     public override float? Intersect(Vector3 origin, Vector3 direction, out Vector3 normal)

@@ -71,24 +71,78 @@ public sealed class SceneObject
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    // The world placement is cached: recomputed from the parent's only when this object's local
+    // placement or parent changed, or the parent's world placement did (its version moved on).
+    private bool _localChanged = true;
+    private int _worldVersion;
+    private int _parentVersionSeen;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+
+    /// <summary>Moves on whenever the world placement (position, rotation or scale) may have changed.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            if (_parent is null)
+            {
+                if (_localChanged)
+                {
+                    _localChanged = false;
+                    _worldPosition = _localPosition;
+                    _worldRotation = _localRotation;
+                    _worldScale = _localScale;
+                    _worldVersion++;
+                }
+                return _worldVersion;
+            }
+            var parentVersion = _parent.WorldVersion;
+            if (_localChanged || parentVersion != _parentVersionSeen)
+            {
+                _localChanged = false;
+                _parentVersionSeen = parentVersion;
+                _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
+                _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+                _worldScale = _parent._worldScale * _localScale;
+                _worldVersion++;
+            }
+            return _worldVersion;
+        }
+    }
+
+    private void Refresh() => _ = WorldVersion;
+
+    // set on the objects that hold, or are above, a volume the physics grid keeps as still
+    internal bool HoldsStillVolume;
+
+    private void Moved()
+    {
+        _localChanged = true;
+        if (HoldsStillVolume) Scene?.Physics.StillVolumeMoved();
+    }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 Position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        get { if (_parent is null) return _localPosition; Refresh(); return _worldPosition; }
+        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); Moved(); }
     }
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get { if (_parent is null) return _localRotation; Refresh(); return _worldRotation; }
         set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     /// <summary>Product of the local scales up the chain (no shear, as in the scenes we build).</summary>
-    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get { if (_parent is null) return _localScale; Refresh(); return _worldScale; }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -123,6 +177,7 @@ public sealed class SceneObject
         var scale = LossyScale;
         _parent?.RemoveChild(this);
         _parent = parent;
+        Moved();
         parent?.AppendChild(this);
         if (keepWorld)
         {
@@ -130,6 +185,7 @@ public sealed class SceneObject
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            Moved();
         }
         if (parent?.Scene is { } s && Scene is null) s.AddTree(this);
         else Scene?.OnActivationChanged(this);
@@ -150,11 +206,13 @@ public sealed class SceneObject
     {
         _parent?.RemoveChild(this);
         _parent = null;
+        Moved();
     }
 
     internal void AttachClonedChild(SceneObject child)
     {
         child._parent = this;
+        child.Moved();
         AppendChild(child);
     }
 
@@ -178,6 +236,7 @@ public sealed class SceneObject
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Moved();
         _activeSelf = other._activeSelf;
         Layer = other.Layer;
         KeepAcrossLoads = other.KeepAcrossLoads;
@@ -188,6 +247,7 @@ public sealed class SceneObject
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        Moved();
         _activeSelf = other._activeSelf;
         _tag = other._tag;
         Layer = other.Layer;
