@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform;
@@ -48,6 +49,9 @@ public static class MovementBench
         var scene = world.Scene;
         foreach (var p in scene.FindComponents<PAI>())
             if (p.TypeUnit != 6) scene.Remove(p.SceneObject);
+        // movement only: no base turns out units that would walk among these and shoot them
+        foreach (var b in scene.FindComponents<MainBase>()) b.Enabled = false;
+        foreach (var r in scene.FindComponents<ArenaDarkRally>()) r.Enabled = false;
         var camera = scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
         var field = new Field(host, world, camera);
         var units = setUp(field);

@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Ironfield.Platform.Navigation;
 
 /// <summary>
-/// Pushes overlapping agents apart, half the overlap each, never into obstacles; two that meet
-/// head on also step to their right, so files crossing each other pass. An agent on its last
-/// leg that has pressed for a while, without getting nearer, against one that stands still or
-/// stands on its goal stops there, so a group sent to one point gathers round it instead of
-/// pushing for ever, while agents that merely meet on the way walk on.
+/// Pushes overlapping agents apart, half the overlap each, never into obstacles nor through a
+/// wall that stands between them; two that meet head on also step to their right, so files
+/// crossing each other pass. An agent near the end of its last leg that has pressed for a while,
+/// without getting nearer, against one that has settled or stands on its goal gives way there
+/// (it tries again later if that left it short), so a group sent to one point gathers round it
+/// instead of pushing for ever, while agents that merely meet on the way walk on.
 /// Neighbours come from square cells hashed into flat arrays, filled in list order, so each
 /// agent meets its neighbours in the same order every run and a frame allocates nothing.
 /// </summary>
@@ -17,6 +18,9 @@ internal sealed class AgentSeparation
     private const float GiveWayTime = 0.5f;
     private const float Progress = 0.05f;
     private const float HeightApart = 5f;
+    // How near its end (in radii of the pair) an agent must be to settle beside a settled one.
+    private const float GatherReach = 3f;
+    private const float Pressed = 0.01f;
 
     private Vector3[] _pos = [];
     private float[] _radius = [];
@@ -38,6 +42,7 @@ internal sealed class AgentSeparation
         if (_slotStart.Length < slots + 1) { _slotStart = new int[slots + 1]; _fill = new int[slots + 1]; }
         Array.Clear(_slotStart, 0, slots + 1);
         var mask = slots - 1;
+        var grid = world.Grid;
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
@@ -67,6 +72,7 @@ internal sealed class AgentSeparation
             var va = a.Velocity;
             var moving = va.LengthSquared() > 1e-6f;
             var crowded = false;
+            var pressed = false;
             var push = Vector3.Zero;
             for (var dx = -1; dx <= 1; dx++)
                 for (var dz = -1; dz <= 1; dz++)
@@ -83,18 +89,23 @@ internal sealed class AgentSeparation
                         if (d.X * d.X + d.Z * d.Z > min * min * 1.001f) continue;
                         var len = d.Length();
                         if (len >= min) continue;
+                        // a wall between them: neither is in the other's way
+                        if (grid is not null && !SeeEachOther(grid, pa, _pos[j])) continue;
                         var b = agents[j];
-                        // pressed against one that stands still, or one that stands where this one is going
-                        if (!b.HasPath || b.IsStopped || toEnd <= min) crowded = true;
+                        // pressed, near its end, against one that has settled; or against any one that stands where this one is going
+                        if ((!b.HasPath || b.IsStopped) && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
                         // on the same spot: fan out by list index, so a replay does the same
                         var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
                         var overlap = (min - len) * 0.5f;
+                        // more than the rounding that two resting side by side keep
+                        if (overlap > Pressed * min) pressed = true;
                         push += dir * overlap;
                         // meeting one that comes the other way: both step to their right and pass
                         if (moving && Vector3.Dot(va, b.Velocity) < 0f && Vector3.Dot(va, d) < 0f)
                             push += Vector3.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
                     }
                 }
+            a.Touching = pressed;
             if (lastLeg && crowded) GiveWayWhenStuck(a, pa, dt);
             else { a.BlockedTime = 0f; a.ClosestToEnd = float.PositiveInfinity; }
             if (push == Vector3.Zero) continue;
@@ -103,6 +114,13 @@ internal sealed class AgentSeparation
             a.SceneObject.Position = new Vector3(to.X, pa.Y, to.Z);
             _pos[i] = a.SceneObject.Position;
         }
+    }
+
+    private static bool SeeEachOther(NavGrid grid, Vector3 p, Vector3 q)
+    {
+        var (x0, z0) = grid.CellOf(p);
+        var (x1, z1) = grid.CellOf(q);
+        return x0 == x1 && z0 == z1 || grid.LineIsClear(x0, z0, x1, z1);
     }
 
     // Pressed among others on the last leg without getting nearer for a while: take this spot.

@@ -7,7 +7,8 @@ namespace Ironfield.Platform.Navigation;
 /// Moves its object along a path on the scene's navigation grid. The object's height is the
 /// ground (0) plus BaseOffset. Sending the destination it already has does not plan again, moving
 /// or arrived (an unreachable one stays at the nearest reachable point); a new destination, or
-/// any destination after ResetPath or Warp, does.
+/// any destination after ResetPath or Warp, does: at once, or, when many are ordered in one
+/// frame, a few frames later, standing still until then.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -67,26 +68,44 @@ public sealed class NavAgent : Component
         }
     }
 
-    /// <summary>Plans a path to the point, or to the nearest reachable point when it can't be reached.</summary>
+    /// <summary>
+    /// Plans a path to the point, or to the nearest reachable point when it can't be reached; returns
+    /// whether the last plan found a way (for one left waiting in line, the plan before).
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsAttached || Scene is null) return false;
         if (Planned && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination)
             return Reachable;
         Destination = target;
-        Scene.Navigation.Plan(Flat(SceneObject.Position), target, Path);
-        PathIndex = 0;
         Planned = true;
-        Reachable = Path.Count > 0;
-        PlanCount++;
+        SettledFor = -1f;
+        if (!Waiting)
+        {
+            Path.Clear();
+            PathIndex = 0;
+            CurrentSpeed = 0f;
+        }
+        Scene.Navigation.RequestPlan(this);
         return Reachable;
     }
+
+    /// <summary>Plans the way to the destination from where it stands.</summary>
+    internal void PlanNow()
+    {
+        Waiting = false;
+        Replan(SceneObject.Position);
+    }
+
+    /// <summary>Whether it waits in line for its path to be planned (it stands still meanwhile).</summary>
+    public bool Waiting { get; internal set; }
 
     /// <summary>Plans the way to the destination it has again, from where it stands; the destination stays.</summary>
     internal void Replan(Vector3 from)
     {
         Scene!.Navigation.Plan(Flat(from), Destination, Path);
         PathIndex = 0;
+        SettledFor = -1f;
         Reachable = Path.Count > 0;
         PlanCount++;
     }
@@ -102,16 +121,25 @@ public sealed class NavAgent : Component
         CurrentSpeed = 0f;
     }
 
+    /// <summary>Whether another agent pressed against it in the last frame.</summary>
+    [NotCloned] internal bool Touching;
+
     internal void Arrive()
     {
+        SettledFor = 0f;
         PathIndex = Path.Count;
         CurrentSpeed = 0f;
         BlockedTime = 0f;
         ClosestToEnd = float.PositiveInfinity;
     }
 
+    /// <summary>Seconds since it stopped at (or, crowded, short of) its end; below zero while it walks or has no end.</summary>
+    [NotCloned] internal float SettledFor = -1f;
+
     public void ResetPath()
     {
+        SettledFor = -1f;
+        Waiting = false;
         Path.Clear();
         PathIndex = 0;
         Planned = false;
@@ -138,6 +166,8 @@ public sealed class NavAgent : Component
         BlockedTime = 0f;
         ClosestToEnd = float.PositiveInfinity;
         RepairWait = 0f;
+        SettledFor = -1f;
+        Waiting = false;
         PlanCount = 0;
     }
 }

@@ -7,16 +7,26 @@ namespace Ironfield.Platform.Navigation;
 /// <summary>
 /// The scene's navigation: the grid baked from the obstacles, path planning, and the agents'
 /// movement each frame (following the path, keeping apart, never ending inside an obstacle).
+/// Planning has a budget a frame, so an order to a whole army spreads its searches over a few frames.
 /// Without a baked grid, agents walk straight to their destination.
 /// </summary>
 public sealed class NavWorld
 {
     private const float RepairPeriod = 0.5f;
+    private const float ReturnPeriod = 3f;
+    // Cells the path search may expand in one frame (about a millisecond), and what a plan costs
+    // besides them (a look along the straight line, the smoothing).
+    private const int PlanBudget = 5000;
+    private const int PlanCost = 40;
+    // Stopped within this many radii of its end, an agent stays.
+    private const float ReturnRadii = 4f;
 
     private readonly Scene _scene;
     private readonly Registry<NavAgent> _agents;
     private readonly AgentSeparation _separation = new();
     private PathFinder? _finder;
+    private readonly Queue<NavAgent> _waiting = new();
+    private int _budget = PlanBudget;
 
     internal NavWorld(Scene scene)
     {
@@ -53,12 +63,38 @@ public sealed class NavWorld
     {
         if (_finder is null) { path.Clear(); path.Add(NavAgent.Flat(to)); }
         else _finder.FindPath(from, to, path);
+        _budget -= PlanCost + (_finder?.LastExpanded ?? 0);
+    }
+
+    /// <summary>
+    /// Plans the agent's way now while this frame's planning budget lasts; past it (an order to
+    /// many at once) the agent waits in line, standing still, and is planned in a later frame.
+    /// </summary>
+    internal void RequestPlan(NavAgent a)
+    {
+        if (_waiting.Count == 0 && _budget > 0) { a.PlanNow(); return; }
+        if (a.Waiting) return;
+        a.Waiting = true;
+        _waiting.Enqueue(a);
+    }
+
+    private void PlanWaiting()
+    {
+        while (_waiting.Count > 0 && _budget > 0)
+        {
+            var a = _waiting.Dequeue();
+            if (!a.Waiting || !a.IsAttached || a.Scene is null) continue;
+            a.PlanNow();
+        }
     }
 
     internal void Step(float dt)
     {
         var agents = _agents.Live;
-        if (dt <= 0f || agents.Count == 0) return;
+        if (dt <= 0f) return;
+        PlanWaiting();
+        _budget = PlanBudget;
+        if (agents.Count == 0) return;
         foreach (var a in agents)
             if (a.Enabled && a.SceneObject.ActiveInHierarchy) Move(a, dt);
         _separation.Step(agents, dt, this);
@@ -71,6 +107,7 @@ public sealed class NavWorld
         var pos = start;
         if (a.IsStopped) a.CurrentSpeed = 0f;
         else if (a.HasPath) pos = Follow(a, pos, dt);
+        else ReturnWhenPushedAway(a, pos, dt);
         var next = Constrain(start, pos);
         a.RepairWait -= dt;
         if (next != pos && a.HasPath) RepairWhenCutOff(a, next);
@@ -78,6 +115,18 @@ public sealed class NavWorld
         if (a.AngularSpeed > 0f && a.Velocity.LengthSquared() > 1e-6f)
             so.Rotation = Mathx.MathX.RotateTowards(so.Rotation, Mathx.MathX.LookRotation(a.Velocity), a.AngularSpeed * dt);
         so.Position = new Vector3(next.X, a.BaseOffset, next.Z);
+    }
+
+    // One that stopped (at its end, or crowded short of it) and was pushed well away from it by
+    // others, or gave way in a crowd that has since moved on, walks back once nothing presses on it.
+    private static void ReturnWhenPushedAway(NavAgent a, Vector3 pos, float dt)
+    {
+        if (a.SettledFor < 0f || a.Path.Count == 0) return;
+        a.SettledFor += dt;
+        if (a.SettledFor < ReturnPeriod || a.Touching) return;
+        a.SettledFor = 0f;
+        var back = ReturnRadii * a.Radius + a.StoppingDistance;
+        if (Vector3.DistanceSquared(pos, a.Path[^1]) > back * back) a.Replan(pos);
     }
 
     // Walking into a wall: pushed off its path by others (through a door, round a corner), the
@@ -95,8 +144,9 @@ public sealed class NavWorld
 
     // Speeds up by Acceleration, brakes so as to stop at the end, and spends the frame's travel
     // along the path, turning at corners within the frame.
-    private static Vector3 Follow(NavAgent a, Vector3 pos, float dt)
+    private Vector3 Follow(NavAgent a, Vector3 pos, float dt)
     {
+        SkipCornersInSight(a, pos);
         var accel = MathF.Max(a.Acceleration, 0.01f);
         var stopAt = MathF.Max(a.StoppingDistance, 0f);
         var toEnd = MathF.Max(0f, a.RemainingDistance - stopAt);
@@ -118,6 +168,22 @@ public sealed class NavWorld
         }
         a.CurrentSpeed = a.HasPath ? speed : 0f;
         return pos;
+    }
+
+    // Near a corner, pushed aside by others, the agent may never stand on it (two that share it
+    // would circle it for ever): once the corner after it is in sight, it heads there instead.
+    private void SkipCornersInSight(NavAgent a, Vector3 pos)
+    {
+        var g = Grid;
+        if (g is null) return;
+        var near = a.Radius + g.CellSize;
+        var (x0, z0) = g.CellOf(pos);
+        while (a.PathIndex < a.Path.Count - 1 && Vector3.DistanceSquared(pos, a.Path[a.PathIndex]) <= near * near)
+        {
+            var (x1, z1) = g.CellOf(a.Path[a.PathIndex + 1]);
+            if (!g.LineIsClear(x0, z0, x1, z1)) return;
+            a.PathIndex++;
+        }
     }
 
     /// <summary>Slides along blocked cells instead of entering them; an agent found inside one is put on the nearest free cell.</summary>

@@ -73,7 +73,9 @@ public sealed class PathFinder
             (gx, gz) = near.Value;
         }
         var end = exactGoal ? new Vector3(goal.X, 0, goal.Z) : g.CellCenter(gx, gz);
-        if (sx == gx && sz == gz) { path.Add(end); return; }
+        LastExpanded = 0;
+        // nothing in the way: no search at all (most orders on open ground)
+        if (sx == gx && sz == gz || g.LineIsClear(sx, sz, gx, gz)) { path.Add(end); return; }
 
         if (!Search(sx, sz, gx, gz)) return;
         var smoothed = Smooth(_cells);
@@ -146,22 +148,30 @@ public sealed class PathFinder
         _cells.Reverse();
     }
 
-    /// <summary>Drops every cell that a straight walk can skip.</summary>
+    /// <summary>
+    /// Drops every corner that a straight walk can skip. Only the cells where the search's steps
+    /// turn are tried: between two of them the cells lie on one straight run, which is clear, so
+    /// a path of any length costs a sight test per turn rather than one per cell.
+    /// </summary>
     private List<int> Smooth(List<int> cells)
     {
         var w = _grid.Width;
         var result = _smoothed;
         result.Clear();
         result.Add(cells[0]);
-        var anchor = 0;
-        for (var i = 2; i < cells.Count; i++)
+        var anchor = cells[0];
+        var previousTurn = -1;
+        for (var i = 1; i < cells.Count; i++)
         {
-            int a = cells[anchor], b = cells[i];
-            if (!_grid.LineIsClear(a % w, a / w, b % w, b / w))
+            var last = i == cells.Count - 1;
+            if (!last && cells[i] - cells[i - 1] == cells[i + 1] - cells[i]) continue;
+            var b = cells[i];
+            if (previousTurn >= 0 && !_grid.LineIsClear(anchor % w, anchor / w, b % w, b / w))
             {
-                anchor = i - 1;
-                result.Add(cells[anchor]);
+                anchor = previousTurn;
+                result.Add(anchor);
             }
+            previousTurn = b;
         }
         result.Add(cells[^1]);
         return result;

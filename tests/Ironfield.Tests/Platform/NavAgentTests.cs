@@ -144,4 +144,35 @@ public class NavAgentTests
         Assert.False(block.Contains(new Vector3(p.X, 2, p.Z)));
         Assert.True(scene.Navigation.Grid!.IsWalkable(p));
     }
+
+    [Fact]
+    public void AnOrderToManyAtOncePlansOverAFewFramesAndTheWaitingStandStill()
+    {
+        var (scene, _) = Field();
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 120; i++) agents.Add(Agent(scene, new Vector3(2 + i % 12 * 1.2f, 0, 2 + i / 12 * 1.2f), radius: 0.4f));
+        // every goal behind the block, so that each plan is a real search
+        foreach (var a in agents) a.SetDestination(new Vector3(70, 0, 70 - agents.IndexOf(a) * 0.1f));
+
+        var waiting = agents.Where(a => a.Waiting).ToList();
+        Assert.NotEmpty(waiting);
+        Assert.Contains(agents, a => a.HasPath);                  // the first ones at once
+        Assert.All(waiting, a => Assert.Equal(0, a.PlanCount));
+        Frames.Step(scene);
+        Assert.True(waiting[^1].Waiting);
+        Assert.Equal(Vector3.Zero, waiting[^1].Velocity);          // the last in line stands still until its turn
+        var frames = Frames.StepUntil(scene, () => agents.All(a => !a.Waiting), maxFrames: 60);
+        Assert.True(frames > 1, "all planned in the frame after the order");
+        Assert.All(agents, a => Assert.Equal(1, a.PlanCount));
+
+        // the same destination again while waiting, or a path dropped, neither plans twice
+        var late = Agent(scene, new Vector3(5, 0, 60));
+        for (var i = 0; i < 200; i++) agents[i % agents.Count].ResetPath();
+        foreach (var a in agents) a.SetDestination(new Vector3(70, 0, 10));
+        late.SetDestination(new Vector3(70, 0, 10));
+        late.SetDestination(new Vector3(70, 0, 10));
+        Frames.StepUntil(scene, () => !late.Waiting, maxFrames: 60);
+        Assert.Equal(1, late.PlanCount);
+        Assert.True(late.HasPath);
+    }
 }

@@ -98,4 +98,43 @@ public class NavCrowdTests
         agent.SceneObject.Position = new Vector3(100, 0, 105);
         WalkAll(scene, new[] { (agent, goal) }, reach: 1f, maxFrames: 60 * 30);
     }
+
+    [Fact]
+    public void AnAgentMeetingAStandingOneFarFromItsGoalWalksOn()
+    {
+        var scene = Field();
+        var standing = Agent(scene, new Vector3(60, 0, 100));
+        var walker = Agent(scene, new Vector3(30, 0, 100));
+        // the one in the way has settled: a walker still far from its goal pushes by, it does not settle behind it
+        WalkAll(scene, new[] { (walker, new Vector3(170, 0, 100)) }, reach: 1f, maxFrames: 60 * 25);
+        Assert.False(standing.HasPath);
+    }
+
+    [Fact]
+    public void AgentsOnEitherSideOfAWallDoNotPushEachOtherThroughIt()
+    {
+        var scene = Field((new Vector3(100, 2, 100), new Vector3(2, 4, 60)));
+        var west = Agent(scene, new Vector3(95.5f, 0, 100), radius: 5f);
+        var east = Agent(scene, new Vector3(104.5f, 0, 100), radius: 5f);
+        Frames.Step(scene, 30);
+        Assert.Equal(new Vector3(95.5f, 0, 100), west.SceneObject.Position);
+        Assert.Equal(new Vector3(104.5f, 0, 100), east.SceneObject.Position);
+    }
+
+    [Fact]
+    public void AnAgentShovedFarFromWhereItStoppedWalksBackOnceNothingPressesOnIt()
+    {
+        var scene = Field();
+        var agent = Agent(scene, new Vector3(40, 0, 40));
+        var goal = new Vector3(60, 0, 40);
+        WalkAll(scene, new[] { (agent, goal) }, reach: 0.01f, maxFrames: 600);
+        agent.SceneObject.Position = new Vector3(60, 0, 70);   // pushed off by others in a crowd
+        Frames.Step(scene, 60);
+        Assert.False(agent.HasPath);                            // no walking back at once, within a crowd that would be pushing
+        WalkAll(scene, new[] { (agent, goal) }, reach: 0.01f, maxFrames: 60 * 15);
+
+        agent.SceneObject.Position = new Vector3(61, 0, 40);    // nudged within a few radii: it stays
+        Frames.Step(scene, 60 * 10);
+        Assert.Equal(new Vector3(61, 0, 40), agent.SceneObject.Position);
+    }
 }
