@@ -1,4 +1,5 @@
 using Ironfield.Battle;
+using Ironfield.Scenes.Shared.Content;
 
 namespace Ironfield.Scenes.Game.Mission1;
 
@@ -13,8 +14,8 @@ namespace Ironfield.Scenes.Game.Mission1;
 /// </summary>
 public static class MissionCommander
 {
-    public static CommandAI For(int gameMod) => gameMod != 1
-        ? new CommandAI()
+    public static CommandAI For(int gameMod, float level = 0f) => gameMod != 1
+        ? DarkLevels.Commander(level)
         : new CommandAI
         {
             PaiCaptureDist = 30f,
