@@ -13,7 +13,7 @@ namespace Ironfield.Bench;
 /// would and the next one started from there, as the menu starts it. A battle that runs past
 /// its cap is left for the next, as a player leaves through the menu. A host serves one round of
 /// all sixteen and the next round gets a new seed. Reports any exception (and stops), resident
-/// memory at each simulated hour (or each tenth of a shorter run), and simulated time per
+/// memory at each simulated hour (or each tenth of a shorter run), taken at the next return to the menu, and simulated time per
 /// wall-clock second. Not part of the benchmark list: run it through tools/soak.
 /// </summary>
 public static class SoakBench
@@ -106,23 +106,27 @@ public static class SoakBench
             host.LoadNow(Menu);
         }
         Step(host, tally);
+        Sample(tally);
     }
 
     private static void Step(GameHost host, Tally tally)
     {
         host.Step(AutoplayBattle.Dt);
         tally.Frames++;
-        if (tally.Seconds >= tally.NextSample) Sample(tally);
     }
 
-    /// <summary>Resident memory and the live managed heap, in the middle of whatever is running.</summary>
+    /// <summary>
+    /// Resident memory and the live managed heap, taken back in the menu once a sample is due, so
+    /// that each is taken in the same state (no battle loaded), whichever map the hour ended on.
+    /// </summary>
     private static void Sample(Tally tally)
     {
+        if (tally.Seconds < tally.NextSample) return;
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
-        tally.Samples.Add((tally.NextSample, self.WorkingSet64, heap));
-        tally.Output.WriteLine(Line($"  {tally.NextSample / 60,6:0.#} min: {tally.Battles} battles done, resident {Mb(self.WorkingSet64)} MB, managed heap {Mb(heap)} MB, {tally.Seconds / tally.Wall.Elapsed.TotalSeconds:0}x real time"));
-        tally.NextSample += tally.Every;
+        tally.Samples.Add((tally.Seconds, self.WorkingSet64, heap));
+        tally.Output.WriteLine(Line($"  {tally.Seconds / 60,6:0.#} min: {tally.Battles} battles done, resident {Mb(self.WorkingSet64)} MB, managed heap {Mb(heap)} MB, {tally.Seconds / tally.Wall.Elapsed.TotalSeconds:0}x real time"));
+        while (tally.NextSample <= tally.Seconds) tally.NextSample += tally.Every;
     }
 
     private static double Mb(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
