@@ -19,6 +19,7 @@ public static class BenchCatalog
         new("control", ControlBench.Run),
         new("control-alternate", AlternateControlBench.Run),
         new("autoplay-battle", AutoplayBattleBench.Run),
+        new("difficulty", DifficultyBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
     };

@@ -15,6 +15,8 @@ public sealed record StartSetting(string Key, IReadOnlyList<int> Values, Action<
         new("autoplay", [0, 1], (s, v) => s.Autoplay = v),
     ];
 
+    public static StartSetting Find(string key) => All.First(s => s.Key == key);
+
     /// <summary>The setting and value for KEY and VALUE text, or why they are refused (one line).</summary>
     public static (StartSetting? Setting, int Value, string? Error) Parse(string key, string text)
     {

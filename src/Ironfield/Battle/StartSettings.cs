@@ -7,13 +7,18 @@ namespace Ironfield.Battle;
 /// so that its builder and every behaviour's set-up at creation see them (a battle builder places
 /// its map by them), and are written once more right after that build, over the scene's own
 /// values, before any behaviour's Start reads them. Later scenes keep whatever the game has made
-/// of them since.
+/// of them since. The map and the game mode go together as the menu pairs them: the last-stand
+/// map with the last-stand mode, the other maps with the destruction mode; the one given alone
+/// brings the other along, and a pair the menu cannot make is refused.
 /// </summary>
 public sealed class StartSettings
 {
+    public const int LastStandMap = 100;
+
     private readonly List<(StartSetting Setting, int Value)> _values = new();
     private bool _applied;
 
+    /// <summary>The values as given, in the order given (a recording keeps these).</summary>
     public IReadOnlyList<(StartSetting Setting, int Value)> Values => _values;
 
     /// <summary>Adds KEY=VALUE; returns why it is refused, or null.</summary>
@@ -21,6 +26,10 @@ public sealed class StartSettings
     {
         var (setting, value, error) = StartSetting.Parse(key, text);
         if (setting is null) return error;
+        var map = setting == Map ? value : Given(Map);
+        var mode = setting == Mode ? value : Given(Mode);
+        if (map is { } m && mode is { } g && g != ModeOf(m))
+            return $"--set map={m} is {(m == LastStandMap ? "the last-stand map" : "a destruction map")}: it goes with mode={ModeOf(m)}, not mode={g}";
         _values.RemoveAll(v => v.Setting == setting);
         _values.Add((setting, value));
         return null;
@@ -30,8 +39,7 @@ public sealed class StartSettings
     public void BeforeBuild(Scene scene)
     {
         if (_applied || _values.Count == 0) return;
-        var settings = HardCoreSettings.Ensure(scene);
-        foreach (var (setting, value) in _values) setting.Apply(settings, value);
+        Write(HardCoreSettings.Ensure(scene));
     }
 
     public void ApplyOnce(Scene scene)
@@ -39,7 +47,29 @@ public sealed class StartSettings
         if (_applied || _values.Count == 0) return;
         var settings = scene.FindComponent<HardCoreSettings>();
         if (settings == null) return;
-        foreach (var (setting, value) in _values) setting.Apply(settings!, value);
+        Write(settings!);
         _applied = true;
     }
+
+    private void Write(HardCoreSettings settings)
+    {
+        foreach (var (setting, value) in _values) setting.Apply(settings, value);
+        // the partner of a map or a mode given alone, as the menu's map lists and mode buttons set it
+        var map = Given(Map);
+        var mode = Given(Mode);
+        if (map is { } m && mode is null) Mode.Apply(settings, ModeOf(m));
+        if (mode is { } g && map is null) Map.Apply(settings, g == 1 ? LastStandMap : 1);
+    }
+
+    private static int ModeOf(int map) => map == LastStandMap ? 1 : 0;
+
+    private int? Given(StartSetting setting)
+    {
+        foreach (var (s, v) in _values)
+            if (s == setting) return v;
+        return null;
+    }
+
+    private static StartSetting Map => StartSetting.Find("map");
+    private static StartSetting Mode => StartSetting.Find("mode");
 }

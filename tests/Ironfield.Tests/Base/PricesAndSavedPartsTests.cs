@@ -28,13 +28,17 @@ public class PricesAndSavedPartsTests
         Assert.Equal(Ironfield.Scenes.Shared.Weapons.WeaponValues.MarineRifle.Range * 1.1f, built.RangeAttack, 2);   // the scope reaches farther
     }
 
-    [Fact]
-    public void Prices_are_the_base_prices_of_each_row_and_the_dark_base_keeps_its_scene_prices()
+    [Theory]
+    [InlineData(1f, new[] { 50, 80, 170, 190, 400, 1600, 850, 1000, 1500 })]
+    // the medium level's scene sells the dark side its units at a fifth
+    [InlineData(2f, new[] { 10, 16, 34, 38, 80, 320, 170, 200, 300 })]
+    [InlineData(4f, new[] { 50, 80, 170, 190, 400, 1600, 850, 1000, 1500 })]
+    public void Prices_are_the_base_prices_of_each_row_and_the_dark_base_keeps_the_scene_prices_of_its_level(float level, int[] dark)
     {
-        var f = new EconomyField();
+        var f = new EconomyField(difficulty: level);
         // a vehicle's turret armour variant 0 costs nothing, so every row is its base price
         Assert.Equal([50, 80, 170, 190, 400, 1600, 850, 1000, 1500], Enumerable.Range(0, 9).Select(r => f.Player.Cost(r)));
-        Assert.Equal([50, 80, 170, 190, 400, 1600, 850, 1000, 1500], Enumerable.Range(0, 9).Select(r => f.Dark.Cost(r)));
+        Assert.Equal(dark, Enumerable.Range(0, 9).Select(r => f.Dark.Cost(r)));
         Assert.All(Enumerable.Range(0, 9), r => Assert.Equal(f.Player.Cost(r).ToString(), f.Player.CostLabel(r)!.Text));
     }
 }

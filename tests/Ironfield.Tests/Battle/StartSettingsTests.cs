@@ -69,4 +69,33 @@ public class StartSettingsTests
         Host(straight, seen).Host.LoadNow("battle");
         Assert.Equal(new[] { 100f }, seen);
     }
+
+    [Theory]
+    [InlineData("map", "100", 100f, 1)]
+    [InlineData("map", "3", 3f, 0)]
+    [InlineData("mode", "1", 100f, 1)]
+    [InlineData("mode", "0", 1f, 0)]
+    public void A_map_or_a_mode_given_alone_brings_its_partner_as_the_menu_pairs_them(string key, string value, float map, int mode)
+    {
+        var settings = new StartSettings();
+        Assert.Null(settings.Add(key, value));
+        var (host, _) = Host(settings);
+        host.LoadNow("battle");
+        host.Step(1f / 60f);
+        var seen = host.Scene!.Find("Probe")!.GetComponent<ReadsSettingsAtStart>()!.Seen;
+        Assert.Equal((map, mode), (seen.Map, seen.Mode));
+        // a recording keeps only what was given
+        Assert.Equal([key], settings.Values.Select(v => v.Setting.Key));
+    }
+
+    [Fact]
+    public void A_refused_pair_leaves_the_values_as_they_were_and_a_later_agreeing_value_is_taken()
+    {
+        var settings = new StartSettings();
+        Assert.Null(settings.Add("map", "100"));
+        Assert.NotNull(settings.Add("mode", "0"));
+        Assert.Null(settings.Add("mode", "1"));
+        Assert.Null(settings.Add("map", "100"));
+        Assert.Equal([("mode", 1), ("map", 100)], settings.Values.Select(v => (v.Setting.Key, v.Value)));
+    }
 }

@@ -47,6 +47,8 @@ public class OptionsParserTests
     [InlineData("--set difficulty=5", "--set difficulty: expected one of 0, 1, 2, 3, 4, got '5'")]
     [InlineData("--set map=0", "--set map: expected one of 1, 2, 3, 100, got '0'")]
     [InlineData("--set mode=x", "--set mode: expected one of 0, 1, got 'x'")]
+    [InlineData("--set map=100 --set mode=0", "--set map=100 is the last-stand map: it goes with mode=1, not mode=0")]
+    [InlineData("--set mode=1 --set map=2", "--set map=2 is a destruction map: it goes with mode=0, not mode=1")]
     [InlineData("--log everything", "--log: unknown topic 'everything'; known topics: projectiles")]
     [InlineData("--hash-every 0", "--hash-every: expected 1 or more, got '0'")]
     public void A_mistyped_value_is_named_with_what_was_expected(string args, string error)

@@ -46,7 +46,7 @@ public static class Mission1Scene
         OnSite(darkBase, layout.Dark);
         LastStandBases.Place(scene, layout, support, Template);
         MissionLocations.Place(scene, layout, Template(Tags.RedTeam, Helicopter), Template(Tags.DarkTeam, Helicopter));
-        darkBase.SceneObject.AddComponent(MissionCommander.For(settings.GameMod));
+        darkBase.SceneObject.AddComponent(MissionCommander.For(settings.GameMod, settings.HardcoreLvl));
 
         maps.BakeShown(scene);
         MissionScreen.Build(scene, settings);

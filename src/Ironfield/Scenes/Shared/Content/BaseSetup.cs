@@ -30,21 +30,27 @@ public static class BaseSetup
             TerminateBuildDistanse = BuildRadius, mask = PlacementMask,
         }, template, dark: false);
 
-    /// <summary>The AI's base: its prices are scene values, since only the player's base computes them.</summary>
-    public static MainBase Dark(Func<string, SceneObject> template, SceneObject settings) =>
-        Fill(new MainBase
+    /// <summary>
+    /// The AI's base: its prices are scene values, since only the player's base computes them; its
+    /// build times and prices follow the difficulty level the run's settings hold while the scene is built.
+    /// </summary>
+    public static MainBase Dark(Func<string, SceneObject> template, SceneObject settings)
+    {
+        var level = settings.GetComponent<HardCoreSettings>()?.HardcoreLvl ?? 0f;
+        return Fill(new MainBase
         {
             PlayerAI = 1, HardSetings = settings, IncomeMoney = DarkHardcoreIncome, TerminateBuildDistanse = BuildRadius,
-        }, template, dark: true);
+        }, template, dark: true, DarkLevels.BuildTimeFactor(level), DarkLevels.CostFactor(level));
+    }
 
-    private static MainBase Fill(MainBase b, Func<string, SceneObject> template, bool dark)
+    private static MainBase Fill(MainBase b, Func<string, SceneObject> template, bool dark, float buildTimeFactor = 1f, float costFactor = 1f)
     {
         for (var row = 0; row < MainBase.RowCount; row++)
         {
             var type = UnitCatalogue.Rows[row];
             b.Template(row) = template(type.Name);
-            b.BuildTime(row) = dark ? type.DarkBuildTime : type.PlayerBuildTime;
-            if (dark) b.Cost(row) = type.DarkCost;
+            b.BuildTime(row) = dark ? type.DarkBuildTime * buildTimeFactor : type.PlayerBuildTime;
+            if (dark) b.Cost(row) = (int)MathF.Round(type.DarkCost * costFactor);
         }
         return b;
     }
