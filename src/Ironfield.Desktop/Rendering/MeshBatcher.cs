@@ -1,7 +1,7 @@
+using System.Numerics;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using System.Numerics;
 using Raylib_cs;
 
 namespace Ironfield.Desktop.Rendering;

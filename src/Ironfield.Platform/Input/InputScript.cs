@@ -112,8 +112,12 @@ public sealed class InputScript
                     var y = Number(parts[3], lineNo, source);
                     var kind = verb switch
                     {
-                        "down" => PointerEventKind.Down, "move" => PointerEventKind.Move, "up" => PointerEventKind.Up,
-                        "rdown" => PointerEventKind.RightDown, "rmove" => PointerEventKind.RightMove, _ => PointerEventKind.RightUp,
+                        "down" => PointerEventKind.Down,
+                        "move" => PointerEventKind.Move,
+                        "up" => PointerEventKind.Up,
+                        "rdown" => PointerEventKind.RightDown,
+                        "rmove" => PointerEventKind.RightMove,
+                        _ => PointerEventKind.RightUp,
                     };
                     e = new PointerEvent(kind, x, y, Shift: shift);
                     break;

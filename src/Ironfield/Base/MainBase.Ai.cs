@@ -60,7 +60,11 @@ public sealed partial class MainBase
     // 0 and 1 a car, 2 an APC, 3 nothing, 4 a heavy tank; 5, the helicopter, is never drawn
     private static int Top(int draw) => draw switch
     {
-        0 or 1 => CarRow, 2 => ApcRow, 4 => TankRow, 5 => HelicopterRow, _ => -1,
+        0 or 1 => CarRow,
+        2 => ApcRow,
+        4 => TankRow,
+        5 => HelicopterRow,
+        _ => -1,
     };
 
     private int AiOrder(int row)

@@ -16,8 +16,15 @@ public sealed partial class MainBase
     /// <summary>The order operation of a row, for its button.</summary>
     public Action OrderOperation(int row) => row switch
     {
-        0 => ButtonMarine, 1 => ButtonMarineAT, 2 => ButtonEliteRifle, 3 => ButtonEliteAT, 4 => ButtonSpecOps,
-        5 => ButtonHeavyTank, 6 => ButtonCar, 7 => ButtonAPC, 8 => ButtonHelicopter,
+        0 => ButtonMarine,
+        1 => ButtonMarineAT,
+        2 => ButtonEliteRifle,
+        3 => ButtonEliteAT,
+        4 => ButtonSpecOps,
+        5 => ButtonHeavyTank,
+        6 => ButtonCar,
+        7 => ButtonAPC,
+        8 => ButtonHelicopter,
         _ => throw Row(row),
     };
 

@@ -77,8 +77,16 @@ public sealed partial class MainBase
 
     public string QueueCode(int row) => row switch
     {
-        0 => MarineRifle_Ex, 1 => Marine_AT_Ex, 2 => Elite_Rifle_Ex, 3 => Elite_AT_Ex, 4 => SpecOps_Rifle_Ex,
-        5 => Tank_Heavy_Ex, 6 => Car_Ex, 7 => APC_Ex, 8 => Helicopter_Ex, _ => throw Row(row),
+        0 => MarineRifle_Ex,
+        1 => Marine_AT_Ex,
+        2 => Elite_Rifle_Ex,
+        3 => Elite_AT_Ex,
+        4 => SpecOps_Rifle_Ex,
+        5 => Tank_Heavy_Ex,
+        6 => Car_Ex,
+        7 => APC_Ex,
+        8 => Helicopter_Ex,
+        _ => throw Row(row),
     };
 
     public ref SceneObject? Template(int row)

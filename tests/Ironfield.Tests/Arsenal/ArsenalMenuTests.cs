@@ -155,13 +155,21 @@ public class ArsenalMenuTests
 
     private static List<Ironfield.Platform.Scenes.SceneObject> SlotList(UniversalWeapon_Code w, string slot) => slot switch
     {
-        "Muzle" => w.MuzleList, "Barrel" => w.BarrelList, "Optic" => w.OpticList, "Stock" => w.StockList,
-        "Attachments" => w.AttachmentList, _ => w.Attachment2List,
+        "Muzle" => w.MuzleList,
+        "Barrel" => w.BarrelList,
+        "Optic" => w.OpticList,
+        "Stock" => w.StockList,
+        "Attachments" => w.AttachmentList,
+        _ => w.Attachment2List,
     };
 
     private static int SlotIndex(UniversalWeapon_Code w, string slot) => slot switch
     {
-        "Muzle" => w.MuzleInt, "Barrel" => w.BarrelInt, "Optic" => w.OpticInt, "Stock" => w.StockInt,
-        "Attachments" => w.AttachmentInt, _ => w.Attachment2Int,
+        "Muzle" => w.MuzleInt,
+        "Barrel" => w.BarrelInt,
+        "Optic" => w.OpticInt,
+        "Stock" => w.StockInt,
+        "Attachments" => w.AttachmentInt,
+        _ => w.Attachment2Int,
     };
 }

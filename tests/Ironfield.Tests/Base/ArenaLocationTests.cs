@@ -1,9 +1,9 @@
-using Ironfield.Platform.Timing;
 using System.Text.Json;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
+using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Ironfield.Battle;
 using Ironfield.Desktop.Window;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
-using Ironfield.Battle;
 using Ironfield.Scenes;
 using static Ironfield.Platform.Input.PointerEventKind;
 

@@ -2,8 +2,8 @@ using Ironfield.Battle;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Scenes.Game.Mission1;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Tests.Mission1;
 

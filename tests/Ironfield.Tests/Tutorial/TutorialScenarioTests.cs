@@ -144,7 +144,10 @@ public class TutorialScenarioTests
 
     private static SceneObject Point(TutorialRun r, string name) => name switch
     {
-        "R1" => r.Script.R1!, "R2" => r.Script.R2!, "U1" => r.Script.U1!, _ => r.Script.U2!,
+        "R1" => r.Script.R1!,
+        "R2" => r.Script.R2!,
+        "U1" => r.Script.U1!,
+        _ => r.Script.U2!,
     };
 
     private static IEnumerable<SceneObject> Marines(TutorialRun r) =>

@@ -3,9 +3,8 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-
 using Ironfield.Scenes.Game.Mission1;
+using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Scenes.Development.MapPreview;
 

@@ -30,16 +30,16 @@ public static class MapSketches
         foreach (var y in new[] { 0.3f, 0.65f }) s.Add(Rect(0, y - 0.03f, 1, 0.06f, Road));
         var blocks = new[] { 0f, 0.245f, 0.525f, 0.805f };
         for (var i = 0; i < 4; i++)
-        for (var j = 0; j < 3; j++)
-        {
-            // a square left open here and there, and the corners for the two bases
-            if ((i + j) % 3 == 1 || (i, j) is (0, 0) or (3, 2)) continue;
-            var x = blocks[i];
-            var y = 0.06f + j * 0.33f;
-            s.Add(Rect(x + 0.015f, y + 0.04f, 0.08f, 0.1f, House));
-            s.Add(Rect(x + 0.02f, y + 0.12f, 0.07f, 0.03f, Roof));
-            s.Add(Rect(x + 0.11f, y + 0.09f, 0.065f, 0.09f, House));
-        }
+            for (var j = 0; j < 3; j++)
+            {
+                // a square left open here and there, and the corners for the two bases
+                if ((i + j) % 3 == 1 || (i, j) is (0, 0) or (3, 2)) continue;
+                var x = blocks[i];
+                var y = 0.06f + j * 0.33f;
+                s.Add(Rect(x + 0.015f, y + 0.04f, 0.08f, 0.1f, House));
+                s.Add(Rect(x + 0.02f, y + 0.12f, 0.07f, 0.03f, Roof));
+                s.Add(Rect(x + 0.11f, y + 0.09f, 0.065f, 0.09f, House));
+            }
         s.Add(Disc(0.48f, 0.44f, 0.06f, Power));
         Bases(s, 0.1f, 0.12f, 0.86f, 0.86f);
         return new Sketch("City", s);
