@@ -21,5 +21,6 @@ public static class BenchCatalog
         new("autoplay-battle", AutoplayBattleBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
+        new("draw-battle", DrawBattleBench.Run),
     };
 }
