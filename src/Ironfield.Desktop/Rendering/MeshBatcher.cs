@@ -13,20 +13,25 @@ namespace Ironfield.Desktop.Rendering;
 internal sealed class MeshBatcher : IDisposable
 {
     private readonly MeshLibrary _meshes = new();
-    private readonly LitShader _shader;
+    private readonly LitShader _smooth, _faceted;
     /// <summary>Objects smaller than this many pixels across get the coarse mesh.</summary>
     private const float FarPixels = 14f;
     /// <summary>Parts smaller than this are not drawn at all: at that size they are a speck under their neighbours.</summary>
     private const float SpeckPixels = 1.5f;
+    /// <summary>
+    /// Nor parts narrower than this, however long: far off, a unit keeps its hull, body and
+    /// turret and loses its bands, marks and rails, which would cost as much as the rest.
+    /// </summary>
+    private const float ThinPixels = 1.5f;
     private RenderItem[] _items = new RenderItem[1024];
-    private readonly Dictionary<SceneObject, Matrix4x4?> _poses = new();
     private int _itemCount;
     private readonly System.Numerics.Matrix4x4[][] _batches;
     private readonly int[] _batchCounts;
 
     public MeshBatcher(System.Numerics.Vector3 towardsLight)
     {
-        _shader = new LitShader(towardsLight);
+        _smooth = new LitShader(towardsLight, faceted: false);
+        _faceted = new LitShader(towardsLight, faceted: true);
         _batches = new System.Numerics.Matrix4x4[_meshes.Count][];
         for (var i = 0; i < _batches.Length; i++) _batches[i] = new System.Numerics.Matrix4x4[256];
         _batchCounts = new int[_meshes.Count];
@@ -34,50 +39,60 @@ internal sealed class MeshBatcher : IDisposable
 
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>
+    /// Walks each hierarchy from its root, carrying the world placement and the pose down, so
+    /// that every object's placement is worked out once rather than up its whole chain each time.
+    /// The sums are those of the objects' own Position, Rotation and LossyScale.
+    /// </summary>
     public void Gather(Scene scene)
     {
         _itemCount = 0;
-        _poses.Clear();
         foreach (var obj in scene.Objects)
-        {
-            if (!obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.Components)
+            if (obj.Parent is null) Visit(obj, obj.LocalPosition, obj.LocalRotation, obj.LocalScale, null);
+    }
+
+    private void Visit(SceneObject obj, Vector3 position, Quaternion rotation, Vector3 scale, Matrix4x4? pose)
+    {
+        if (!obj.ActiveSelf || obj.IsRemoved) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Animator { Enabled: true } animator)
             {
-                if (c is not MeshRenderer { Enabled: true } r || r.Color.A <= 0f) continue;
-                if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-                var scale = obj.LossyScale;
-                var position = obj.Position;
-                var placed = WorldAxes.Placement(position, obj.Rotation, scale);
-                if (PoseOf(obj) is { } pose)
-                {
-                    placed *= pose;
-                    position = Vector3.Transform(position, pose);
-                }
-                ref var item = ref _items[_itemCount++];
-                item.Layer = obj.Layer;
-                item.Shape = r.Shape;
-                item.Packed = WorldAxes.PackInstance(placed * WorldAxes.Mirror, r.Color);
-                item.Centre = WorldAxes.ToRaylib(position);
-                item.Radius = 0.5f * scale.Length();
+                pose = AnimationPose.KindOf(animator.ActiveState) == AnimationPose.Kind.None
+                    ? null
+                    : AnimationPose.For(animator.ActiveState, animator.StateTime, position, rotation);
+                break;
             }
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { Enabled: true } r && r.Color.A > 0f) Add(obj.Layer, r, position, rotation, scale, pose);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            Visit(child, position + Vector3.Transform(child.LocalPosition * scale, rotation),
+                Quaternion.Normalize(rotation * child.LocalRotation), scale * child.LocalScale, pose);
         }
     }
 
-    /// <summary>The pose of the nearest animation controller above (or on) the object, once per controller a frame.</summary>
-    private Matrix4x4? PoseOf(SceneObject obj)
+    private void Add(int layer, MeshRenderer r, Vector3 position, Quaternion rotation, Vector3 scale, Matrix4x4? pose)
     {
-        for (var o = obj; o is not null; o = o.Parent)
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        var placed = WorldAxes.Placement(position, rotation, scale);
+        if (pose is { } p)
         {
-            if (_poses.TryGetValue(o, out var known)) return known;
-            if (o.GetComponent<Animator>() is not { Enabled: true } animator) continue;
-            Matrix4x4? pose = AnimationPose.KindOf(animator.ActiveState) == AnimationPose.Kind.None
-                ? null
-                : AnimationPose.For(animator.ActiveState, animator.StateTime, o.Position, o.Rotation);
-            _poses[o] = pose;
-            return pose;
+            placed *= p;
+            position = Vector3.Transform(position, p);
         }
-        return null;
+        ref var item = ref _items[_itemCount++];
+        item.Layer = layer;
+        item.Shape = r.Shape;
+        item.Packed = WorldAxes.PackInstance(WorldAxes.Mirrored(placed), r.Color);
+        item.Centre = WorldAxes.ToRaylib(position);
+        item.Radius = 0.5f * scale.Length();
+        item.Width = Middle(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
     }
+
+    private static float Middle(float a, float b, float c) => MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
 
     /// <param name="focalPixels">Pixels that one world unit spans at distance 1.</param>
     public void Draw(int cullingMask, in FrustumTest frustum, float focalPixels)
@@ -87,8 +102,9 @@ internal sealed class MeshBatcher : IDisposable
         {
             ref var item = ref _items[i];
             if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius, out var depth)) continue;
-            var pixels = 2f * item.Radius * focalPixels / MathF.Max(depth, 1e-3f);
-            if (pixels < SpeckPixels) continue;
+            var perUnit = focalPixels / MathF.Max(depth, 1e-3f);
+            var pixels = 2f * item.Radius * perUnit;
+            if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) continue;
             var far = pixels < FarPixels;
             var s = MeshLibrary.Slot(item.Shape, far);
             if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
@@ -98,7 +114,7 @@ internal sealed class MeshBatcher : IDisposable
         for (var s = 0; s < _batches.Length; s++)
         {
             if (_batchCounts[s] == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[s], _shader.Material, _batches[s], _batchCounts[s]);
+            Raylib.DrawMeshInstanced(_meshes[s], (MeshLibrary.IsFaceted(s) ? _faceted : _smooth).Material, _batches[s], _batchCounts[s]);
             total += _batchCounts[s];
         }
         LastInstanceCount = total;
@@ -106,7 +122,8 @@ internal sealed class MeshBatcher : IDisposable
 
     public void Dispose()
     {
-        _shader.Dispose();
+        _smooth.Dispose();
+        _faceted.Dispose();
         _meshes.Dispose();
     }
 }
