@@ -39,6 +39,9 @@ internal sealed class MeshBatcher : IDisposable
 
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>The enabled line and trail renderers met on the walk, for the ribbon drawer.</summary>
+    public List<Component> Ribbons { get; } = new();
+
     /// <summary>
     /// Walks each hierarchy from its root, carrying the world placement and the pose down, so
     /// that every object's placement is worked out once rather than up its whole chain each time.
@@ -47,8 +50,13 @@ internal sealed class MeshBatcher : IDisposable
     public void Gather(Scene scene)
     {
         _itemCount = 0;
-        foreach (var obj in scene.Objects)
-            if (obj.Parent is null) Visit(obj, obj.LocalPosition, obj.LocalRotation, obj.LocalScale, null);
+        Ribbons.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var obj = roots[i];
+            Visit(obj, obj.LocalPosition, obj.LocalRotation, obj.LocalScale, null);
+        }
     }
 
     private void Visit(SceneObject obj, Vector3 position, Quaternion rotation, Vector3 scale, Matrix4x4? pose)
@@ -64,7 +72,11 @@ internal sealed class MeshBatcher : IDisposable
                 break;
             }
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is MeshRenderer { Enabled: true } r && r.Color.A > 0f) Add(obj.Layer, r, position, rotation, scale, pose);
+            switch (components[i])
+            {
+                case MeshRenderer { Enabled: true } r when r.Color.A > 0f: Add(obj.Layer, r, position, rotation, scale, pose); break;
+                case LineRenderer { Enabled: true } or TrailRenderer { Enabled: true }: Ribbons.Add(components[i]); break;
+            }
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {

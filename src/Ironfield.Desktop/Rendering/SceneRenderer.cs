@@ -83,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Draw(cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22);
         var eye = WorldAxes.ToRaylib(cam.SceneObject.Position);
         _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
-        _ribbons.Draw(scene, cam.CullingMask, eye);
+        _ribbons.Draw(scene, _meshes.Ribbons, cam.CullingMask, eye);
         Raylib.EndMode3D();
 
         Rlgl.DisableScissorTest();
