@@ -11,8 +11,8 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    /// <summary>Segments round the round shapes: near, and far (a few pixels on the screen).</summary>
-    public const int NearSlices = 8, FarSlices = 5;
+    /// <summary>Segments round the round shapes: near, and far (a few pixels on the screen, where four sides read as round).</summary>
+    public const int NearSlices = 8, FarSlices = 4;
 
     public sealed class Builder
     {
@@ -70,7 +70,7 @@ public static class PrimitiveGeometry
         {
             case MeshShape.Box: Box(b); break;
             case MeshShape.Plane: Plane(b); break;
-            case MeshShape.Sphere: Revolve(b, SphereProfile(4)); break;
+            case MeshShape.Sphere: Revolve(b, SphereProfile(far ? 3 : 4)); break;
             case MeshShape.Capsule: Revolve(b, CapsuleProfile(far ? 1 : 2)); break;
             case MeshShape.Cylinder: Cylinder(b); break;
             case MeshShape.Cone: Cone(b); break;

@@ -113,7 +113,7 @@ public class RenderingMathTests
         Assert.InRange(g.Positions.Count / 3, 2, 160);   // low-poly
         var max = g.Positions.Aggregate(Vector3.Max);
         var min = g.Positions.Aggregate(Vector3.Min);
-        // Five segments round leave the far meshes a little short of the cube on one side.
+        // Four segments round and three stacks leave the far meshes a little short of the cube.
         var slack = far ? 0.12f : 0.03f;
         Assert.True(Vector3.Distance(max, new Vector3(0.5f)) < slack, $"max {max}");
         Assert.True(Vector3.Distance(min, new Vector3(-0.5f)) < slack, $"min {min}");
