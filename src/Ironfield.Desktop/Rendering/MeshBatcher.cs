@@ -132,6 +132,20 @@ internal sealed class MeshBatcher : IDisposable
         LastInstanceCount = total;
     }
 
+    /// <summary>
+    /// Draws every mesh once, shrunk to a point, so that the software renderer compiles its
+    /// pipelines for them before the first frame instead of during it; nothing is shown until
+    /// that frame clears and draws over it.
+    /// </summary>
+    public void Prime()
+    {
+        var point = new System.Numerics.Matrix4x4[1];
+        Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 0, 1), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
+        for (var s = 0; s < _meshes.Count; s++)
+            Raylib.DrawMeshInstanced(_meshes[s], (MeshLibrary.IsFaceted(s) ? _faceted : _smooth).Material, point, 1);
+        Raylib.EndMode3D();
+    }
+
     public void Dispose()
     {
         _smooth.Dispose();

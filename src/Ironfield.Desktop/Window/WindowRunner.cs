@@ -49,7 +49,11 @@ internal static class WindowRunner
         try
         {
             // the shaders and meshes need only the window: made while the scene may still be building
-            if (opened) meshes = new MeshBatcher(SceneRenderer.TowardsSun);
+            if (opened)
+            {
+                meshes = new MeshBatcher(SceneRenderer.TowardsSun);
+                meshes.Prime();
+            }
             var (scene, fontPath) = preparing.GetAwaiter().GetResult();
             if (!opened)
             {
