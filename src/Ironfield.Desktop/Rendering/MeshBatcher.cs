@@ -15,7 +15,7 @@ internal sealed class MeshBatcher : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _smooth, _faceted;
     /// <summary>Objects smaller than this many pixels across get the coarse mesh.</summary>
-    private const float FarPixels = 14f;
+    private const float FarPixels = 18f;
     /// <summary>Parts smaller than this are not drawn at all: at that size they are a speck under their neighbours.</summary>
     private const float SpeckPixels = 1.5f;
     /// <summary>
