@@ -11,7 +11,8 @@ namespace Ironfield.Desktop.Startup;
 /// </summary>
 internal static class JitWarmup
 {
-    private const int Threads = 6;
+    // more threads crowd the window's own start and the scene build more than they help
+    private const int Threads = 4;
 
     public static void Start()
     {
