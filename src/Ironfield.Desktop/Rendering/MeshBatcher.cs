@@ -23,8 +23,12 @@ internal sealed class MeshBatcher : IDisposable
     /// turret and loses its bands, marks and rails, which would cost as much as the rest.
     /// </summary>
     private const float ThinPixels = 1.5f;
-    private RenderItem[] _items = new RenderItem[1024];
-    private int _itemCount;
+    /// <summary>Below this many roots the walk is not worth sharing out.</summary>
+    private const int ParallelFrom = 512;
+    private readonly PartWalk[] _walks = Enumerable.Range(0, 16).Select(_ => new PartWalk()).ToArray();
+    private readonly Action<int> _walkShare;
+    private IReadOnlyList<SceneObject> _roots = Array.Empty<SceneObject>();
+    private int _shares;
     private readonly System.Numerics.Matrix4x4[][] _batches;
     private readonly int[] _batchCounts;
 
@@ -32,6 +36,7 @@ internal sealed class MeshBatcher : IDisposable
     {
         _smooth = new LitShader(towardsLight, faceted: false);
         _faceted = new LitShader(towardsLight, faceted: true);
+        _walkShare = WalkShare;
         _batches = new System.Numerics.Matrix4x4[_meshes.Count][];
         for (var i = 0; i < _batches.Length; i++) _batches[i] = new System.Numerics.Matrix4x4[256];
         _batchCounts = new int[_meshes.Count];
@@ -43,84 +48,43 @@ internal sealed class MeshBatcher : IDisposable
     public List<Component> Ribbons { get; } = new();
 
     /// <summary>
-    /// Walks each hierarchy from its root, carrying the world placement and the pose down, so
-    /// that every object's placement is worked out once rather than up its whole chain each time.
-    /// The sums are those of the objects' own Position, Rotation and LossyScale.
+    /// Walks the scene's hierarchies, in shares side by side when there are many (drawing
+    /// only reads the scene); the shares keep the roots' order, so parts draw in the same order
+    /// every frame.
     /// </summary>
     public void Gather(Scene scene)
     {
-        _itemCount = 0;
+        _roots = scene.Roots;
         Ribbons.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var obj = roots[i];
-            Visit(obj, obj.LocalPosition, obj.LocalRotation, obj.LocalScale, null);
-        }
+        var shares = _roots.Count >= ParallelFrom ? _walks.Length : 1;
+        _shares = shares;
+        if (shares == 1) _walks[0].Walk(_roots, 0, _roots.Count);
+        else Parallel.For(0, shares, _walkShare);
+        for (var k = 0; k < shares; k++) Ribbons.AddRange(_walks[k].Ribbons);
     }
 
-    private void Visit(SceneObject obj, Vector3 position, Quaternion rotation, Vector3 scale, Matrix4x4? pose)
-    {
-        if (!obj.ActiveSelf || obj.IsRemoved) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Animator { Enabled: true } animator)
-            {
-                pose = AnimationPose.KindOf(animator.ActiveState) == AnimationPose.Kind.None
-                    ? null
-                    : AnimationPose.For(animator.ActiveState, animator.StateTime, position, rotation);
-                break;
-            }
-        for (var i = 0; i < components.Count; i++)
-            switch (components[i])
-            {
-                case MeshRenderer { Enabled: true } r when r.Color.A > 0f: Add(obj.Layer, r, position, rotation, scale, pose); break;
-                case LineRenderer { Enabled: true } or TrailRenderer { Enabled: true }: Ribbons.Add(components[i]); break;
-            }
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            Visit(child, position + Vector3.Transform(child.LocalPosition * scale, rotation),
-                Quaternion.Normalize(rotation * child.LocalRotation), scale * child.LocalScale, pose);
-        }
-    }
-
-    private void Add(int layer, MeshRenderer r, Vector3 position, Quaternion rotation, Vector3 scale, Matrix4x4? pose)
-    {
-        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        var placed = WorldAxes.Placement(position, rotation, scale);
-        if (pose is { } p)
-        {
-            placed *= p;
-            position = Vector3.Transform(position, p);
-        }
-        ref var item = ref _items[_itemCount++];
-        item.Layer = layer;
-        item.Shape = r.Shape;
-        item.Packed = WorldAxes.PackInstance(WorldAxes.Mirrored(placed), r.Color);
-        item.Centre = WorldAxes.ToRaylib(position);
-        item.Radius = 0.5f * scale.Length();
-        item.Width = Middle(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
-    }
-
-    private static float Middle(float a, float b, float c) => MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
+    private void WalkShare(int k) =>
+        _walks[k].Walk(_roots, _roots.Count * k / _shares, _roots.Count * (k + 1) / _shares);
 
     /// <param name="focalPixels">Pixels that one world unit spans at distance 1.</param>
     public void Draw(int cullingMask, in FrustumTest frustum, float focalPixels)
     {
         Array.Clear(_batchCounts);
-        for (var i = 0; i < _itemCount; i++)
+        for (var k = 0; k < _shares; k++)
         {
-            ref var item = ref _items[i];
-            if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius, out var depth)) continue;
-            var perUnit = focalPixels / MathF.Max(depth, 1e-3f);
-            var pixels = 2f * item.Radius * perUnit;
-            if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) continue;
-            var far = pixels < FarPixels;
-            var s = MeshLibrary.Slot(item.Shape, far);
-            if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
-            _batches[s][_batchCounts[s]++] = item.Packed;
+            var walk = _walks[k];
+            for (var i = 0; i < walk.Count; i++)
+            {
+                ref var item = ref walk.Items[i];
+                if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius, out var depth)) continue;
+                var perUnit = focalPixels / MathF.Max(depth, 1e-3f);
+                var pixels = 2f * item.Radius * perUnit;
+                if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) continue;
+                var far = pixels < FarPixels;
+                var s = MeshLibrary.Slot(item.Shape, far);
+                if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
+                _batches[s][_batchCounts[s]++] = item.Packed;
+            }
         }
         var total = 0;
         for (var s = 0; s < _batches.Length; s++)
