@@ -83,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(m.View));
         var frustum = new FrustumTest(m.View, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
         _meshes.Draw(cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22);
+        GlFlush.Now();
         var eye = WorldAxes.ToRaylib(cam.SceneObject.Position);
         _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
         _ribbons.Draw(scene, _meshes.Ribbons, cam.CullingMask, eye);
