@@ -8,7 +8,8 @@ namespace Ironfield.Bench;
 /// The battle as the player sees it, in a real window (uncapped, 1280x720): frame rate of the
 /// plain arena and of 100 and 500 units a side firing ("BattleStress" scenes), each scene's
 /// start-up to its first frame, and the arena's start-up against a bare window of the same
-/// library. Medians of three runs of the built executables; build the solution in Release first.
+/// library. Medians of five runs of the built executables; build the solution in Release first.
+/// Goals: 100 a side at 120 fps or more, 500 a side at 60 or more, start-up within 1.5 times the bare window.
 /// </summary>
 public static class DrawBattleBench
 {

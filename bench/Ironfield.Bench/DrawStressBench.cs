@@ -4,7 +4,7 @@ namespace Ironfield.Bench;
 
 /// <summary>
 /// Frame rate of the Stress scene drawn in a real window (uncapped, 1280x720) and the start-up
-/// time to the first frame, medians of three runs of the built game. Build in Release first.
+/// time to the first frame, medians of five runs of the built game. Build in Release first.
 /// </summary>
 public static class DrawStressBench
 {

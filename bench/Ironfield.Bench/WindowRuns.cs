@@ -10,7 +10,7 @@ namespace Ironfield.Bench;
 /// </summary>
 public static partial class WindowRuns
 {
-    public const int Runs = 3;
+    public const int Runs = 5;
     public const string Game = "src/Ironfield.Desktop/bin/Release/net10.0/Ironfield.Desktop";
     public const string BareWindow = "bench/Ironfield.BareWindow/bin/Release/net10.0/Ironfield.BareWindow";
 
