@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Development.BattleStress;
 using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Weapons;
 
@@ -34,18 +35,7 @@ public static class ArenaFireBench
     private static Result Measure(int perSide)
     {
         var (host, world) = ArenaHost.Open(seed: 3);
-        var rng = new Ironfield.Platform.Mathx.RandomSource(11);
-        foreach (var team in new[] { Tags.RedTeam, Tags.DarkTeam })
-        {
-            var have = world.Scene.FindComponents<PAI>().Count(p => p.Tag == team && p.TypeUnit != 6);
-            for (var i = have; i < perSide; i++)
-            {
-                var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
-                // two bands 60 to 130 apart across the middle: within reach of most weapons
-                var z = rng.Range(30f, 65f) * (team == Tags.RedTeam ? -1f : 1f);
-                ArenaScene.Spawn(world, team, unit, new Vector3(rng.Range(-250f, 250f), 0, z));
-            }
-        }
+        BattleStressScene.AddCrowd(world, perSide);
         host.Step(Dt);
         var scene = world.Scene;
         foreach (var p in scene.FindComponents<PAI>()) p.Health = p.oldHealth = 1e9f;

@@ -22,5 +22,6 @@ public static class BenchCatalog
         new("difficulty", DifficultyBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
+        new("draw-battle", DrawBattleBench.Run),
     };
 }

@@ -11,8 +11,8 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    /// <summary>Segments round the round shapes: near, and far (a few pixels on the screen).</summary>
-    public const int NearSlices = 8, FarSlices = 5;
+    /// <summary>Segments round the round shapes: near, and far (a few pixels on the screen, where four sides read as round).</summary>
+    public const int NearSlices = 8, FarSlices = 4;
 
     public sealed class Builder
     {
@@ -37,9 +37,11 @@ public static class PrimitiveGeometry
 
         /// <summary>
         /// The same triangles over shared vertices: the software renderer shades each vertex of
-        /// an indexed draw once, which matters more than anything else on this path.
+        /// an indexed draw once, which matters more than anything else on this path. Faceted,
+        /// corners are shared across faces and the normals are left out (the faceted shader
+        /// finds each face's own).
         /// </summary>
-        public (List<Vector3> Positions, List<Vector3> Normals, List<ushort> Indices) Indexed()
+        public (List<Vector3> Positions, List<Vector3> Normals, List<ushort> Indices) Indexed(bool faceted = false)
         {
             var unique = new Dictionary<(Vector3, Vector3), ushort>();
             var positions = new List<Vector3>();
@@ -47,13 +49,13 @@ public static class PrimitiveGeometry
             var indices = new List<ushort>(Positions.Count);
             for (var i = 0; i < Positions.Count; i++)
             {
-                var key = (Positions[i], Normals[i]);
+                var key = (Positions[i], faceted ? Vector3.Zero : Normals[i]);
                 if (!unique.TryGetValue(key, out var index))
                 {
                     index = (ushort)positions.Count;
                     unique[key] = index;
                     positions.Add(Positions[i]);
-                    normals.Add(Normals[i]);
+                    if (!faceted) normals.Add(Normals[i]);
                 }
                 indices.Add(index);
             }
@@ -68,7 +70,7 @@ public static class PrimitiveGeometry
         {
             case MeshShape.Box: Box(b); break;
             case MeshShape.Plane: Plane(b); break;
-            case MeshShape.Sphere: Revolve(b, SphereProfile(4)); break;
+            case MeshShape.Sphere: Revolve(b, SphereProfile(far ? 3 : 4)); break;
             case MeshShape.Capsule: Revolve(b, CapsuleProfile(far ? 1 : 2)); break;
             case MeshShape.Cylinder: Cylinder(b); break;
             case MeshShape.Cone: Cone(b); break;

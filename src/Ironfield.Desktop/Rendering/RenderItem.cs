@@ -11,4 +11,6 @@ internal struct RenderItem
     public Matrix4x4 Packed;
     public Vector3 Centre;
     public float Radius;
+    /// <summary>The middle of the three sizes: how wide a long thin part looks from most sides.</summary>
+    public float Width;
 }

@@ -15,18 +15,17 @@ internal sealed class RibbonDrawer
     private Vector3[] _sides = new Vector3[64];
     private Color[] _colors = new Color[64];
 
-    public void Draw(Scene scene, int cullingMask, Vector3 eyeRaylib)
+    /// <param name="ribbons">The scene's enabled line and trail renderers on active objects.</param>
+    public void Draw(Scene scene, IReadOnlyList<Component> ribbons, int cullingMask, Vector3 eyeRaylib)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var obj in scene.Objects)
+        for (var i = 0; i < ribbons.Count; i++)
         {
-            if (!obj.ActiveInHierarchy || !LayerMask.Contains(cullingMask, obj.Layer)) continue;
-            foreach (var c in obj.Components)
-            {
-                if (c is LineRenderer { Enabled: true } line && line.PositionCount >= 2) DrawLine(line, eyeRaylib);
-                else if (c is TrailRenderer { Enabled: true } trail && trail.TrailPoints.Count >= 1) DrawTrail(trail, scene.Clock.Time, eyeRaylib);
-            }
+            var c = ribbons[i];
+            if (!LayerMask.Contains(cullingMask, c.SceneObject.Layer)) continue;
+            if (c is LineRenderer line && line.PositionCount >= 2) DrawLine(line, eyeRaylib);
+            else if (c is TrailRenderer trail && trail.TrailPoints.Count >= 1) DrawTrail(trail, scene.Clock.Time, eyeRaylib);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -15,9 +15,9 @@ namespace Ironfield.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     /// <summary>Where the sun stands: high, behind the player's left shoulder.</summary>
-    private static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f));
+    public static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f));
 
-    private readonly MeshBatcher _meshes = new(TowardsSun);
+    private readonly MeshBatcher _meshes;
     private readonly RibbonDrawer _ribbons = new();
     private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
@@ -28,8 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontBook _fonts;
 
     /// <param name="warnings">Where a sprite name without a shape is reported, once.</param>
-    public SceneRenderer(FontBook fonts, TextWriter warnings)
+    /// <param name="meshes">The mesh batcher, made ahead; the renderer disposes of it.</param>
+    public SceneRenderer(FontBook fonts, TextWriter warnings, MeshBatcher meshes)
     {
+        _meshes = meshes;
         _fonts = fonts;
         var sprites = new SpriteShape(warnings);
         _panels = new WorldPanelDrawer(sprites);
@@ -81,9 +83,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(m.View));
         var frustum = new FrustumTest(m.View, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
         _meshes.Draw(cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22);
+        GlFlush.Now();
         var eye = WorldAxes.ToRaylib(cam.SceneObject.Position);
         _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
-        _ribbons.Draw(scene, cam.CullingMask, eye);
+        _ribbons.Draw(scene, _meshes.Ribbons, cam.CullingMask, eye);
         Raylib.EndMode3D();
 
         Rlgl.DisableScissorTest();

@@ -4,6 +4,7 @@ using Ironfield.Desktop.Interface;
 using Ironfield.Desktop.Native;
 using Ironfield.Desktop.Rendering;
 using Ironfield.Desktop.Sound;
+using Ironfield.Desktop.Startup;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
@@ -35,6 +36,7 @@ internal static class WindowRunner
         // the preferences as found, before the scene's builder reads and writes them
         using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
+        JitWarmup.Start();
         var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find(error)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -43,8 +45,15 @@ internal static class WindowRunner
         var opened = Raylib.IsWindowReady();
         var loss = opened ? X11WindowLoss.TryOpen() : null;
         var buttons = opened ? X11ButtonQueue.TryOpen() : null;
+        MeshBatcher? meshes = null;
         try
         {
+            // the shaders and meshes need only the window: made while the scene may still be building
+            if (opened)
+            {
+                meshes = new MeshBatcher(SceneRenderer.TowardsSun);
+                meshes.Prime();
+            }
             var (scene, fontPath) = preparing.GetAwaiter().GetResult();
             if (!opened)
             {
@@ -53,15 +62,20 @@ internal static class WindowRunner
             }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.MaxFps);
-            return Loop(host, scene, fontPath, options, script, output, error, new MouseAndKeys(buttons), loss, recorder);
+            var taken = meshes;
+            meshes = null;
+            return Loop(host, scene, fontPath, taken!, options, script, output, error, new MouseAndKeys(buttons), loss, recorder);
         }
         catch (GraphicsUnavailableException e)
         {
+            // the build may still be writing to the same log
+            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
             error.WriteLine($"ironfield: {e.Message}");
             return 1;
         }
         finally
         {
+            meshes?.Dispose();
             if (opened) Raylib.CloseWindow();
             // the hooks live until the window's connection is closed
             loss?.Dispose();
@@ -69,11 +83,11 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, Scene started, string? fontPath, GameOptions options, InputScript script, TextWriter output, TextWriter error,
+    private static int Loop(GameHost host, Scene started, string? fontPath, MeshBatcher meshes, GameOptions options, InputScript script, TextWriter output, TextWriter error,
         MouseAndKeys mouse, X11WindowLoss? loss, InputRecorder? recorder)
     {
         using var fonts = new FontBook(fontPath, error);
-        using var renderer = new SceneRenderer(fonts, error);
+        using var renderer = new SceneRenderer(fonts, error, meshes);
         using var sound = new SoundOutput(error);
         using var shots = new PlayScreenshots(error);
         var stats = new FrameStats();

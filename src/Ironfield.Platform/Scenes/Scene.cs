@@ -21,6 +21,7 @@ namespace Ironfield.Platform.Scenes;
 public sealed class Scene
 {
     private readonly Registry<SceneObject> _objects;
+    private readonly Registry<SceneObject> _roots;
     private readonly Registry<Behaviour> _behaviours;
     private readonly List<Behaviour> _stepSnapshot = new();
     private readonly NameIndex _byName;
@@ -43,6 +44,7 @@ public sealed class Scene
     {
         Name = name;
         _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this, o => o.Incarnation);
+        _roots = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this || o.Parent is not null, o => o.RootStamp);
         _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this), Registry<Behaviour>.LifeOf);
         _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this), Registry<TrailRenderer>.LifeOf);
         _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this), Registry<Animator>.LifeOf);
@@ -85,6 +87,12 @@ public sealed class Scene
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => _objects.Live;
+
+    /// <summary>
+    /// The live objects without a parent: walking down from these meets every object once, and
+    /// the list stays short and cheap to keep while copies come and go every frame.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Roots => _roots.Live;
     public IReadOnlyList<Behaviour> Behaviours => _behaviours.Live;
 
     /// <summary>Every camera of the scene in creation order, enabled or not, active or not.</summary>
@@ -151,6 +159,7 @@ public sealed class Scene
             if (o.Scene == this || o.IsRemoved) continue; // a removed object stays removed
             o.Scene = this;
             _objects.Add(o);
+            if (o.Parent is null) _roots.Add(o);
             _byName.Add(o.Name, o);
             _byTag.Add(o.Tag, o);
             added.Add(o);
@@ -186,6 +195,15 @@ public sealed class Scene
         Physics.Unregister(c);
         Navigation.Unregister(c);
         UI.Unregister(c);
+    }
+
+    /// <summary>A live object was given a parent or lost it; its old entry in the roots goes stale.</summary>
+    internal void OnParentChanged(SceneObject obj)
+    {
+        if (obj.Scene != this || obj.IsRemoved) return;
+        obj.RootStamp++;
+        _roots.MarkGone();
+        if (obj.Parent is null) _roots.Add(obj);
     }
 
     internal void OnActivationChanged(SceneObject obj)
@@ -359,6 +377,7 @@ public sealed class Scene
         o.IsRemoved = true;
         // a new life: entries of this one in the scene's lists stay gone once it is back
         o.Incarnation++;
+        o.RootStamp++;
         o.NameStamp++;
         o.TagStamp++;
         Forget(o);
@@ -377,6 +396,7 @@ public sealed class Scene
     {
         o.IsRemoved = false;
         _objects.Add(o);
+        if (o.Parent is null) _roots.Add(o);
         _byName.Add(o.Name, o);
         _byTag.Add(o.Tag, o);
         foreach (var c in o.Components) Register(c);
@@ -395,6 +415,7 @@ public sealed class Scene
     private void Forget(SceneObject o)
     {
         _objects.MarkGone();
+        if (o.Parent is null) _roots.MarkGone();
         _byName.Remove(o.Name, o);
         _byTag.Remove(o.Tag, o);
         foreach (var c in o.Components) Unregister(c);
@@ -426,6 +447,7 @@ public sealed class Scene
     {
         foreach (var o in _objects.Live) o.IsRemoved = true;
         _objects.Clear();
+        _roots.Clear();
         _behaviours.Clear();
         _calls.Clear();
         _routines.Clear();
@@ -514,6 +536,7 @@ public sealed class Scene
     private void CompactStorage()
     {
         _objects.Compact();
+        _roots.Compact();
         _behaviours.Compact();
         _trails.Compact();
         _animators.Compact();

@@ -46,6 +46,8 @@ public sealed class SceneObject
     // what this object was cloned from, and how many times it has been retired for reuse
     internal SceneObject? CloneSource;
     internal int Incarnation;
+    // bumped each time the object becomes a root or stops being one, and with each new life
+    internal int RootStamp;
     // the lists, arrays and tables made for this copy, which reusing it may refill
     internal List<object>? OwnCollections;
 
@@ -175,10 +177,12 @@ public sealed class SceneObject
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        var wasRoot = _parent is null;
         _parent?.RemoveChild(this);
         _parent = parent;
         Moved();
         parent?.AppendChild(this);
+        if (wasRoot != (parent is null)) Scene?.OnParentChanged(this);
         if (keepWorld)
         {
             Position = pos;

@@ -1,5 +1,6 @@
 using Ironfield.Platform;
 using Ironfield.Scenes.Development.Arena;
+using Ironfield.Scenes.Development.BattleStress;
 using Ironfield.Scenes.Development.Demo;
 using Ironfield.Scenes.Development.MapPreview;
 using Ironfield.Scenes.Game.ArsenalScene;
@@ -32,6 +33,7 @@ public static class SceneCatalog
         loader.Register(ArenaCommander.Name, ArenaCommander.Build);
         loader.Register(StressScene.Name, StressScene.Build);
         loader.Register(StressScene.WithGameModels, StressScene.BuildWithGameModels);
+        BattleStressScene.Register(loader);
         MapPreviewScene.Register(loader);
         return loader;
     }

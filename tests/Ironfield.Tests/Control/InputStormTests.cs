@@ -6,6 +6,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
+using Ironfield.Scenes.Development.BattleStress;
 using Ironfield.Tests.Support;
 using Xunit.Abstractions;
 
@@ -25,7 +26,10 @@ public class InputStormTests(ITestOutputHelper output)
     [Fact]
     public void A_storm_of_random_input_throws_nothing_and_leaves_cameras_and_units_on_the_map()
     {
-        var names = SceneCatalog.CreateLoader().Names.Order(StringComparer.Ordinal).ToArray();
+        // the drawing benchmarks' crowds of 100 and 500 a side add minutes and no other input paths than the smallest
+        var names = SceneCatalog.CreateLoader().Names
+            .Where(n => !n.StartsWith(BattleStressScene.NamePrefix, StringComparison.Ordinal) || n == BattleStressScene.NamePrefix + "25")
+            .Order(StringComparer.Ordinal).ToArray();
         var perScene = (AllEvents + names.Length - 1) / names.Length;
         var faults = new ConcurrentBag<string>();
         var runs = new ConcurrentBag<string>();

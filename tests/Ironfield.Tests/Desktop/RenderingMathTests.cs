@@ -72,7 +72,9 @@ public class RenderingMathTests
     public void An_instance_carries_its_colour_in_the_spare_row_and_its_placement_in_the_columns()
     {
         var rotation = MathX.Euler(10f, 70f, 5f);
-        var world = WorldAxes.Placement(new Vector3(3, 4, 5), rotation, new Vector3(2, 1, 0.5f)) * WorldAxes.Mirror;
+        var placed = WorldAxes.Placement(new Vector3(3, 4, 5), rotation, new Vector3(2, 1, 0.5f));
+        var world = WorldAxes.Mirrored(placed);
+        Assert.Equal(placed * Matrix4x4.CreateScale(1f, 1f, -1f), world);
         var colour = new Color(0.9f, 0.2f, 0.1f, 0.75f);
         var packed = WorldAxes.PackInstance(world, colour);
 
@@ -111,7 +113,7 @@ public class RenderingMathTests
         Assert.InRange(g.Positions.Count / 3, 2, 160);   // low-poly
         var max = g.Positions.Aggregate(Vector3.Max);
         var min = g.Positions.Aggregate(Vector3.Min);
-        // Five segments round leave the far meshes a little short of the cube on one side.
+        // Four segments round and three stacks leave the far meshes a little short of the cube.
         var slack = far ? 0.12f : 0.03f;
         Assert.True(Vector3.Distance(max, new Vector3(0.5f)) < slack, $"max {max}");
         Assert.True(Vector3.Distance(min, new Vector3(-0.5f)) < slack, $"min {min}");
@@ -145,6 +147,16 @@ public class RenderingMathTests
         for (var i = 0; i < indices.Count; i++)
             Assert.Equal((g.Positions[i], g.Normals[i]), (positions[indices[i]], normals[indices[i]]));
         Assert.True(PrimitiveGeometry.Build(MeshShape.Sphere, far: true).Positions.Count < g.Positions.Count);
+    }
+
+    [Fact]
+    public void Faceted_indexing_keeps_only_the_corners_and_no_normals()
+    {
+        var box = PrimitiveGeometry.Build(MeshShape.Box);
+        var (positions, normals, indices) = box.Indexed(faceted: true);
+        Assert.Equal(8, positions.Count);
+        Assert.Empty(normals);
+        for (var i = 0; i < indices.Count; i++) Assert.Equal(box.Positions[i], positions[indices[i]]);
     }
 
     [Fact]
