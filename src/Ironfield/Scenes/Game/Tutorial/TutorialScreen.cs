@@ -22,7 +22,8 @@ public static class TutorialScreen
     public static Label Instruction(Scene scene)
     {
         var box = scene.Create(InstructionName);
-        box.AddComponent(new Image { Color = BoxColor }).Place(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(880f, 70f));
+        // clear of the battle menu that opens under the Menu button at the left
+        box.AddComponent(new Image { Color = BoxColor }).Place(new Vector2(0.5f, 1f), new Vector2(0f, -78f), new Vector2(700f, 70f));
         var label = scene.Create("Text", default, box)
             .AddComponent(new Label { FontSize = 22f, Wrap = true, Stretch = true, Size = new Vector2(-28f, -8f), Color = new Color(1f, 0.97f, 0.85f) });
         box.AddComponent(new InstructionBox { Text = label });
