@@ -48,7 +48,7 @@ public class HeadlessHostTests
     public void APrefsPathThatIsAFolderGivesOneLineAndExitsTwo()
     {
         using var dir = new TempFolder();
-        SpecialFiles.Folder(dir.File("prefs.json"));
+        NonRegularFiles.Folder(dir.File("prefs.json"));
         var (code, _, err) = Run(dir, "--headless", "--frames", "1");
         Assert.Equal(2, code);
         OneClearLine(err);

@@ -24,9 +24,9 @@ public class PathKindsTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("file"), "x");
-        SpecialFiles.Folder(dir.File("folder"));
-        SpecialFiles.Fifo(dir.File("fifo"));
-        using var socket = SpecialFiles.Socket(dir.File("socket"));
+        NonRegularFiles.Folder(dir.File("folder"));
+        NonRegularFiles.Fifo(dir.File("fifo"));
+        using var socket = NonRegularFiles.Socket(dir.File("socket"));
         File.CreateSymbolicLink(dir.File("link-to-file"), dir.File("file"));
         File.CreateSymbolicLink(dir.File("link-to-fifo"), dir.File("fifo"));
         File.CreateSymbolicLink(dir.File("dangling-link"), dir.File("gone"));

@@ -94,9 +94,9 @@ public class PreferenceStoreTests
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
-        using var socket = kind == PathKind.Socket ? SpecialFiles.Socket(path) : null;
-        if (kind == PathKind.Directory) SpecialFiles.Folder(path);
-        if (kind == PathKind.Fifo) SpecialFiles.Fifo(path);
+        using var socket = kind == PathKind.Socket ? NonRegularFiles.Socket(path) : null;
+        if (kind == PathKind.Directory) NonRegularFiles.Folder(path);
+        if (kind == PathKind.Fifo) NonRegularFiles.Fifo(path);
         var warnings = new List<string>();
 
         // A store that opened the FIFO would wait for a writer for ever.

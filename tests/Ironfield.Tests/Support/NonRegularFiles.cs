@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Ironfield.Tests.Support;
 
 /// <summary>Things other than files, made inside a test's own folder.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MkFifo(string path, uint mode);
