@@ -28,7 +28,8 @@ internal sealed class AgentSeparation
     // how far a push may carry an agent from where it was filed before it is looked at by all
     private const float Slack = 1.5f;
     private const float FarOut = 1e6f;
-    private const int MaxFineCells = 1 << 18;
+    // cells per agent at most, so that clearing the grid never outweighs the search
+    private const int CellsPerAgent = 8;
 
     private Vector3[] _pos = [];
     private float[] _radius = [];
@@ -130,6 +131,7 @@ internal sealed class AgentSeparation
     private void BuildFine(int n)
     {
         _farList.Clear();
+        var gridded = 0;
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         for (var i = 0; i < n; i++)
         {
@@ -138,6 +140,7 @@ internal sealed class AgentSeparation
             var p = _pos[i];
             _start[i] = p;
             if (!Gridded(p)) { _far[i] = true; _farList.Add(i); continue; }
+            gridded++;
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
         }
@@ -149,7 +152,7 @@ internal sealed class AgentSeparation
             _minFX = Fine(minX); _minFZ = Fine(minZ);
             _fineWidth = Fine(maxX) - _minFX + 1;
             _fineHeight = Fine(maxZ) - _minFZ + 1;
-            if ((long)_fineWidth * _fineHeight <= MaxFineCells) break;
+            if ((long)_fineWidth * _fineHeight <= Math.Max(64, CellsPerAgent * gridded)) break;
             _fine *= 2f;
         }
         var cells = _fineWidth * _fineHeight;
