@@ -43,6 +43,7 @@ internal sealed class AgentSeparation
     private int[] _ni = [];
     private int[] _packedAt = [];
     private Vector3[] _start = [];
+    private int[] _navX = [], _navZ = [];
     // moved farther than the slack this frame, or too far out for the fine grid: looked at by everyone
     private bool[] _far = [];
     private readonly List<int> _farList = new();
@@ -56,6 +57,8 @@ internal sealed class AgentSeparation
     {
         public int Key;
         public int Agent;
+        public Vector3 D;
+        public float Len;
     }
 
     public void Step(List<NavAgent> agents, float dt, NavWorld world)
@@ -78,6 +81,7 @@ internal sealed class AgentSeparation
             _offset[i] = a.BaseOffset;
             _cellX[i] = (int)MathF.Floor(p.X / cell);
             _cellZ[i] = (int)MathF.Floor(p.Z / cell);
+            PlaceOnGrid(i);
         }
         BuildFine(n);
 
@@ -99,9 +103,9 @@ internal sealed class AgentSeparation
             for (var m = 0; m < met; m++)
             {
                 var j = _met[m].Agent;
-                var d = NavAgent.Flat(pa - _pos[j]);
+                var d = _met[m].D;
                 var min = _radius[i] + _radius[j];
-                var len = d.Length();
+                var len = _met[m].Len;
                 var b = agents[j];
                 // pressed, near its end, against one that has settled; or against any one that stands where this one is going
                 if ((!b.HasPath || b.IsStopped) && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
@@ -178,6 +182,7 @@ internal sealed class AgentSeparation
     // slack from where it was filed is looked at by every later agent instead.
     private void Moved(int i)
     {
+        PlaceOnGrid(i);
         var p = _pos[i];
         if (_far[i]) return;
         var s = _start[i];
@@ -248,9 +253,9 @@ internal sealed class AgentSeparation
         var len = d.Length();
         if (len >= min) return count;
         // a wall between them: neither is in the other's way
-        if (_grid is not null && !SeeEachOther(_grid, pa, _pos[j])) return count;
+        if (_grid is not null && !SeeEachOther(_grid, i, j)) return count;
         if (count == _met.Length) Array.Resize(ref _met, 2 * count);
-        _met[count++] = new Met { Key = (dcx + 1) * 3 + dcz + 1, Agent = j };
+        _met[count++] = new Met { Key = (dcx + 1) * 3 + dcz + 1, Agent = j, D = d, Len = len };
         return count;
     }
 
@@ -258,11 +263,17 @@ internal sealed class AgentSeparation
     private int Fine(float v) => (int)MathF.Floor(v / _fine);
     private int FineIndex(Vector3 p) => (Fine(p.Z) - _minFZ) * _fineWidth + Fine(p.X) - _minFX;
 
-    private static bool SeeEachOther(NavGrid grid, Vector3 p, Vector3 q)
+    private bool SeeEachOther(NavGrid grid, int i, int j)
     {
-        var (x0, z0) = grid.CellOf(p);
-        var (x1, z1) = grid.CellOf(q);
+        int x0 = _navX[i], z0 = _navZ[i], x1 = _navX[j], z1 = _navZ[j];
         return x0 == x1 && z0 == z1 || grid.LineIsClear(x0, z0, x1, z1);
+    }
+
+    // the navigation cell each agent stands in, kept with its position
+    private void PlaceOnGrid(int i)
+    {
+        if (_grid is null) return;
+        (_navX[i], _navZ[i]) = _grid.CellOf(_pos[i]);
     }
 
     // Pressed among others on the last leg without getting nearer for a while: take this spot.
@@ -289,6 +300,8 @@ internal sealed class AgentSeparation
         _ni = new int[size];
         _packedAt = new int[size];
         _start = new Vector3[size];
+        _navX = new int[size];
+        _navZ = new int[size];
         _far = new bool[size];
     }
 
