@@ -9,8 +9,11 @@ namespace Ironfield.Platform.Navigation;
 /// without getting nearer, against one that has settled or stands on its goal gives way there
 /// (it tries again later if that left it short), so a group sent to one point gathers round it
 /// instead of pushing for ever, while agents that merely meet on the way walk on.
-/// Neighbours come from square cells hashed into flat arrays, filled in list order, so each
-/// agent meets its neighbours in the same order every run and a frame allocates nothing.
+/// Each agent meets its neighbours in one fixed order, cell by cell over the 3 x 3 square cells
+/// (twice the largest radius) around its own and in list order within a cell, so a replay does
+/// the same. They are found through a finer grid, filed where they stood at the frame's start:
+/// a pushed agent stays findable within a slack, beyond it every later agent looks at it, and
+/// the few found are put in that order. A frame allocates nothing.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -21,28 +24,52 @@ internal sealed class AgentSeparation
     // How near its end (in radii of the pair) an agent must be to settle beside a settled one.
     private const float GatherReach = 3f;
     private const float Pressed = 0.01f;
+    private const float FineCell = 4f;
+    // how far a push may carry an agent from where it was filed before it is looked at by all
+    private const float Slack = 1.5f;
+    private const float FarOut = 1e6f;
+    // cells per agent at most, so that clearing the grid never outweighs the search
+    private const int CellsPerAgent = 8;
 
     private Vector3[] _pos = [];
     private float[] _radius = [];
     private float[] _offset = [];
     private int[] _cellX = [], _cellZ = [];
     private bool[] _live = [];
-    private int[] _slotStart = new int[1], _fill = new int[1];
-    private int[] _items = [];
+    // the neighbour search: live agents by fine cell, rows of cells contiguous
+    private int[] _fineStart = new int[1];
+    private int[] _fineFill = new int[1];
+    private float[] _nx = [], _nz = [], _nr = [];
+    private int[] _ni = [];
+    private int[] _packedAt = [];
+    private Vector3[] _start = [];
+    private int[] _navX = [], _navZ = [];
+    // moved farther than the slack this frame, or too far out for the fine grid: looked at by everyone
+    private bool[] _far = [];
+    private readonly List<int> _farList = new();
+    private Met[] _met = new Met[16];
+    private float _fine;
+    private int _minFX, _minFZ, _fineWidth, _fineHeight;
+    private NavGrid? _grid;
+    private int _count;
+
+    private struct Met
+    {
+        public int Key;
+        public int Agent;
+        public Vector3 D;
+        public float Len;
+    }
 
     public void Step(List<NavAgent> agents, float dt, NavWorld world)
     {
         var n = agents.Count;
+        _count = n;
         if (_pos.Length < n) Grow(n);
         var maxRadius = 0f;
         for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
         var cell = MathF.Max(MinCell, 2f * maxRadius);
-
-        var slots = SlotCount(n);
-        if (_slotStart.Length < slots + 1) { _slotStart = new int[slots + 1]; _fill = new int[slots + 1]; }
-        Array.Clear(_slotStart, 0, slots + 1);
-        var mask = slots - 1;
-        var grid = world.Grid;
+        _grid = world.Grid;
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
@@ -54,12 +81,9 @@ internal sealed class AgentSeparation
             _offset[i] = a.BaseOffset;
             _cellX[i] = (int)MathF.Floor(p.X / cell);
             _cellZ[i] = (int)MathF.Floor(p.Z / cell);
-            _slotStart[Slot(_cellX[i], _cellZ[i], mask) + 1]++;
+            PlaceOnGrid(i);
         }
-        for (var s = 1; s <= slots; s++) _slotStart[s] += _slotStart[s - 1];
-        Array.Copy(_slotStart, _fill, slots);
-        for (var i = 0; i < n; i++)
-            if (_live[i]) _items[_fill[Slot(_cellX[i], _cellZ[i], mask)]++] = i;
+        BuildFine(n);
 
         for (var i = 0; i < n; i++)
         {
@@ -74,37 +98,27 @@ internal sealed class AgentSeparation
             var crowded = false;
             var pressed = false;
             var push = Vector3.Zero;
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dz = -1; dz <= 1; dz++)
-                {
-                    int x = cx + dx, z = cz + dz;
-                    var slot = Slot(x, z, mask);
-                    for (var k = _slotStart[slot]; k < _slotStart[slot + 1]; k++)
-                    {
-                        var j = _items[k];
-                        if (j == i || _cellX[j] != x || _cellZ[j] != z || MathF.Abs(_offset[i] - _offset[j]) > HeightApart) continue;
-                        var d = NavAgent.Flat(pa - _pos[j]);
-                        var min = _radius[i] + _radius[j];
-                        // far apart for certain: spares the square root of most pairs
-                        if (d.X * d.X + d.Z * d.Z > min * min * 1.001f) continue;
-                        var len = d.Length();
-                        if (len >= min) continue;
-                        // a wall between them: neither is in the other's way
-                        if (grid is not null && !SeeEachOther(grid, pa, _pos[j])) continue;
-                        var b = agents[j];
-                        // pressed, near its end, against one that has settled; or against any one that stands where this one is going
-                        if ((!b.HasPath || b.IsStopped) && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
-                        // on the same spot: fan out by list index, so a replay does the same
-                        var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
-                        var overlap = (min - len) * 0.5f;
-                        // more than the rounding that two resting side by side keep
-                        if (overlap > Pressed * min) pressed = true;
-                        push += dir * overlap;
-                        // meeting one that comes the other way: both step to their right and pass
-                        if (moving && Vector3.Dot(va, b.Velocity) < 0f && Vector3.Dot(va, d) < 0f)
-                            push += Vector3.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
-                    }
-                }
+            // the neighbours in the order the 3 x 3 cells around this one list them
+            var met = Neighbours(i, maxRadius);
+            for (var m = 0; m < met; m++)
+            {
+                var j = _met[m].Agent;
+                var d = _met[m].D;
+                var min = _radius[i] + _radius[j];
+                var len = _met[m].Len;
+                var b = agents[j];
+                // pressed, near its end, against one that has settled; or against any one that stands where this one is going
+                if ((!b.HasPath || b.IsStopped) && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
+                // on the same spot: fan out by list index, so a replay does the same
+                var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
+                var overlap = (min - len) * 0.5f;
+                // more than the rounding that two resting side by side keep
+                if (overlap > Pressed * min) pressed = true;
+                push += dir * overlap;
+                // meeting one that comes the other way: both step to their right and pass
+                if (moving && Vector3.Dot(va, b.Velocity) < 0f && Vector3.Dot(va, d) < 0f)
+                    push += Vector3.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
+            }
             a.Touching = pressed;
             if (lastLeg && crowded) GiveWayWhenStuck(a, pa, dt);
             else { a.BlockedTime = 0f; a.ClosestToEnd = float.PositiveInfinity; }
@@ -113,14 +127,153 @@ internal sealed class AgentSeparation
             var to = world.Constrain(from, from + push);
             a.SceneObject.Position = new Vector3(to.X, pa.Y, to.Z);
             _pos[i] = a.SceneObject.Position;
+            Moved(i);
         }
     }
 
-    private static bool SeeEachOther(NavGrid grid, Vector3 p, Vector3 q)
+    // Live agents by fine cell over the square that holds them (coarser when they are spread far).
+    private void BuildFine(int n)
     {
-        var (x0, z0) = grid.CellOf(p);
-        var (x1, z1) = grid.CellOf(q);
+        _farList.Clear();
+        var gridded = 0;
+        float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
+        for (var i = 0; i < n; i++)
+        {
+            _far[i] = false;
+            if (!_live[i]) continue;
+            var p = _pos[i];
+            _start[i] = p;
+            if (!Gridded(p)) { _far[i] = true; _farList.Add(i); continue; }
+            gridded++;
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
+        }
+        _fineWidth = _fineHeight = 0;
+        if (minX > maxX) return;
+        _fine = FineCell;
+        while (true)
+        {
+            _minFX = Fine(minX); _minFZ = Fine(minZ);
+            _fineWidth = Fine(maxX) - _minFX + 1;
+            _fineHeight = Fine(maxZ) - _minFZ + 1;
+            if ((long)_fineWidth * _fineHeight <= Math.Max(64, CellsPerAgent * gridded)) break;
+            _fine *= 2f;
+        }
+        var cells = _fineWidth * _fineHeight;
+        if (_fineStart.Length < cells + 1) { _fineStart = new int[Math.Max(cells + 1, 2 * _fineStart.Length)]; _fineFill = new int[_fineStart.Length]; }
+        Array.Clear(_fineStart, 0, cells + 1);
+        for (var i = 0; i < n; i++)
+            if (_live[i] && !_far[i]) _fineStart[FineIndex(_pos[i]) + 1]++;
+        for (var c = 1; c <= cells; c++) _fineStart[c] += _fineStart[c - 1];
+        Array.Copy(_fineStart, _fineFill, cells);
+        for (var i = 0; i < n; i++)
+        {
+            if (!_live[i] || _far[i]) continue;
+            var k = _fineFill[FineIndex(_pos[i])]++;
+            _nx[k] = _pos[i].X;
+            _nz[k] = _pos[i].Z;
+            _nr[k] = _radius[i];
+            _ni[k] = i;
+            _packedAt[i] = k;
+        }
+    }
+
+    // An agent pushed this frame: its place in the search follows it; one pushed beyond the
+    // slack from where it was filed is looked at by every later agent instead.
+    private void Moved(int i)
+    {
+        PlaceOnGrid(i);
+        var p = _pos[i];
+        if (_far[i]) return;
+        var s = _start[i];
+        if (MathF.Abs(p.X - s.X) <= Slack && MathF.Abs(p.Z - s.Z) <= Slack)
+        {
+            var k = _packedAt[i];
+            _nx[k] = p.X;
+            _nz[k] = p.Z;
+            return;
+        }
+        _far[i] = true;
+        _farList.Add(i);
+    }
+
+    // The agents overlapping agent i that push it, into _met in the order a walk over the
+    // 3 x 3 cells around its cell meets them (cell by cell, each in list order).
+    private int Neighbours(int i, float maxRadius)
+    {
+        var count = 0;
+        var pa = _pos[i];
+        var reach = _radius[i] + maxRadius + Slack;
+        if (_fineWidth > 0 && Gridded(pa) && float.IsFinite(reach))
+        {
+            int x0 = Math.Max(_minFX, Fine(pa.X - reach)), x1 = Math.Min(_minFX + _fineWidth - 1, Fine(pa.X + reach));
+            int z0 = Math.Max(_minFZ, Fine(pa.Z - reach)), z1 = Math.Min(_minFZ + _fineHeight - 1, Fine(pa.Z + reach));
+            if (x0 <= x1)
+                for (var z = z0; z <= z1; z++)
+                {
+                    var row = (z - _minFZ) * _fineWidth;
+                    var end = _fineStart[row + x1 - _minFX + 1];
+                    for (var k = _fineStart[row + x0 - _minFX]; k < end; k++)
+                    {
+                        // far apart for certain, by a margin over the exact test below
+                        float dx = pa.X - _nx[k], dz = pa.Z - _nz[k], min = _radius[i] + _nr[k];
+                        if (dx * dx + dz * dz > min * min * 1.002f) continue;
+                        var j = _ni[k];
+                        if (!_far[j]) count = Consider(i, j, count);
+                    }
+                }
+            foreach (var j in _farList) count = Consider(i, j, count);
+        }
+        else
+        {
+            for (var j = 0; j < _count; j++)
+                if (_live[j]) count = Consider(i, j, count);
+        }
+        // few as a rule: sorted in place
+        for (var m = 1; m < count; m++)
+        {
+            var x = _met[m];
+            var q = m - 1;
+            for (; q >= 0 && (_met[q].Key > x.Key || _met[q].Key == x.Key && _met[q].Agent > x.Agent); q--) _met[q + 1] = _met[q];
+            _met[q + 1] = x;
+        }
+        return count;
+    }
+
+    private int Consider(int i, int j, int count)
+    {
+        var dcx = _cellX[j] - _cellX[i];
+        var dcz = _cellZ[j] - _cellZ[i];
+        if (j == i || dcx < -1 || dcx > 1 || dcz < -1 || dcz > 1 || MathF.Abs(_offset[i] - _offset[j]) > HeightApart) return count;
+        var pa = _pos[i];
+        var d = NavAgent.Flat(pa - _pos[j]);
+        var min = _radius[i] + _radius[j];
+        // far apart for certain: spares the square root of most pairs
+        if (d.X * d.X + d.Z * d.Z > min * min * 1.001f) return count;
+        var len = d.Length();
+        if (len >= min) return count;
+        // a wall between them: neither is in the other's way
+        if (_grid is not null && !SeeEachOther(_grid, i, j)) return count;
+        if (count == _met.Length) Array.Resize(ref _met, 2 * count);
+        _met[count++] = new Met { Key = (dcx + 1) * 3 + dcz + 1, Agent = j, D = d, Len = len };
+        return count;
+    }
+
+    private static bool Gridded(Vector3 p) => MathF.Abs(p.X) <= FarOut && MathF.Abs(p.Z) <= FarOut;
+    private int Fine(float v) => (int)MathF.Floor(v / _fine);
+    private int FineIndex(Vector3 p) => (Fine(p.Z) - _minFZ) * _fineWidth + Fine(p.X) - _minFX;
+
+    private bool SeeEachOther(NavGrid grid, int i, int j)
+    {
+        int x0 = _navX[i], z0 = _navZ[i], x1 = _navX[j], z1 = _navZ[j];
         return x0 == x1 && z0 == z1 || grid.LineIsClear(x0, z0, x1, z1);
+    }
+
+    // the navigation cell each agent stands in, kept with its position
+    private void PlaceOnGrid(int i)
+    {
+        if (_grid is null) return;
+        (_navX[i], _navZ[i]) = _grid.CellOf(_pos[i]);
     }
 
     // Pressed among others on the last leg without getting nearer for a while: take this spot.
@@ -141,16 +294,15 @@ internal sealed class AgentSeparation
         _cellX = new int[size];
         _cellZ = new int[size];
         _live = new bool[size];
-        _items = new int[size];
+        _nx = new float[size];
+        _nz = new float[size];
+        _nr = new float[size];
+        _ni = new int[size];
+        _packedAt = new int[size];
+        _start = new Vector3[size];
+        _navX = new int[size];
+        _navZ = new int[size];
+        _far = new bool[size];
     }
 
-    // at least twice as many slots as agents, a power of two, so few cells share one
-    private static int SlotCount(int n)
-    {
-        var s = 64;
-        while (s < 2 * n) s <<= 1;
-        return s;
-    }
-
-    private static int Slot(int x, int z, int mask) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)mask);
 }

@@ -27,6 +27,8 @@ public abstract class Collider : Component
     [NotCloned] internal bool Still;
     [NotCloned] internal int StillBuilds;
     [NotCloned] internal bool MovedOnce;
+    // came in after this frame's rebuild: queries test it directly until the next one
+    [NotCloned] internal bool Fresh;
 
     // the object's world version the derived world values were computed at; -1 when stale
     [NotCloned] private int _placementSeen = -1;

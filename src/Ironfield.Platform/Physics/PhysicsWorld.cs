@@ -14,6 +14,8 @@ namespace Ironfield.Platform.Physics;
 /// when one of them moves, is added or leaves; only the moving ones are gone over each frame.
 /// The two grids' cells are read merged in registration order, so queries see the candidates
 /// exactly as one grid over all volumes would list them.
+/// Between rebuilds, volumes that come in are tested directly and ones that leave are skipped,
+/// so shots made and spent within a frame never force another rebuild in the same frame.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -34,6 +36,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _stillGridded = new();
     private readonly List<Collider> _movingGridded = new();
     private readonly List<SceneObject> _holders = new();
+    // registered since this frame's rebuild: not in the grids yet
+    private readonly List<Collider> _fresh = new();
     private float _cellSize = BaseCellSize;
     private int _stamp;
     private int _nextOrdinal;
@@ -42,7 +46,6 @@ public sealed class PhysicsWorld
     private Bounds _still = Bounds.None;
     private long _builtFrame = -1;
     private int _builds;
-    private bool _dirty = true;
     // a still volume moved, changed shape, came or left: look them over at the next rebuild
     private bool _stillDirty = true;
 
@@ -87,7 +90,9 @@ public sealed class PhysicsWorld
         col.StillBuilds = 0;
         col.MovedOnce = false;
         _colliders.Add(col);
-        _dirty = true;
+        if (_builtFrame != _scene.Clock.Frame) return;
+        col.Fresh = true;
+        _fresh.Add(col);
     }
 
     internal void Unregister(Component c)
@@ -95,7 +100,6 @@ public sealed class PhysicsWorld
         if (c is not Collider col) return;
         if (col.Still) _stillDirty = true;
         _colliders.MarkGone();
-        _dirty = true;
     }
 
     internal void StillVolumeMoved() => _stillDirty = true;
@@ -105,9 +109,10 @@ public sealed class PhysicsWorld
 
     private void EnsureGrid()
     {
-        if (!_dirty && _builtFrame == _scene.Clock.Frame) return;
+        if (_builtFrame == _scene.Clock.Frame) return;
         _builtFrame = _scene.Clock.Frame;
-        _dirty = false;
+        foreach (var c in _fresh) c.Fresh = false;
+        _fresh.Clear();
         var live = _colliders.Live;
         var stillChanged = _stillDirty && LookOverStill(live);
 
@@ -256,12 +261,14 @@ public sealed class PhysicsWorld
         {
             if (c.QueryStamp == stamp) return;
             c.QueryStamp = stamp;
-            if (!LayerMask.Contains(mask, c.Layer) || !MayHit(c, origin, inverseDir, best) || !c.IsLive) return;
+            // a fresh volume's grid bounds are not yet set (or are those of an earlier life)
+            if (!LayerMask.Contains(mask, c.Layer) || !c.Fresh && !MayHit(c, origin, inverseDir, best) || !c.IsLive) return;
             var t = c.Intersect(origin, dir, out var n);
             if (t is { } d && d < best) { best = d; bestCol = c; bestNormal = n; }
         }
 
         for (var large = Large(); large.Next(out var c);) Test(c);
+        foreach (var c in _fresh) Test(c);
 
         // Walk the x/z cells the ray crosses inside the occupied rectangle, nearest first,
         // and stop at the first cell that begins beyond the best hit so far.
@@ -369,6 +376,7 @@ public sealed class PhysicsWorld
             if (c.IsLive && LayerMask.Contains(mask, c.Layer) && c.OverlapsSphere(center, radius)) results.Add(c);
         }
         for (var large = Large(); large.Next(out var c);) Test(c);
+        foreach (var c in _fresh) Test(c);
         if (_minCZ <= _maxCZ)
         {
             int x0 = Math.Max(_minCX, Cell(center.X - radius)), x1 = Math.Min(_maxCX, Cell(center.X + radius));

@@ -19,6 +19,8 @@ public abstract class Behaviour : Component
 
     [NotCloned] internal bool Awoken;
     [NotCloned] internal bool Started;
+    // where the scene's list of behaviours holds it, so a removal need not sweep the whole list
+    [NotCloned] internal int RegistrySlot;
 
     public bool IsActiveAndEnabled => Enabled && IsAttached && SceneObject.ActiveInHierarchy;
 

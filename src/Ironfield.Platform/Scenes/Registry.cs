@@ -13,18 +13,39 @@ internal sealed class Registry<T> where T : class
     private readonly List<int> _lives = new();
     private readonly Predicate<T> _gone;
     private readonly Func<T, int> _lifeOf;
+    private readonly Func<T, int>? _slotOf;
+    private readonly Action<T, int>? _setSlot;
     private int _stale;
+    // no entry before this one is gone: a sweep starts here
+    private int _firstGone = int.MaxValue;
 
     public Registry(Predicate<T> gone, Func<T, int> lifeOf) { _gone = gone; _lifeOf = lifeOf; }
 
+    /// <summary>One whose entries keep their index in the entry itself, so that a sweep only goes over the list from the first one gone.</summary>
+    public Registry(Predicate<T> gone, Func<T, int> lifeOf, Func<T, int> slotOf, Action<T, int> setSlot) : this(gone, lifeOf)
+    {
+        _slotOf = slotOf;
+        _setSlot = setSlot;
+    }
+
     public void Add(T item)
     {
+        _setSlot?.Invoke(item, _items.Count);
         _items.Add(item);
         _lives.Add(_lifeOf(item));
     }
 
     /// <summary>An entry now answers true to the gone test; it leaves at the next sweep.</summary>
-    public void MarkGone() => _stale++;
+    public void MarkGone() => MarkGoneFrom(0);
+
+    /// <summary>As above, for the item's latest entry (one that keeps its index).</summary>
+    public void MarkGone(T item) => MarkGoneFrom(_slotOf is null ? 0 : _slotOf(item));
+
+    private void MarkGoneFrom(int slot)
+    {
+        _stale++;
+        if (slot < _firstGone) _firstGone = Math.Max(0, slot);
+    }
 
     /// <summary>The entries still there, in the order they came.</summary>
     public List<T> Live
@@ -50,17 +71,19 @@ internal sealed class Registry<T> where T : class
 
     private void Sweep()
     {
-        var kept = 0;
-        for (var i = 0; i < _items.Count; i++)
+        var kept = Math.Min(_firstGone, _items.Count);
+        for (var i = kept; i < _items.Count; i++)
         {
             var item = _items[i];
             if (_gone(item) || _lifeOf(item) != _lives[i]) continue;
+            if (kept != i) _setSlot?.Invoke(item, kept);
             _items[kept] = item;
             _lives[kept++] = _lives[i];
         }
         _items.RemoveRange(kept, _items.Count - kept);
         _lives.RemoveRange(kept, _lives.Count - kept);
         _stale = 0;
+        _firstGone = int.MaxValue;
     }
 
     public void Clear()
@@ -68,6 +91,7 @@ internal sealed class Registry<T> where T : class
         _items.Clear();
         _lives.Clear();
         _stale = 0;
+        _firstGone = int.MaxValue;
     }
 
     /// <summary>Whether the component has left the scene: its object removed or moved to another scene.</summary>

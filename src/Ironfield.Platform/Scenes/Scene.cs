@@ -45,7 +45,7 @@ public sealed class Scene
         Name = name;
         _objects = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this, o => o.Incarnation);
         _roots = new Registry<SceneObject>(o => o.IsRemoved || o.Scene != this || o.Parent is not null, o => o.RootStamp);
-        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this), Registry<Behaviour>.LifeOf);
+        _behaviours = new Registry<Behaviour>(b => Registry<Behaviour>.Left(b, this), Registry<Behaviour>.LifeOf, static b => b.RegistrySlot, static (b, i) => b.RegistrySlot = i);
         _trails = new Registry<TrailRenderer>(t => Registry<TrailRenderer>.Left(t, this), Registry<TrailRenderer>.LifeOf);
         _animators = new Registry<Animator>(a => Registry<Animator>.Left(a, this), Registry<Animator>.LifeOf);
         _cameras = new Registry<Camera>(c => Registry<Camera>.Left(c, this), Registry<Camera>.LifeOf);
@@ -188,7 +188,7 @@ public sealed class Scene
 
     private void Unregister(Component c)
     {
-        if (c is Behaviour) _behaviours.MarkGone();
+        if (c is Behaviour b) _behaviours.MarkGone(b);
         else if (c is TrailRenderer) _trails.MarkGone();
         else if (c is Animator) _animators.MarkGone();
         else if (c is Camera) _cameras.MarkGone();
