@@ -14,7 +14,7 @@ internal sealed class MeshBatcher : IDisposable
 {
     private readonly ShapeTemplate[] _templates;
     private readonly Sunlight _light;
-    private readonly VertexColorShader _shader = new();
+    private readonly VertexColorShader _flat = new(flat: true), _smooth = new(flat: false);
     /// <summary>Objects smaller than this many pixels across get the coarse form.</summary>
     private const float FarPixels = 18f;
     /// <summary>Parts smaller than this are not drawn at all: at that size they are a speck under their neighbours.</summary>
@@ -29,11 +29,14 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>Parts a share of the writing takes at least: fewer are written faster on one thread.</summary>
     private const int PartsPerFill = 384;
     private const int Shares = 16;
-    private readonly PartWalk[] _walks = Enumerable.Range(0, Shares).Select(_ => new PartWalk()).ToArray();
+    private readonly PartWalk[] _walks = Enumerable.Range(0, Shares * 2).Select(_ => new PartWalk()).ToArray();
     private readonly Action<int> _walkShare, _fillShare;
     private IReadOnlyList<SceneObject> _roots = Array.Empty<SceneObject>();
     private int _walkShares, _fillShares, _parts;
-    /// <summary>Per camera of the frame, per share of the writing: a camera's chunks stay untouched while the renderer may still read them.</summary>
+    /// <summary>
+    /// Per camera of the frame, per share of the writing, flat then smooth: a camera's chunks
+    /// stay untouched while the renderer may still read them.
+    /// </summary>
     private readonly List<ChunkList[]> _chunks = new();
     private readonly int[] _drawn = new int[Shares];
     private ChunkList[] _target = Array.Empty<ChunkList>();
@@ -97,20 +100,22 @@ internal sealed class MeshBatcher : IDisposable
         if (_fillShares == 1) FillShare(0);
         else Parallel.For(0, _fillShares, _fillShare);
         var total = 0;
-        for (var k = 0; k < _fillShares; k++)
-        {
-            var list = _target[k];
-            for (var c = 0; c < list.Used; c++) list[c].Draw(_shader.Material);
-            total += _drawn[k];
-        }
+        for (var kind = 0; kind < 2; kind++)
+            for (var k = 0; k < _fillShares; k++)
+            {
+                var list = _target[k * 2 + kind];
+                for (var c = 0; c < list.Used; c++) list[c].Draw((kind == 0 ? _flat : _smooth).Material);
+            }
+        for (var k = 0; k < _fillShares; k++) total += _drawn[k];
         LastInstanceCount = total;
     }
 
     /// <summary>Writes the parts from share k's stretch of the gathered list, in the gathered order.</summary>
     private void FillShare(int k)
     {
-        var list = _target[k];
-        list.Clear();
+        ChunkList flat = _target[k * 2], smooth = _target[k * 2 + 1];
+        flat.Clear();
+        smooth.Clear();
         int from = _parts * k / _fillShares, to = _parts * (k + 1) / _fillShares, drawn = 0, seen = 0;
         for (var w = 0; w < _walkShares && seen < to; w++)
         {
@@ -118,49 +123,54 @@ internal sealed class MeshBatcher : IDisposable
             var start = Math.Max(from - seen, 0);
             var end = Math.Min(to - seen, walk.Count);
             for (var i = start; i < end; i++)
-                if (Fill(ref walk.Items[i], list)) drawn++;
+                if (Fill(ref walk.Items[i], flat, smooth)) drawn++;
             seen += walk.Count;
         }
         _drawn[k] = drawn;
     }
 
-    private bool Fill(ref RenderItem item, ChunkList list)
+    private bool Fill(ref RenderItem item, ChunkList flat, ChunkList smooth)
     {
         if (!LayerMask.Contains(_cullingMask, item.Layer) || !_frustum.MayShow(item.Centre, item.Radius, out var depth)) return false;
         var perUnit = _focalPixels / MathF.Max(depth, 1e-3f);
         var pixels = 2f * item.Radius * perUnit;
         if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) return false;
         var template = _templates[Slot(item.Shape, pixels < FarPixels)];
+        var list = template.Flat ? flat : smooth;
         template.Emit(item.World, item.Color, _eye, _light, list.For(template.MaxVertices, template.MaxIndices));
         return true;
     }
 
     /// <summary>
-    /// Draws one point-sized triangle, so that the software renderer compiles its pipeline for
-    /// the world's shader before the first frame instead of during it; nothing is shown until
+    /// Draws a point-sized triangle with each shader, so that the software renderer compiles
+    /// its pipelines for them before the first frame instead of during it; nothing is shown until
     /// that frame clears and draws over it.
     /// </summary>
     public void Prime()
     {
-        var list = CameraChunks(0)[0];
-        var chunk = list.For(3, 3);
-        for (var i = 0; i < 3; i++) chunk.Vertex(new Vector3(0, 0, -1), 0);
-        chunk.Triangle(0, 1, 2);
         Raylib_cs.Raylib.BeginMode3D(new Raylib_cs.Camera3D { Target = new Vector3(0, 0, -1), Up = Vector3.UnitY, FovY = 60f, Projection = Raylib_cs.CameraProjection.Perspective });
-        chunk.Draw(_shader.Material);
+        for (var kind = 0; kind < 2; kind++)
+        {
+            var list = CameraChunks(0)[kind];
+            var chunk = list.For(3, 3);
+            for (var i = 0; i < 3; i++) chunk.Vertex(new Vector3(0, 0, -1), 0);
+            chunk.Triangle(0, 1, 2);
+            chunk.Draw((kind == 0 ? _flat : _smooth).Material);
+            list.Clear();
+        }
         Raylib_cs.Raylib.EndMode3D();
-        list.Clear();
     }
 
     private ChunkList[] CameraChunks(int camera)
     {
-        while (_chunks.Count <= camera) _chunks.Add(Enumerable.Range(0, Shares).Select(_ => new ChunkList()).ToArray());
+        while (_chunks.Count <= camera) _chunks.Add(Enumerable.Range(0, Shares * 2).Select(_ => new ChunkList()).ToArray());
         return _chunks[camera];
     }
 
     public void Dispose()
     {
-        _shader.Dispose();
+        _flat.Dispose();
+        _smooth.Dispose();
         foreach (var camera in _chunks)
             foreach (var list in camera) list.Dispose();
     }

@@ -10,6 +10,8 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 internal abstract class ShapeTemplate
 {
+    /// <summary>Drawn with flat shading: each triangle takes its last vertex's colour.</summary>
+    public abstract bool Flat { get; }
     public abstract int MaxVertices { get; }
     public abstract int MaxIndices { get; }
 

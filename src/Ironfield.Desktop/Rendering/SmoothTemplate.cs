@@ -18,6 +18,7 @@ internal sealed class SmoothTemplate : ShapeTemplate
         _indices = indices.ToArray();
     }
 
+    public override bool Flat => false;
     public override int MaxVertices => _positions.Length;
     public override int MaxIndices => _indices.Length;
 

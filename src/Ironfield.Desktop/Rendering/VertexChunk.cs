@@ -35,6 +35,8 @@ internal sealed unsafe class VertexChunk : IDisposable
         return (ushort)i;
     }
 
+    public void Recolor(int vertex, uint color) => Colors[vertex] = color;
+
     public void Triangle(int a, int b, int c)
     {
         Indices[IndexCount] = (ushort)a; Indices[IndexCount + 1] = (ushort)b; Indices[IndexCount + 2] = (ushort)c;

@@ -3,17 +3,17 @@ using Raylib_cs;
 namespace Ironfield.Desktop.Rendering;
 
 /// <summary>
-/// The world's one shader: vertices arrive placed and lit, so it only projects them and fills
-/// with their colour. GLSL 330, which Mesa's software renderer runs.
+/// The world's shaders: vertices arrive placed and lit, so they only project them and fill with
+/// their colour, blended across each triangle or (flat) the last vertex's. GLSL 330, which
+/// Mesa's software renderer runs.
 /// </summary>
 internal sealed class VertexColorShader : IDisposable
 {
     private const string Vertices = """
-        #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec4 fragColor;
+        FLAT out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
@@ -22,8 +22,7 @@ internal sealed class VertexColorShader : IDisposable
         """;
 
     private const string Pixels = """
-        #version 330
-        in vec4 fragColor;
+        FLAT in vec4 fragColor;
         out vec4 finalColor;
         void main() { finalColor = fragColor; }
         """;
@@ -31,9 +30,10 @@ internal sealed class VertexColorShader : IDisposable
     public Material Material { get; }
     private readonly Shader _shader;
 
-    public VertexColorShader()
+    public VertexColorShader(bool flat)
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertices, Pixels);
+        var head = "#version 330\n#define FLAT " + (flat ? "flat" : "") + "\n";
+        _shader = Raylib.LoadShaderFromMemory(head + Vertices, head + Pixels);
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new GraphicsUnavailableException("the 3D shader did not compile on this OpenGL driver (OpenGL 3.3 is needed)");
         var material = Raylib.LoadMaterialDefault();

@@ -32,16 +32,18 @@ public unsafe class PlacedGeometryTests
     }
 
     [Fact]
-    public void A_box_seen_from_a_corner_gives_its_three_near_faces_at_the_objects_corners_each_lit_by_its_face()
+    public void A_box_seen_from_a_corner_gives_its_three_near_faces_over_seven_corners_each_face_lit_on_its_last_vertex()
     {
         var (obj, world) = Placed(new Vector3(3, 4, 5), MathX.Euler(0f, 30f, 0f), new Vector3(2, 1, 4));
         // above, to the left of and in front of the box (world -z is in front)
         var eyeWorld = new Vector3(-20, 30, -40);
+        var eye = WorldAxes.ToRaylib(eyeWorld);
         using var chunk = new VertexChunk();
         var box = ShapeTemplate.For(MeshShape.Box, far: false);
-        box.Emit(world, Tint, WorldAxes.ToRaylib(eyeWorld), Sun, chunk);
+        Assert.True(box.Flat);
+        box.Emit(world, Tint, eye, Sun, chunk);
 
-        Assert.Equal(12, chunk.VertexCount);
+        Assert.Equal(7, chunk.VertexCount);
         Assert.Equal(18, chunk.IndexCount);
         var corners = new List<Vector3>();
         foreach (var x in new[] { -0.5f, 0.5f })
@@ -49,25 +51,50 @@ public unsafe class PlacedGeometryTests
                 foreach (var z in new[] { -0.5f, 0.5f })
                     corners.Add(WorldAxes.ToRaylib(obj.TransformPoint(new Vector3(x, y, z))));
         for (var i = 0; i < chunk.VertexCount; i++)
+            Assert.Contains(corners, c => Vector3.Distance(c, At(chunk, i)) < 1e-4f);
+        var faceColours = new HashSet<uint>();
+        for (var i = 0; i < chunk.IndexCount; i += 3)
         {
-            var p = At(chunk, i);
-            Assert.Contains(corners, c => Vector3.Distance(c, p) < 1e-4f);
+            Vector3 a = At(chunk, chunk.Indices[i]), b = At(chunk, chunk.Indices[i + 1]), c = At(chunk, chunk.Indices[i + 2]);
+            var normal = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(normal, eye - a) > 0f, "a triangle faces away from the camera");
+            // flat shading takes the last vertex's colour
+            Assert.Equal(Sun.Lit(Tint, normal), chunk.Colors[chunk.Indices[i + 2]]);
+            faceColours.Add(chunk.Colors[chunk.Indices[i + 2]]);
         }
-        var eye = WorldAxes.ToRaylib(eyeWorld);
-        foreach (var (a, b, c) in Triangles(chunk))
-            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 0f, "a triangle faces away from the camera");
-        // the top face is the one whose corners are all at the top, and it takes the up-facing light
-        var top = Sun.Lit(Tint, Vector3.UnitY);
-        var topCorners = Enumerable.Range(0, chunk.VertexCount).Where(i => chunk.Positions[i * 3 + 1] > 4.4f).ToList();
-        Assert.Equal(4, topCorners.Count(i => chunk.Colors[i] == top));
-        Assert.Equal(3, Enumerable.Range(0, chunk.VertexCount).Select(i => chunk.Colors[i]).Distinct().Count());
+        Assert.Equal(3, faceColours.Count);
+        Assert.Contains(Sun.Lit(Tint, Vector3.UnitY), faceColours);
+    }
+
+    [Theory]
+    [InlineData(MeshShape.Cylinder)]
+    [InlineData(MeshShape.Sphere)]
+    [InlineData(MeshShape.Cone)]
+    public void Every_far_face_carries_its_own_light_on_its_last_vertex_from_any_side(MeshShape shape)
+    {
+        var template = ShapeTemplate.For(shape, far: true);
+        foreach (var eyeWorld in new[] { new Vector3(0, 40, -30), new Vector3(25, -10, 5), new Vector3(-3, 2, 40) })
+        {
+            var (_, world) = Placed(new Vector3(1, 2, 3), MathX.Euler(15f, 40f, 10f), new Vector3(1, 2, 1));
+            var eye = WorldAxes.ToRaylib(eyeWorld);
+            using var chunk = new VertexChunk();
+            template.Emit(world, Tint, eye, Sun, chunk);
+            Assert.InRange(chunk.VertexCount, 1, template.MaxVertices);
+            for (var i = 0; i < chunk.IndexCount; i += 3)
+            {
+                Vector3 a = At(chunk, chunk.Indices[i]), b = At(chunk, chunk.Indices[i + 1]), c = At(chunk, chunk.Indices[i + 2]);
+                var normal = Vector3.Cross(b - a, c - a);
+                Assert.True(Vector3.Dot(normal, eye - a) > 0f, $"{shape}: a triangle faces away from the camera");
+                Assert.Equal(Sun.Lit(Tint, normal), chunk.Colors[chunk.Indices[i + 2]]);
+            }
+        }
     }
 
     [Theory]
     [InlineData(MeshShape.Sphere, false)]
     [InlineData(MeshShape.Capsule, false)]
+    [InlineData(MeshShape.Cylinder, false)]
     [InlineData(MeshShape.Cylinder, true)]
-    [InlineData(MeshShape.Cone, true)]
     public void A_round_shape_keeps_only_the_triangles_facing_the_camera(MeshShape shape, bool far)
     {
         var (_, world) = Placed(new Vector3(0, 1, 0), MathX.Euler(20f, 10f, 0f), new Vector3(1, 3, 1));
