@@ -63,6 +63,9 @@ internal sealed class MeshBatcher : IDisposable
 
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>The smooth world shader, for other vertex chunks of the frame (line and trail strips).</summary>
+    public Raylib_cs.Material SmoothMaterial => _smooth.Material;
+
     /// <summary>The enabled line and trail renderers met on the walk, for the ribbon drawer.</summary>
     public List<Component> Ribbons { get; } = new();
 

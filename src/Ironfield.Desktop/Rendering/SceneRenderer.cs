@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     public static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f));
 
     private readonly MeshBatcher _meshes;
-    private readonly RibbonDrawer _ribbons = new();
+    private readonly RibbonDrawer _ribbons;
     private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly ScreenInterfaceRenderer _screenUi;
@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontBook fonts, TextWriter warnings, MeshBatcher meshes)
     {
         _meshes = meshes;
+        _ribbons = new RibbonDrawer(meshes.SmoothMaterial);
         _fonts = fonts;
         var sprites = new SpriteShape(warnings);
         _panels = new WorldPanelDrawer(sprites);
@@ -87,12 +88,16 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Draw(ordinal, cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22, eye);
         GlFlush.Now();
         _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
-        _ribbons.Draw(scene, _meshes.Ribbons, cam.CullingMask, eye);
+        _ribbons.Draw(scene, _meshes.Ribbons, ordinal, cam.CullingMask, eye);
         Raylib.EndMode3D();
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _ribbons.Dispose();
+        _meshes.Dispose();
+    }
 }
