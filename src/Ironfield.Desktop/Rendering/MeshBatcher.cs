@@ -145,9 +145,10 @@ internal sealed class MeshBatcher : IDisposable
     }
 
     /// <summary>
-    /// Draws a point-sized triangle with each shader, so that the software renderer compiles
-    /// its pipelines for them before the first frame instead of during it; nothing is shown until
-    /// that frame clears and draws over it.
+    /// Draws a point-sized triangle with each world shader, and an invisible strip, rectangle
+    /// and glyph, so that the software renderer compiles its pipelines for the frame's kinds of
+    /// drawing before the first frame instead of during it; nothing is shown until that frame
+    /// clears and draws over it.
     /// </summary>
     public void Prime()
     {
@@ -161,7 +162,18 @@ internal sealed class MeshBatcher : IDisposable
             chunk.Draw((kind == 0 ? _flat : _smooth).Material);
             list.Clear();
         }
+        // the strips and world bars: blended, without depth writes, both sides
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Rlgl.DisableDepthMask();
+        Raylib_cs.Raylib.DrawTriangle3D(new Vector3(0, 0, -1), new Vector3(0, 0, -1), new Vector3(0, 0, -1), new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableDepthMask();
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndMode3D();
+        // the interface: flat rectangles and glyphs from a texture
+        Raylib_cs.Raylib.DrawRectangle(0, 0, 1, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Raylib.DrawText(".", 0, 0, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
     }
 
     private ChunkList[] CameraChunks(int camera)
