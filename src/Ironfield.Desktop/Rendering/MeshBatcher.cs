@@ -2,19 +2,20 @@ using System.Numerics;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Raylib_cs;
 
 namespace Ironfield.Desktop.Rendering;
 
 /// <summary>
-/// Gathers every visible mesh renderer once a frame and draws them with one instanced call per
-/// shape and camera; buffers are kept between frames so drawing allocates nothing.
+/// Gathers every visible mesh renderer once a frame and writes each camera's visible parts,
+/// placed and lit, into a few vertex chunks that are drawn in one call each; the writing runs
+/// in shares side by side and the buffers are kept between frames.
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
-    private readonly MeshLibrary _meshes = new();
-    private readonly LitShader _smooth, _faceted;
-    /// <summary>Objects smaller than this many pixels across get the coarse mesh.</summary>
+    private readonly ShapeTemplate[] _templates;
+    private readonly Sunlight _light;
+    private readonly VertexColorShader _flat = new(flat: true), _smooth = new(flat: false);
+    /// <summary>Objects smaller than this many pixels across get the coarse form.</summary>
     private const float FarPixels = 18f;
     /// <summary>Parts smaller than this are not drawn at all: at that size they are a speck under their neighbours.</summary>
     private const float SpeckPixels = 1.5f;
@@ -25,24 +26,45 @@ internal sealed class MeshBatcher : IDisposable
     private const float ThinPixels = 1.5f;
     /// <summary>Below this many roots the walk is not worth sharing out.</summary>
     private const int ParallelFrom = 512;
-    private readonly PartWalk[] _walks = Enumerable.Range(0, 16).Select(_ => new PartWalk()).ToArray();
-    private readonly Action<int> _walkShare;
+    /// <summary>Parts a share of the writing takes at least: fewer are written faster on one thread.</summary>
+    private const int PartsPerFill = 384;
+    private const int Shares = 16;
+    private readonly PartWalk[] _walks = Enumerable.Range(0, Shares * 2).Select(_ => new PartWalk()).ToArray();
+    private readonly Action<int> _walkShare, _fillShare;
     private IReadOnlyList<SceneObject> _roots = Array.Empty<SceneObject>();
-    private int _shares;
-    private readonly System.Numerics.Matrix4x4[][] _batches;
-    private readonly int[] _batchCounts;
+    private int _walkShares, _fillShares, _parts;
+    /// <summary>
+    /// Per camera of the frame, per share of the writing, flat then smooth: a camera's chunks
+    /// stay untouched while the renderer may still read them.
+    /// </summary>
+    private readonly List<ChunkList[]> _chunks = new();
+    private readonly int[] _drawn = new int[Shares];
+    private ChunkList[] _target = Array.Empty<ChunkList>();
+    private FrustumTest _frustum;
+    private int _cullingMask;
+    private float _focalPixels;
+    private Vector3 _eye;
 
-    public MeshBatcher(System.Numerics.Vector3 towardsLight)
+    public MeshBatcher(Vector3 towardsLight)
     {
-        _smooth = new LitShader(towardsLight, faceted: false);
-        _faceted = new LitShader(towardsLight, faceted: true);
+        _light = new Sunlight(WorldAxes.ToRaylib(towardsLight));
+        var shapes = Enum.GetValues<MeshShape>();
+        _templates = new ShapeTemplate[shapes.Length * 2];
+        foreach (var shape in shapes)
+        {
+            _templates[Slot(shape, false)] = ShapeTemplate.For(shape, false);
+            _templates[Slot(shape, true)] = ShapeTemplate.For(shape, true);
+        }
         _walkShare = WalkShare;
-        _batches = new System.Numerics.Matrix4x4[_meshes.Count][];
-        for (var i = 0; i < _batches.Length; i++) _batches[i] = new System.Numerics.Matrix4x4[256];
-        _batchCounts = new int[_meshes.Count];
+        _fillShare = FillShare;
     }
 
+    private static int Slot(MeshShape shape, bool far) => (int)shape * 2 + (far ? 1 : 0);
+
     public int LastInstanceCount { get; private set; }
+
+    /// <summary>The smooth world shader, for other vertex chunks of the frame (line and trail strips).</summary>
+    public Raylib_cs.Material SmoothMaterial => _smooth.Material;
 
     /// <summary>The enabled line and trail renderers met on the walk, for the ribbon drawer.</summary>
     public List<Component> Ribbons { get; } = new();
@@ -56,64 +78,115 @@ internal sealed class MeshBatcher : IDisposable
     {
         _roots = scene.Roots;
         Ribbons.Clear();
-        var shares = _roots.Count >= ParallelFrom ? _walks.Length : 1;
-        _shares = shares;
-        if (shares == 1) _walks[0].Walk(_roots, 0, _roots.Count);
-        else Parallel.For(0, shares, _walkShare);
-        for (var k = 0; k < shares; k++) Ribbons.AddRange(_walks[k].Ribbons);
+        _walkShares = _roots.Count >= ParallelFrom ? Shares : 1;
+        if (_walkShares == 1) _walks[0].Walk(_roots, 0, _roots.Count);
+        else Parallel.For(0, _walkShares, _walkShare);
+        _parts = 0;
+        for (var k = 0; k < _walkShares; k++)
+        {
+            Ribbons.AddRange(_walks[k].Ribbons);
+            _parts += _walks[k].Count;
+        }
+        _fillShares = Math.Clamp(_parts / PartsPerFill, 1, Shares);
     }
 
     private void WalkShare(int k) =>
-        _walks[k].Walk(_roots, _roots.Count * k / _shares, _roots.Count * (k + 1) / _shares);
+        _walks[k].Walk(_roots, _roots.Count * k / _walkShares, _roots.Count * (k + 1) / _walkShares);
 
+    /// <param name="camera">The camera's place in this frame's order: each has chunks of its own.</param>
     /// <param name="focalPixels">Pixels that one world unit spans at distance 1.</param>
-    public void Draw(int cullingMask, in FrustumTest frustum, float focalPixels)
+    /// <param name="eye">The camera in Raylib's space.</param>
+    public void Draw(int camera, int cullingMask, in FrustumTest frustum, float focalPixels, Vector3 eye)
     {
-        Array.Clear(_batchCounts);
-        for (var k = 0; k < _shares; k++)
-        {
-            var walk = _walks[k];
-            for (var i = 0; i < walk.Count; i++)
-            {
-                ref var item = ref walk.Items[i];
-                if (!LayerMask.Contains(cullingMask, item.Layer) || !frustum.MayShow(item.Centre, item.Radius, out var depth)) continue;
-                var perUnit = focalPixels / MathF.Max(depth, 1e-3f);
-                var pixels = 2f * item.Radius * perUnit;
-                if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) continue;
-                var far = pixels < FarPixels;
-                var s = MeshLibrary.Slot(item.Shape, far);
-                if (_batchCounts[s] == _batches[s].Length) Array.Resize(ref _batches[s], _batches[s].Length * 2);
-                _batches[s][_batchCounts[s]++] = item.Packed;
-            }
-        }
+        _target = CameraChunks(camera);
+        (_cullingMask, _frustum, _focalPixels, _eye) = (cullingMask, frustum, focalPixels, eye);
+        if (_fillShares == 1) FillShare(0);
+        else Parallel.For(0, _fillShares, _fillShare);
         var total = 0;
-        for (var s = 0; s < _batches.Length; s++)
-        {
-            if (_batchCounts[s] == 0) continue;
-            Raylib.DrawMeshInstanced(_meshes[s], (MeshLibrary.IsFaceted(s) ? _faceted : _smooth).Material, _batches[s], _batchCounts[s]);
-            total += _batchCounts[s];
-        }
+        for (var kind = 0; kind < 2; kind++)
+            for (var k = 0; k < _fillShares; k++)
+            {
+                var list = _target[k * 2 + kind];
+                for (var c = 0; c < list.Used; c++) list[c].Draw((kind == 0 ? _flat : _smooth).Material);
+            }
+        for (var k = 0; k < _fillShares; k++) total += _drawn[k];
         LastInstanceCount = total;
     }
 
+    /// <summary>Writes the parts from share k's stretch of the gathered list, in the gathered order.</summary>
+    private void FillShare(int k)
+    {
+        ChunkList flat = _target[k * 2], smooth = _target[k * 2 + 1];
+        flat.Clear();
+        smooth.Clear();
+        int from = _parts * k / _fillShares, to = _parts * (k + 1) / _fillShares, drawn = 0, seen = 0;
+        for (var w = 0; w < _walkShares && seen < to; w++)
+        {
+            var walk = _walks[w];
+            var start = Math.Max(from - seen, 0);
+            var end = Math.Min(to - seen, walk.Count);
+            for (var i = start; i < end; i++)
+                if (Fill(ref walk.Items[i], flat, smooth)) drawn++;
+            seen += walk.Count;
+        }
+        _drawn[k] = drawn;
+    }
+
+    private bool Fill(ref RenderItem item, ChunkList flat, ChunkList smooth)
+    {
+        if (!LayerMask.Contains(_cullingMask, item.Layer) || !_frustum.MayShow(item.Centre, item.Radius, out var depth)) return false;
+        var perUnit = _focalPixels / MathF.Max(depth, 1e-3f);
+        var pixels = 2f * item.Radius * perUnit;
+        if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) return false;
+        var template = _templates[Slot(item.Shape, pixels < FarPixels)];
+        var list = template.Flat ? flat : smooth;
+        template.Emit(item.World, item.Color, _eye, _light, list.For(template.MaxVertices, template.MaxIndices));
+        return true;
+    }
+
     /// <summary>
-    /// Draws every mesh once, shrunk to a point, so that the software renderer compiles its
-    /// pipelines for them before the first frame instead of during it; nothing is shown until
-    /// that frame clears and draws over it.
+    /// Draws a point-sized triangle with each world shader, and an invisible strip, rectangle
+    /// and glyph, so that the software renderer compiles its pipelines for the frame's kinds of
+    /// drawing before the first frame instead of during it; nothing is shown until that frame
+    /// clears and draws over it.
     /// </summary>
     public void Prime()
     {
-        var point = new System.Numerics.Matrix4x4[1];
-        Raylib.BeginMode3D(new Camera3D { Position = new Vector3(0, 0, 1), Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective });
-        for (var s = 0; s < _meshes.Count; s++)
-            Raylib.DrawMeshInstanced(_meshes[s], (MeshLibrary.IsFaceted(s) ? _faceted : _smooth).Material, point, 1);
-        Raylib.EndMode3D();
+        Raylib_cs.Raylib.BeginMode3D(new Raylib_cs.Camera3D { Target = new Vector3(0, 0, -1), Up = Vector3.UnitY, FovY = 60f, Projection = Raylib_cs.CameraProjection.Perspective });
+        for (var kind = 0; kind < 2; kind++)
+        {
+            var list = CameraChunks(0)[kind];
+            var chunk = list.For(3, 3);
+            for (var i = 0; i < 3; i++) chunk.Vertex(new Vector3(0, 0, -1), 0);
+            chunk.Triangle(0, 1, 2);
+            chunk.Draw((kind == 0 ? _flat : _smooth).Material);
+            list.Clear();
+        }
+        // the strips and world bars: blended, without depth writes, both sides
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Rlgl.DisableDepthMask();
+        Raylib_cs.Raylib.DrawTriangle3D(new Vector3(0, 0, -1), new Vector3(0, 0, -1), new Vector3(0, 0, -1), new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableDepthMask();
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
+        Raylib_cs.Raylib.EndMode3D();
+        // the interface: flat rectangles and glyphs from a texture
+        Raylib_cs.Raylib.DrawRectangle(0, 0, 1, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Raylib.DrawText(".", 0, 0, 1, new Raylib_cs.Color(0, 0, 0, 0));
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+    }
+
+    private ChunkList[] CameraChunks(int camera)
+    {
+        while (_chunks.Count <= camera) _chunks.Add(Enumerable.Range(0, Shares * 2).Select(_ => new ChunkList()).ToArray());
+        return _chunks[camera];
     }
 
     public void Dispose()
     {
+        _flat.Dispose();
         _smooth.Dispose();
-        _faceted.Dispose();
-        _meshes.Dispose();
+        foreach (var camera in _chunks)
+            foreach (var list in camera) list.Dispose();
     }
 }

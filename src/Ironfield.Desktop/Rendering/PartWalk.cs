@@ -67,7 +67,8 @@ internal sealed class PartWalk
         ref var item = ref Items[Count++];
         item.Layer = layer;
         item.Shape = r.Shape;
-        item.Packed = WorldAxes.PackInstance(WorldAxes.Mirrored(placed), r.Color);
+        item.World = WorldAxes.Mirrored(placed);
+        item.Color = r.Color;
         item.Centre = WorldAxes.ToRaylib(position);
         item.Radius = 0.5f * scale.Length();
         item.Width = Middle(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));

@@ -37,11 +37,9 @@ public static class PrimitiveGeometry
 
         /// <summary>
         /// The same triangles over shared vertices: the software renderer shades each vertex of
-        /// an indexed draw once, which matters more than anything else on this path. Faceted,
-        /// corners are shared across faces and the normals are left out (the faceted shader
-        /// finds each face's own).
+        /// an indexed draw once, which matters more than anything else on this path.
         /// </summary>
-        public (List<Vector3> Positions, List<Vector3> Normals, List<ushort> Indices) Indexed(bool faceted = false)
+        public (List<Vector3> Positions, List<Vector3> Normals, List<ushort> Indices) Indexed()
         {
             var unique = new Dictionary<(Vector3, Vector3), ushort>();
             var positions = new List<Vector3>();
@@ -49,13 +47,13 @@ public static class PrimitiveGeometry
             var indices = new List<ushort>(Positions.Count);
             for (var i = 0; i < Positions.Count; i++)
             {
-                var key = (Positions[i], faceted ? Vector3.Zero : Normals[i]);
+                var key = (Positions[i], Normals[i]);
                 if (!unique.TryGetValue(key, out var index))
                 {
                     index = (ushort)positions.Count;
                     unique[key] = index;
                     positions.Add(Positions[i]);
-                    if (!faceted) normals.Add(Normals[i]);
+                    normals.Add(Normals[i]);
                 }
                 indices.Add(index);
             }

@@ -8,7 +8,9 @@ internal struct RenderItem
 {
     public int Layer;
     public MeshShape Shape;
-    public Matrix4x4 Packed;
+    /// <summary>Local to Raylib's space, in System.Numerics' row-vector layout.</summary>
+    public Matrix4x4 World;
+    public Color Color;
     public Vector3 Centre;
     public float Radius;
     /// <summary>The middle of the three sizes: how wide a long thin part looks from most sides.</summary>

@@ -4,22 +4,30 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Raylib_cs;
 using Color = Ironfield.Platform.Rendering.Color;
+using Material = Raylib_cs.Material;
 
 namespace Ironfield.Desktop.Rendering;
 
-/// <summary>Line and trail renderers, drawn unlit as camera-facing strips.</summary>
-internal sealed class RibbonDrawer
+/// <summary>
+/// Line and trail renderers, drawn unlit as camera-facing strips: written into vertex chunks
+/// and drawn in a call or two rather than handed over a vertex at a time.
+/// </summary>
+internal sealed class RibbonDrawer(Material material) : IDisposable
 {
-    private const int Quads = 0x0007;
+    /// <summary>Per camera of the frame, as the mesh chunks are.</summary>
+    private readonly List<ChunkList> _chunks = new();
+    private ChunkList _target = null!;
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
     private Color[] _colors = new Color[64];
 
     /// <param name="ribbons">The scene's enabled line and trail renderers on active objects.</param>
-    public void Draw(Scene scene, IReadOnlyList<Component> ribbons, int cullingMask, Vector3 eyeRaylib)
+    /// <param name="camera">The camera's place in this frame's order.</param>
+    public void Draw(Scene scene, IReadOnlyList<Component> ribbons, int camera, int cullingMask, Vector3 eyeRaylib)
     {
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
+        while (_chunks.Count <= camera) _chunks.Add(new ChunkList());
+        _target = _chunks[camera];
+        _target.Clear();
         for (var i = 0; i < ribbons.Count; i++)
         {
             var c = ribbons[i];
@@ -27,7 +35,10 @@ internal sealed class RibbonDrawer
             if (c is LineRenderer line && line.PositionCount >= 2) DrawLine(line, eyeRaylib);
             else if (c is TrailRenderer trail && trail.TrailPoints.Count >= 1) DrawTrail(trail, scene.Clock.Time, eyeRaylib);
         }
-        Rlgl.DrawRenderBatchActive();
+        if (_target.Used == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < _target.Used; i++) _target[i].Draw(material);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -40,8 +51,6 @@ internal sealed class RibbonDrawer
         for (var i = 0; i < n; i++) _points[i] = WorldAxes.ToRaylib(line.WorldPoint(i));
         var count = n;
         if (line.Loop) _points[count++] = _points[0];
-        Rlgl.CheckRenderBatchLimit(count * 4);
-        Rlgl.Begin(Quads);
         for (var i = 0; i < count - 1; i++)
         {
             float t0 = (float)i / (count - 1), t1 = (float)(i + 1) / (count - 1);
@@ -52,7 +61,6 @@ internal sealed class RibbonDrawer
             var s1 = RibbonGeometry.Side(segment, 1, eye, 0.5f * (line.StartWidth + (line.EndWidth - line.StartWidth) * t1));
             Quad(segment[0], segment[1], s0, s1, c0, c1);
         }
-        Rlgl.End();
     }
 
     private void DrawTrail(TrailRenderer trail, double now, Vector3 eye)
@@ -82,25 +90,29 @@ internal sealed class RibbonDrawer
             _colors[i] = color;
             _sides[i] = RibbonGeometry.Side(span, i, eye, width * 0.5f);
         }
-        Rlgl.CheckRenderBatchLimit(count * 4);
-        Rlgl.Begin(Quads);
         for (var i = 0; i < count - 1; i++) Quad(span[i], span[i + 1], _sides[i], _sides[i + 1], _colors[i], _colors[i + 1]);
-        Rlgl.End();
     }
 
-    private static void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1)
+    private void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1)
     {
-        Rlgl.Color4ub(Byte(c0.R), Byte(c0.G), Byte(c0.B), Byte(c0.A));
-        Vertex(p0 - s0);
-        Vertex(p0 + s0);
-        Rlgl.Color4ub(Byte(c1.R), Byte(c1.G), Byte(c1.B), Byte(c1.A));
-        Vertex(p1 + s1);
-        Vertex(p1 - s1);
+        var chunk = _target.For(4, 6);
+        uint a = Packed(c0), b = Packed(c1);
+        var first = chunk.Vertex(p0 - s0, a);
+        chunk.Vertex(p0 + s0, a);
+        chunk.Vertex(p1 + s1, b);
+        chunk.Vertex(p1 - s1, b);
+        chunk.Triangle(first, first + 1, first + 2);
+        chunk.Triangle(first, first + 2, first + 3);
     }
 
-    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    private static uint Packed(Color c) => Byte(c.R) | Byte(c.G) << 8 | Byte(c.B) << 16 | Byte(c.A) << 24;
 
-    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static uint Byte(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        foreach (var list in _chunks) list.Dispose();
+    }
 
     private void Ensure(int n)
     {

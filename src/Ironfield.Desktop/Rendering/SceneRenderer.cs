@@ -18,7 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     public static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.45f, 1f, -0.35f));
 
     private readonly MeshBatcher _meshes;
-    private readonly RibbonDrawer _ribbons = new();
+    private readonly RibbonDrawer _ribbons;
     private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly ScreenInterfaceRenderer _screenUi;
@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FontBook fonts, TextWriter warnings, MeshBatcher meshes)
     {
         _meshes = meshes;
+        _ribbons = new RibbonDrawer(meshes.SmoothMaterial);
         _fonts = fonts;
         var sprites = new SpriteShape(warnings);
         _panels = new WorldPanelDrawer(sprites);
@@ -52,12 +53,13 @@ internal sealed class SceneRenderer : IDisposable
 
         _meshes.Gather(scene);
         var instances = 0;
-        foreach (var cam in _cameras)
+        for (var ordinal = 0; ordinal < _cameras.Count; ordinal++)
         {
+            var cam = _cameras[ordinal];
             var (min, size) = cam.PixelRect(screen);
             if (size.X < 1f || size.Y < 1f) continue;
             var matrices = CameraMatrices.For(cam.SceneObject.Position, cam.SceneObject.Rotation, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
-            DrawWorld(scene, cam, matrices, min, size);
+            DrawWorld(scene, cam, ordinal, matrices, min, size);
             instances += _meshes.LastInstanceCount;
             Raylib.BeginScissorMode((int)min.X, (int)(screen.Y - min.Y - size.Y), (int)size.X, (int)size.Y);
             _worldUi.Draw(scene, matrices, cam.CullingMask, min, size, screen);
@@ -67,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
         _screenUi.Draw(scene, screen);
     }
 
-    private void DrawWorld(Scene scene, Camera cam, in CameraMatrices m, Vector2 min, Vector2 size)
+    private void DrawWorld(Scene scene, Camera cam, int ordinal, in CameraMatrices m, Vector2 min, Vector2 size)
     {
         int x = (int)min.X, y = (int)min.Y, w = (int)MathF.Ceiling(size.X), h = (int)MathF.Ceiling(size.Y);
         Rlgl.DrawRenderBatchActive();
@@ -82,16 +84,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(m.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(m.View));
         var frustum = new FrustumTest(m.View, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
-        _meshes.Draw(cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22);
-        GlFlush.Now();
         var eye = WorldAxes.ToRaylib(cam.SceneObject.Position);
+        _meshes.Draw(ordinal, cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22, eye);
+        GlFlush.Now();
         _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
-        _ribbons.Draw(scene, _meshes.Ribbons, cam.CullingMask, eye);
+        _ribbons.Draw(scene, _meshes.Ribbons, ordinal, cam.CullingMask, eye);
         Raylib.EndMode3D();
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _ribbons.Dispose();
+        _meshes.Dispose();
+    }
 }

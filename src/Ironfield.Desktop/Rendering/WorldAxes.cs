@@ -29,18 +29,4 @@ public static class WorldAxes
         m.M13 = -m.M13; m.M23 = -m.M23; m.M33 = -m.M33; m.M43 = -m.M43;
         return m;
     }
-
-    /// <summary>
-    /// One instance for the instanced draw: Raylib's column layout (the transpose), with the
-    /// colour in the bottom row that an affine matrix never uses; the shader takes it out again.
-    /// </summary>
-    public static Matrix4x4 PackInstance(in Matrix4x4 objectMatrix, Platform.Rendering.Color color)
-    {
-        var t = Matrix4x4.Transpose(objectMatrix);
-        t.M41 = color.R;
-        t.M42 = color.G;
-        t.M43 = color.B;
-        t.M44 = color.A;
-        return t;
-    }
 }

@@ -6,7 +6,7 @@ using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Tests.Desktop;
 
-/// <summary>The pure parts of the renderer: axes, camera projection, instance packing, unit shapes.</summary>
+/// <summary>The pure parts of the renderer: axes, camera projection, unit shapes.</summary>
 public class RenderingMathTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
@@ -68,35 +68,6 @@ public class RenderingMathTests
         Assert.InRange(drawn.X, min.X, min.X + size.X);
     }
 
-    [Fact]
-    public void An_instance_carries_its_colour_in_the_spare_row_and_its_placement_in_the_columns()
-    {
-        var rotation = MathX.Euler(10f, 70f, 5f);
-        var placed = WorldAxes.Placement(new Vector3(3, 4, 5), rotation, new Vector3(2, 1, 0.5f));
-        var world = WorldAxes.Mirrored(placed);
-        Assert.Equal(placed * Matrix4x4.CreateScale(1f, 1f, -1f), world);
-        var colour = new Color(0.9f, 0.2f, 0.1f, 0.75f);
-        var packed = WorldAxes.PackInstance(world, colour);
-
-        // Raylib's layout: translation in the last column, mirrored in z.
-        Assert.Equal(new Vector3(3, 4, -5), new Vector3(packed.M14, packed.M24, packed.M34));
-        // What the shader does: colour out of the bottom row, which it then resets.
-        Assert.Equal(colour, new Color(packed.M41, packed.M42, packed.M43, packed.M44));
-        var rebuilt = packed;
-        rebuilt.M41 = 0f; rebuilt.M42 = 0f; rebuilt.M43 = 0f; rebuilt.M44 = 1f;
-        var transform = Matrix4x4.Transpose(rebuilt);
-        Assert.Equal(world, transform);
-        // A corner of the unit cube lands where the scene object would put it, then mirrored.
-        var corner = new Vector3(0.5f, 0.5f, 0.5f);
-        var scene = new Scene("t");
-        var obj = scene.Create("O", new Vector3(3, 4, 5));
-        obj.Rotation = rotation;
-        obj.LocalScale = new Vector3(2, 1, 0.5f);
-        var expected = WorldAxes.ToRaylib(obj.TransformPoint(corner));
-        var got = Vector3.Transform(corner, transform);
-        Assert.True(Vector3.Distance(expected, got) < 1e-4f, $"{expected} vs {got}");
-    }
-
     [Theory]
     [InlineData(MeshShape.Box, false)]
     [InlineData(MeshShape.Sphere, false)]
@@ -147,16 +118,6 @@ public class RenderingMathTests
         for (var i = 0; i < indices.Count; i++)
             Assert.Equal((g.Positions[i], g.Normals[i]), (positions[indices[i]], normals[indices[i]]));
         Assert.True(PrimitiveGeometry.Build(MeshShape.Sphere, far: true).Positions.Count < g.Positions.Count);
-    }
-
-    [Fact]
-    public void Faceted_indexing_keeps_only_the_corners_and_no_normals()
-    {
-        var box = PrimitiveGeometry.Build(MeshShape.Box);
-        var (positions, normals, indices) = box.Indexed(faceted: true);
-        Assert.Equal(8, positions.Count);
-        Assert.Empty(normals);
-        for (var i = 0; i < indices.Count; i++) Assert.Equal(box.Positions[i], positions[indices[i]]);
     }
 
     [Fact]
