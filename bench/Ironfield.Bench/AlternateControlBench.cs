@@ -3,8 +3,6 @@ using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
-using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Bench;
 
@@ -23,15 +21,7 @@ public static class AlternateControlBench
         // a store in a folder of its own, never written: it only has to hold the choice
         var store = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"ironfield-bench-{Guid.NewGuid():N}", "prefs.json"), _ => { });
         store.SetString(CameraChoice.Key, CameraChoice.Alternate);
-        var (host, arena) = ArenaHost.Open(seed: 5, store);
-        host.Input.ScreenSize = new Vector2(1280, 720);
-        var rng = new Ironfield.Platform.Mathx.RandomSource(7);
-        for (var i = 0; i < Units; i++)
-        {
-            var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
-            ArenaScene.Spawn(arena, Tags.RedTeam, unit, new Vector3(rng.Range(-150f, 150f), 0, rng.Range(-250f, -60f)));
-        }
-        for (var i = 0; i < 40; i++) host.Step(Dt);
+        var (host, arena, rng) = ArenaHost.Crowded(Units, store);
         var cam = arena.Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraControlSystem_V1>()!;
         var gdb = arena.Registry;
 

@@ -4,8 +4,6 @@ using Ironfield.Control;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
 
 namespace Ironfield.Bench;
 
@@ -21,15 +19,7 @@ public static class ControlBench
 
     public static string Run()
     {
-        var (host, arena) = ArenaHost.Open(seed: 5);
-        host.Input.ScreenSize = new Vector2(1280, 720);
-        var rng = new Ironfield.Platform.Mathx.RandomSource(7);
-        for (var i = 0; i < Units; i++)
-        {
-            var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
-            ArenaScene.Spawn(arena, Tags.RedTeam, unit, new Vector3(rng.Range(-150f, 150f), 0, rng.Range(-250f, -60f)));
-        }
-        for (var i = 0; i < 40; i++) host.Step(Dt);
+        var (host, arena, rng) = ArenaHost.Crowded(Units);
         var cam = arena.Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
         var gdb = arena.Registry;
 
