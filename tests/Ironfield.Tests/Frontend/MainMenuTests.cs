@@ -62,6 +62,9 @@ public class MainMenuTests
         Assert.Equal(Layout("Ai_Hardcore", run), Layout("Ai_Select_Icon", run));
     }
 
+    private static System.Numerics.Vector2 Offset(string name, MenuRun run) =>
+        run.Scene.Find(name)!.GetComponent<UIElement>()!.Offset;
+
     private static System.Numerics.Vector2 Layout(string name, MenuRun run) =>
         run.Scene.Find(name)!.GetComponent<UIElement>()!.ScreenRect(run.Scene.Input.ScreenSize) is var (min, size) ? min + size / 2 : default;
 
@@ -136,6 +139,9 @@ public class MainMenuTests
         Assert.Equal(1, run.Settings.LanguageSettings);
         Assert.True(run.Shown("MainMenuGround"));
         Assert.Equal("Выход", run.LabelText("Quit_Game"));
+        run.Click("Options");
+        Assert.Equal(Offset("Russian_Lang", run), Offset(LanguageMarker.MarkerName, run));
+        run.Click("Exit_Options");
         run.Click("Start_Game");
         Assert.Equal("Хардкор", run.LabelText("Ai_Hardcore"));
 
@@ -149,6 +155,8 @@ public class MainMenuTests
         run.Step();
         Assert.Equal(0, run.Stored().LangSet);
         Assert.Equal("Quit", run.LabelText("Quit_Game"));
+        run.Click("Options");
+        Assert.Equal(Offset("English_Lang", run), Offset(LanguageMarker.MarkerName, run));
         Assert.NotSame(reloaded, run.Scene);
     }
 

@@ -73,8 +73,9 @@ internal static class MenuPanels
         var panel = ui.Panel("Options_Background", null, Centre, Vector2.Zero, new Vector2(760, 680), Backing);
         ui.Label("Options_Title", panel, ("Options", "Настройки"), Top, new Vector2(0, -20), new Vector2(600, 50), 36f);
         ui.Label("Language_Txt", panel, ("Language", "Язык"), Centre, new Vector2(-230, 230), new Vector2(220, 56), 26f, TextAlign.Left);
-        ui.Button("English_Lang", panel, "English", Centre, new Vector2(20, 230), new Vector2(220, 56));
-        ui.Button("Russian_Lang", panel, "Русский", Centre, new Vector2(250, 230), new Vector2(220, 56));
+        var marker = ui.Marker(LanguageMarker.MarkerName, panel, new Vector2(220, 56));
+        var english = ui.Button("English_Lang", panel, "English", Centre, new Vector2(20, 230), new Vector2(220, 56));
+        var russian = ui.Button("Russian_Lang", panel, "Русский", Centre, new Vector2(250, 230), new Vector2(220, 56));
         var fullScreen = ui.Button("Full_Screen", panel, "Full screen", Centre, new Vector2(0, 155), new Vector2(560, 56));
         ui.Button("Volume_Down", panel, "−", Centre, new Vector2(-240, 80), new Vector2(80, 56), font: 32f);
         var volume = ui.Label("Volume_Txt", panel, "", Centre, new Vector2(0, 80), new Vector2(360, 56), 26f);
@@ -84,6 +85,13 @@ internal static class MenuPanels
         ui.Label("Reload_Game_Txt", panel, "", Centre, new Vector2(0, -135), new Vector2(700, 40), 20f, color: Quiet);
         ui.Button("Reload_Game_But", panel, ("Restart", "Перезапуск"), Centre, new Vector2(0, -185), new Vector2(300, 50)).SceneObject.SetActive(false);
         ui.Button("Exit_Options", panel, ("Back", "Назад"), Centre, new Vector2(0, -260), new Vector2(300, 60));
+        ui.Bare("Language_Marker").AddComponent(new LanguageMarker
+        {
+            Settings = ui.Settings,
+            Marker = marker.GetComponent<UIElement>(),
+            English = english.SceneObject.GetComponent<UIElement>(),
+            Russian = russian.SceneObject.GetComponent<UIElement>(),
+        });
         ui.Bare("Camera_Option").AddComponent(new CameraOption
         {
             Text = camera.SceneObject.GetComponentInChildren<Label>(),
