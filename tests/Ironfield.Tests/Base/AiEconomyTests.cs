@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 
@@ -103,11 +104,14 @@ public class AiEconomyTests
         var f = new EconomyField(difficulty: 0f);
         f.Step();
         f.Dark.UnitBuildList.AddRange(["MarineRifle", "Car"]);
-        f.StepSeconds(f.Dark.MarineRifle_BuildTime + f.Dark.Car_BuildTime + 1f);
-        Assert.Equal(2, f.Dark.UnitsBuilt);
-        var built = f.Units(Ironfield.Battle.Tags.DarkTeam);
-        Assert.Equal(["Car", "Marine_Rifle"], built.Select(p => p.EnterUnitName).Order());
-        Assert.All(built, p => Assert.InRange(Vector3.Distance(p.Position, f.Dark.MarineRespawn!.Position), 0f, 25f));
+        Scenario.Of(f.Host)
+            .WaitUntil("both orders are built", () => f.Dark.UnitsBuilt == 2, f.Dark.MarineRifle_BuildTime + f.Dark.Car_BuildTime + 1)
+            .Check("a rifleman and a car, next to the spawn point", () =>
+            {
+                var built = f.Units(Ironfield.Battle.Tags.DarkTeam);
+                Assert.Equal(["Car", "Marine_Rifle"], built.Select(p => p.EnterUnitName).Order());
+                Assert.All(built, p => Assert.InRange(Vector3.Distance(p.Position, f.Dark.MarineRespawn!.Position), 0f, 25f));
+            });
     }
 
     [Fact]
@@ -128,8 +132,7 @@ public class AiEconomyTests
         Assert.Equal(points.Take(6).Select(p => p.Name).Order(), used.Order());
 
         f.Dark.UnitBuildList.Add("MarineRifle");
-        f.StepSeconds(f.Dark.MarineRifle_BuildTime + 0.5f);
-        Assert.Equal(1, f.Dark.UnitsBuilt);
+        Scenario.Of(f.Host).WaitUntil("the rifleman is built", () => f.Dark.UnitsBuilt == 1, f.Dark.MarineRifle_BuildTime + 0.5);
         Assert.StartsWith(MainBase.LastStandSpawnName, f.Dark.MarineRespawn!.Name);
         // the player's base never moves its spawn point
         f.Player.LastManStanding_RandomRes_V();

@@ -2,6 +2,7 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 
@@ -18,19 +19,20 @@ public class ArenaCommanderTests
         var vehicles = gdb.DarkTeamlist.Select(o => o.GetComponent<PAI>()!).Where(p => p.TypeUnit == 1).ToList();
         var startZ = vehicles.Average(p => p.Position.Z);
 
-        for (var i = 0; i < 130; i++) host.Step(1f / 60f);   // past the first command cycle
-
         var rally = scene.Find(PAI.DarkBaseName)!.GetComponent<Ironfield.Base.MainBase>()!.MarineMoveRes!;
-        Assert.Equal(rally.Position, ai.ReGroupMainBase!.Position);   // the base's rally point, in front of it
-        Assert.Equal(2, ai.DefendTeam.Count);          // the two soldiers: the defence team took them at once
-        Assert.All(ai.DefendTeam, o => Assert.Equal(0f, o.GetComponent<PAI>()!.TypeUnit));
-        Assert.Equal(3, ai.TankTeam.Count);
-        Assert.Single(ai.HellAttackTeam);
-        Assert.Contains(gdb.DarkTeamlist, o => o.GetComponent<PAI>()!.AttackTatget == 2);
+        List<PAI> Alive() => vehicles.Where(p => p.Health > 0).ToList();
 
-        for (var i = 0; i < 6 * 60; i++) host.Step(1f / 60f);
-        var alive = vehicles.Where(p => p.Health > 0).ToList();
-        Assert.NotEmpty(alive);
-        Assert.True(alive.Average(p => p.Position.Z) < startZ - 20f, "the tank team heads for the player's base");
+        Scenario.Of(host)
+            .WaitUntil("the first command cycle forms teams", () => ai.TankTeam.Count > 0, CommandAI.CommandPeriod + 0.5)
+            .Check("they gather at the base's rally point, in front of it", () => Assert.Equal(rally.Position, ai.ReGroupMainBase!.Position))
+            .Check("the defence team took the two soldiers at once, the vehicles went to the tanks and the helicopter", () =>
+            {
+                Assert.Equal(2, ai.DefendTeam.Count);
+                Assert.All(ai.DefendTeam, o => Assert.Equal(0f, o.GetComponent<PAI>()!.TypeUnit));
+                Assert.Equal(3, ai.TankTeam.Count);
+                Assert.Single(ai.HellAttackTeam);
+            })
+            .WaitUntil("someone fights under orders", () => gdb.DarkTeamlist.Any(o => o.GetComponent<PAI>()!.AttackTatget == 2), CommandAI.CommandPeriod)
+            .WaitUntil("the tank team heads for the player's base", () => Alive() is { Count: > 0 } alive && alive.Average(p => p.Position.Z) < startZ - 20f, 15);
     }
 }

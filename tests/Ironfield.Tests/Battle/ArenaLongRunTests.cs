@@ -4,6 +4,7 @@ using Ironfield.Platform;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
 using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 
@@ -25,10 +26,12 @@ public class ArenaLongRunTests
         var scene = host.Scene!;
         foreach (var p in scene.FindComponents<PAI>()) p.Health = p.oldHealth = 1e9f;
 
-        for (var f = 0; f < 3000; f++) host.Step(1f / 60f);
-
-        var stored = scene.StoredObjects;
-        var live = scene.Objects.Count;
-        Assert.InRange(stored, live, live + live / 3 + 1);
+        Scenario.Of(host)
+            .Wait("fifty seconds of fire", 50)
+            .Check("the scene stores little beyond its live objects", () =>
+            {
+                var live = scene.Objects.Count;
+                Assert.InRange(scene.StoredObjects, live, live + live / 3 + 1);
+            });
     }
 }

@@ -10,6 +10,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Battle;
@@ -81,20 +82,20 @@ public class ArenaTests
     public void Units_find_enemies_turn_toward_them_and_walk_around_houses()
     {
         var (host, scene) = Load();
-        for (var i = 0; i < 240; i++) host.Step(1f / 60f);
-        var units = scene.FindComponents<PAI>().Where(p => p.TypeUnit != 6 && p.Health > 0).ToList();
-        var engaged = units.Where(p => p.target != null && p._UnitStats == UnitStats.DistanseAttack1).ToList();
-        Assert.True(engaged.Count >= 4, $"{engaged.Count} units engaged");
-        Assert.Contains(engaged, p => p.angle < 10f);
-        Assert.Contains(engaged, p => p.Tower != null && p.towerAngle < 10f);
-        Assert.True(scene.Audio.TotalPlayed > 0);
-
+        List<PAI> Units() => scene.FindComponents<PAI>().Where(p => p.TypeUnit != 6 && p.Health > 0).ToList();
+        List<PAI> Engaged() => Units().Where(p => p.target != null && p._UnitStats == UnitStats.DistanseAttack1).ToList();
         var west = scene.FindComponents<HomeRoffOff>().OrderBy(h => Vector3.Distance(h.Position, new Vector3(-110, 0, -20))).First();
-        Assert.False(west.Roof!.GetComponent<MeshRenderer>()!.Enabled, "the roof over the soldier inside is lifted");
-
-        var car = units.Single(p => p.EnterUnitName == "Car" && p.Tag == Tags.RedTeam);
-        Assert.True(car._agent!.PlanCount >= 1);
-        foreach (var c in car._agent.Corners) Assert.True(scene.Navigation.Grid!.IsWalkable(c));
+        var car = Units().Single(p => p.EnterUnitName == "Car" && p.Tag == Tags.RedTeam);
+        Scenario.Of(host)
+            .WaitUntil("four units engage, a body and a turret turned on their targets", () =>
+                Engaged() is { Count: >= 4 } engaged && engaged.Any(p => p.angle < 10f) && engaged.Any(p => p.Tower != null && p.towerAngle < 10f), 8)
+            .WaitUntil("the fight is heard", () => scene.Audio.TotalPlayed > 0, 4)
+            .WaitUntil("the roof over the soldier inside is lifted", () => !west.Roof!.GetComponent<MeshRenderer>()!.Enabled, 8)
+            .WaitUntil("the car plans a way", () => car._agent!.PlanCount >= 1, 8)
+            .Check("round the houses", () =>
+            {
+                foreach (var c in car._agent!.Corners) Assert.True(scene.Navigation.Grid!.IsWalkable(c), $"corner {c}");
+            });
     }
 
     [Fact]
@@ -104,13 +105,16 @@ public class ArenaTests
         var registry = GlobalDB.Find(scene)!;
         var tank = registry.DarkTeamlist.Select(o => o.GetComponent<PAI>()!).First(p => p.EnterUnitName == "Tank");
         var obj = tank.SceneObject;
-        tank.Health = 0;
-        host.Step(1f / 60f);
-        Assert.DoesNotContain(obj, registry.DarkTeamlist);
-        for (var i = 0; i < 175; i++) host.Step(1f / 60f);
-        Assert.True(obj != null);
-        for (var i = 0; i < 10; i++) host.Step(1f / 60f);
-        Assert.True(obj == null);
+        var died = 0.0;
+        Scenario.Of(host)
+            .Act("health to zero", () =>
+            {
+                tank.Health = 0;
+                died = host.Clock.Time;
+            })
+            .WaitUntil("the unit leaves its side's list in the next frame", () => !registry.DarkTeamlist.Contains(obj), 1f / 60f)
+            .WaitUntil("its body is removed", () => obj == null, 3.2)
+            .Check("three seconds after", () => Assert.InRange(host.Clock.Time - died, 2.95, 3.1));
     }
 
     [Fact]

@@ -35,9 +35,10 @@ public class SteadyFiringTests
         host.Step(Frames.Dt);
         // hard to kill, so the fire never stops
         foreach (var p in world!.Scene.FindComponents<PAI>()) p.Health = p.oldHealth = 1e9f;
-        for (var f = 0; f < 1500; f++) host.Step(Frames.Dt);
-
-        Assert.NotEmpty(world.Scene.FindComponents<Bullets_Code>());   // shots in flight
-        Assert.Equal(0, Allocations.Least(() => { for (var f = 0; f < 30; f++) host.Step(Frames.Dt); }, rounds: 5));
+        Scenario.Of(host)
+            .Wait("every kind of shot and effect fired and spent a few times over", 25)
+            .Check("shots in flight", () => Assert.NotEmpty(world.Scene.FindComponents<Bullets_Code>()))
+            .Check("half a second of fire allocates nothing", () =>
+                Assert.Equal(0, Allocations.Least(() => { for (var f = 0; f < 30; f++) host.Step(Frames.Dt); }, rounds: 5)));
     }
 }

@@ -9,6 +9,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Control;
 
@@ -45,25 +46,9 @@ public class AutoplayTests
         public GlobalDB Gdb { get; }
         public CameraScript Cam { get; }
         public TapProbe Probe { get; }
-        public int Frames { get; private set; }
 
-        public bool Step()
-        {
-            Host.Step(1f / 60f);
-            Frames++;
-            return ReferenceEquals(Host.Scene, Scene);
-        }
-
-        /// <summary>Steps until the condition holds or the frames run out; the frames taken, or −1.</summary>
-        public int Until(Func<bool> condition, int maxFrames)
-        {
-            for (var i = 0; i < maxFrames; i++)
-            {
-                if (!Step()) return -1;
-                if (condition()) return i + 1;
-            }
-            return -1;
-        }
+        /// <summary>Named steps on the host; a frame that leaves the arena fails the step it is in.</summary>
+        public Scenario Steps() => Scenario.Of(Host).Observe(() => Assert.True(ReferenceEquals(Host.Scene, Scene), "the arena was left"));
 
         public IEnumerable<PAI> Red => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Where(p => p.EnterUnitName != PAI.PlayerBaseName);
         public bool Ordered => Red.Any(p => p.AttackTatget == 1f);
@@ -76,30 +61,41 @@ public class AutoplayTests
     {
         var run = new Run();
         var redHq = run.Scene.Find(PAI.PlayerBaseName)!.GetComponent<PAI>()!;
-        var frames = run.Until(() => run.Scene.Find(MissionScripts.SuccessName) != null, 30000);
-        Assert.True(frames > 0, $"no victory in 30000 frames; dark headquarters at {run.DarkHq.Health}");
-        Assert.True(redHq.Health > 0);
-        Assert.Null(run.Scene.Find(MissionScripts.FailedName));
+        run.Steps()
+            .Wait("the first frame hides the result panels", 1f / 60f)
+            .WaitUntil("the victory shows", () => run.Scene.Find(MissionScripts.SuccessName) != null, 500)
+            .Check("with the player's headquarters standing and no defeat", () =>
+            {
+                Assert.True(redHq.Health > 0);
+                Assert.Null(run.Scene.Find(MissionScripts.FailedName));
+            });
     }
 
     [Fact]
     public void Its_attack_order_is_a_tap_and_shows_the_attack_lines_as_the_players_does()
     {
         var run = new Run();
-        var frames = run.Until(() => run.Ordered, 6000);
-        Assert.True(frames > 0, "no attack order in 6000 frames");
-        // the order came in the frame a finger lifted: the camera's tap handler gave it
-        Assert.True(run.Probe.Lifted);
-        var ordered = run.Red.Where(p => p.AttackTatget == 1f).ToList();
-        Assert.All(ordered, p => Assert.Contains(p.SceneObject, run.Gdb.selectList));
-        run.Step();
-        foreach (var unit in ordered.Where(p => p.Health > 0 && p.target != null))
-        {
-            var line = unit.SceneObject.GetComponentInChildren<LineRenderer>()!;
-            Assert.True(line.Enabled);
-            Assert.Equal(CameraScript.AttackLineColor, line.StartColor);
-            Assert.True(unit.AttackIcon!.ActiveSelf);
-        }
+        var ordered = new List<PAI>();
+        run.Steps()
+            .WaitUntil("an attack order", () => run.Ordered, 100)
+            // the order came in the frame a finger lifted: the camera's tap handler gave it
+            .Check("in the frame a finger lifted", () => Assert.True(run.Probe.Lifted))
+            .Check("to the selected units", () =>
+            {
+                ordered = run.Red.Where(p => p.AttackTatget == 1f).ToList();
+                Assert.All(ordered, p => Assert.Contains(p.SceneObject, run.Gdb.selectList));
+            })
+            .Wait("a frame", 1f / 60f)
+            .Check("the attack lines and icons show", () =>
+            {
+                foreach (var unit in ordered.Where(p => p.Health > 0 && p.target != null))
+                {
+                    var line = unit.SceneObject.GetComponentInChildren<LineRenderer>()!;
+                    Assert.True(line.Enabled);
+                    Assert.Equal(CameraScript.AttackLineColor, line.StartColor);
+                    Assert.True(unit.AttackIcon!.ActiveSelf);
+                }
+            });
     }
 
     public static TheoryData<string> Hindrances => new() { "touch gestures off", "production buttons unbound" };
@@ -124,26 +120,18 @@ public class AutoplayTests
                 click.AddListener(() => pressed++);
             }
         var money = run.Gdb.Player_Money;
-        var spent = false;
-        var ordered = false;
-        var selected = false;
-        for (var i = 0; i < 4000 && run.Step(); i++)
-        {
-            spent |= run.RedBase.UnitBuildList.Count > 0 || run.Gdb.Player_Money < money;
-            ordered |= run.Ordered;
-            selected |= run.Gdb.selectList.Count > 0;
-        }
+        bool Spent() => run.RedBase.UnitBuildList.Count > 0 || run.Gdb.Player_Money < money;
         if (hindrance == "touch gestures off")
-        {
-            Assert.True(spent);
-            Assert.False(ordered);
-            Assert.True(selected);   // the All Select button still works
-        }
+            run.Steps()
+                .Observe(() => Assert.False(run.Ordered, "an order reached a unit"))
+                .WaitUntil("it keeps buying", Spent, 60)
+                .WaitUntil("the All Select button still works", () => run.Gdb.selectList.Count > 0, 60)
+                .Wait("a minute more of play", 60);
         else
-        {
-            Assert.True(pressed > 0);
-            Assert.False(spent);
-        }
+            run.Steps()
+                .Observe(() => Assert.False(Spent(), "money was spent"))
+                .WaitUntil("it keeps pressing the buttons", () => pressed > 0, 60)
+                .Wait("a minute more of play", 60);
     }
 
     [Theory]
@@ -153,11 +141,13 @@ public class AutoplayTests
     {
         var run = new Run(autoplay);
         var money = run.Gdb.Player_Money;
-        for (var i = 0; i < 1500; i++) run.Step();
-        Assert.False(run.Scene.FindComponent<Autoplay>()!.Enabled);
-        Assert.Empty(run.RedBase.UnitBuildList);
-        Assert.Empty(run.Gdb.selectList);
-        Assert.True(run.Gdb.Player_Money >= money);
-        Assert.False(run.Ordered);
+        run.Steps().During("25 s of a battle nobody plays", 25, () =>
+        {
+            Assert.False(run.Scene.FindComponent<Autoplay>()!.Enabled);
+            Assert.Empty(run.RedBase.UnitBuildList);
+            Assert.Empty(run.Gdb.selectList);
+            Assert.True(run.Gdb.Player_Money >= money);
+            Assert.False(run.Ordered);
+        });
     }
 }

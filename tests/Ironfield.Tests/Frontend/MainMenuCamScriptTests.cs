@@ -36,28 +36,38 @@ public class MainMenuCamScriptTests
     [Fact]
     public void Each_segment_takes_ten_seconds_looking_at_the_target_and_the_last_leads_back_to_point_zero()
     {
-        Frames.Step(_scene, 300, 1f / 60f); // five seconds
-        Near(Vector3.Lerp(Point(0), Point(1), 0.5f), _camera.Position);
-        var look = Vector3.Normalize(new Vector3(10, 0, 20) - _camera.Position);
-        Assert.True(Vector3.Dot(look, _camera.Forward) > 0.999f);
-
-        Frames.Step(_scene, 1560, 1f / 60f); // 31 seconds: into the segment from point 3
-        Assert.Equal((3, 0), (_path.NumCam, _path.NumCam2));
-        Near(Point(3), _path.p1);
-        Near(Point(0), _path.p2);
-        Frames.Step(_scene, 600, 1f / 60f);
-        Assert.Equal((0, 1), (_path.NumCam, _path.NumCam2));
-        Assert.InRange(Vector3.Distance(new Vector3(10, 50, 20), _camera.Position), 70f, 100.1f);
+        Scenario.Of(_scene)
+            .Wait("five seconds", 5)
+            .Check("half way from point 0 to point 1, looking at the target", () =>
+            {
+                Near(Vector3.Lerp(Point(0), Point(1), 0.5f), _camera.Position);
+                var look = Vector3.Normalize(new Vector3(10, 0, 20) - _camera.Position);
+                Assert.True(Vector3.Dot(look, _camera.Forward) > 0.999f);
+            })
+            .Wait("to 31 seconds", 26)
+            .Check("in the segment from point 3 back to point 0", () =>
+            {
+                Assert.Equal((3, 0), (_path.NumCam, _path.NumCam2));
+                Near(Point(3), _path.p1);
+                Near(Point(0), _path.p2);
+            })
+            .Wait("ten seconds more", 10)
+            .Check("round again, from point 0 to point 1, inside the ring", () =>
+            {
+                Assert.Equal((0, 1), (_path.NumCam, _path.NumCam2));
+                Assert.InRange(Vector3.Distance(new Vector3(10, 50, 20), _camera.Position), 70f, 100.1f);
+            });
     }
 
     [Fact]
     public void With_both_indices_equal_the_camera_stands_on_a_point_then_jumps_to_the_next()
     {
         _path.NumCam = _path.NumCam2 = 2;
-        Frames.Step(_scene, 300, 1f / 60f);
-        Near(Point(2), _camera.Position);
-        Frames.Step(_scene, 301, 1f / 60f);
-        Near(Point(3), _camera.Position);
+        Scenario.Of(_scene)
+            .Wait("five seconds", 5)
+            .Check("on point 2", () => Near(Point(2), _camera.Position))
+            .Wait("past the ten seconds of its segment", 5 + 1 / 60.0)
+            .Check("on point 3", () => Near(Point(3), _camera.Position));
     }
 
     [Fact]

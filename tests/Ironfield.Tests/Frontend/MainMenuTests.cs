@@ -1,5 +1,6 @@
 using Ironfield.Frontend;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Frontend;
 
@@ -122,9 +123,10 @@ public class MainMenuTests
         var notice = run.Scene.Find("Menu_Notice")!.GetComponent<Label>()!;
         Assert.True(notice.Enabled);
         Assert.Contains(scene, notice.Text);
-        run.Step((int)(MenuNotice.ShownFor / MenuRun.Dt) + 2);
-        Assert.False(notice.Enabled);
-        Assert.NotEmpty(run.ButtonsOnScreen());
+        Scenario.Of(run.Host)
+            .During("the notice stays a while", MenuNotice.ShownFor - 0.1, () => Assert.True(notice.Enabled))
+            .WaitUntil("then goes", () => !notice.Enabled, 0.2)
+            .Check("and the menu is still there to use", () => Assert.NotEmpty(run.ButtonsOnScreen()));
     }
 
     [Fact]
@@ -183,8 +185,11 @@ public class MainMenuTests
     public void The_map_list_and_the_chosen_map_read_as_map_names_in_the_language(string languageButton, string city, string line)
     {
         using var run = Agreed();
+        var before = run.Scene;
         run.Clicks("Options", languageButton);
-        run.Step(30);
+        Scenario.Of(run.Host)
+            .WaitUntil("the menu reloads", () => run.Scene != before, 1)
+            .Wait("its first frame sets it up", MenuRun.Dt);
         run.Clicks("Start_Game", "Destruction_Game_Mod", "Change_Map");
         Assert.Equal(city, run.LabelText("Mission_1"));
         run.Click("Mission_2");

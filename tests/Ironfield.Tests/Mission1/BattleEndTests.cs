@@ -6,6 +6,7 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Mission1;
 
@@ -39,46 +40,53 @@ public class BattleEndTests
     public void After_the_main_menu_loads_the_report_still_gives_the_battles_result_time_and_choices()
     {
         var (host, log) = Battle();
-        for (var i = 0; i < 120; i++) host.Step(Dt);
-        Assert.Equal("none", Report(host, 120).GetProperty("result").GetString());
-        DarkHq(host).Health = 0f;
-        var frames = 120;
-        while (host.Scene!.Name == Scenes.Game.Mission1.Mission1Scene.Name && frames < 2000)
-        {
-            host.Step(Dt);
-            frames++;
-        }
-
-        Assert.Equal(MenuScene.Name, host.Scene!.Name);
-        // two seconds of battle before the fall, four of result time after it
-        Assert.InRange(frames, 120 + 240, 120 + 242);
-        var report = Report(host, frames);
-        Assert.Equal("victory", report.GetProperty("result").GetString());
-        Assert.InRange(report.GetProperty("mission_seconds").GetDouble(), 2.0, 2.05);
-        Assert.Equal((2, 3, 0), (report.GetProperty("map").GetInt32(), report.GetProperty("difficulty").GetInt32(), report.GetProperty("mode").GetInt32()));
-        // the menu exists, so there is nothing to say about a fallback
-        Assert.Equal("", log.ToString());
+        var fell = 0.0;
+        Scenario.Of(host)
+            .Wait("two seconds of battle", 2)
+            .Check("no result yet", () => Assert.Equal("none", Report(host, host.Clock.Frame).GetProperty("result").GetString()))
+            .Act("the dark headquarters falls", () =>
+            {
+                DarkHq(host).Health = 0f;
+                fell = host.Clock.Time;
+            })
+            .WaitUntil("the main menu loads", () => host.Scene!.Name != Scenes.Game.Mission1.Mission1Scene.Name, 5)
+            .Check("after four seconds of result time", () =>
+            {
+                Assert.Equal(MenuScene.Name, host.Scene!.Name);
+                Assert.InRange(host.Clock.Time - fell, 4.0, 4.04);
+            })
+            .Check("the report gives the result, the battle's time and the choices", () =>
+            {
+                var report = Report(host, host.Clock.Frame);
+                Assert.Equal("victory", report.GetProperty("result").GetString());
+                Assert.InRange(report.GetProperty("mission_seconds").GetDouble(), 2.0, 2.05);
+                Assert.Equal((2, 3, 0), (report.GetProperty("map").GetInt32(), report.GetProperty("difficulty").GetInt32(), report.GetProperty("mode").GetInt32()));
+            })
+            // the menu exists, so there is nothing to say about a fallback
+            .Check("nothing logged", () => Assert.Equal("", log.ToString()));
     }
 
     [Fact]
     public void Stopping_at_the_result_ends_the_run_in_the_battle_on_the_frame_that_would_go_back()
     {
         var (host, _) = Battle(LastBattle.IsOver);
-        host.Step(Dt);
-        var red = host.Scene!.Find(PAI.PlayerBaseName)!.GetComponent<PAI>()!;
-        red.Health = 0f;
-        var frames = 1;
-        while (!host.Loader.QuitRequested && frames < 2000)
-        {
-            host.Step(Dt);
-            frames++;
-        }
-
-        Assert.InRange(frames, 1 + 240, 1 + 241);   // four seconds of result time, give or take the sum's rounding
-        Assert.Equal(Scenes.Game.Mission1.Mission1Scene.Name, host.Scene!.Name);
-        var report = Report(host, frames);
-        Assert.Equal("defeat", report.GetProperty("result").GetString());
-        Assert.True(host.Scene.Find(MissionScripts.FailedName) != null);
+        var fell = 0.0;
+        Scenario.Of(host)
+            .Wait("a frame of battle", Dt)
+            .Act("the player's headquarters falls", () =>
+            {
+                host.Scene!.Find(PAI.PlayerBaseName)!.GetComponent<PAI>()!.Health = 0f;
+                fell = host.Clock.Time;
+            })
+            .WaitUntil("the run asks to stop", () => host.Loader.QuitRequested, 5)
+            // four seconds of result time, give or take the sum's rounding
+            .Check("after four seconds of result time", () => Assert.InRange(host.Clock.Time - fell, 4.0, 4.02))
+            .Check("still in the battle, showing the defeat", () =>
+            {
+                Assert.Equal(Scenes.Game.Mission1.Mission1Scene.Name, host.Scene!.Name);
+                Assert.Equal("defeat", Report(host, host.Clock.Frame).GetProperty("result").GetString());
+                Assert.True(host.Scene.Find(MissionScripts.FailedName) != null);
+            });
     }
 
     [Fact]

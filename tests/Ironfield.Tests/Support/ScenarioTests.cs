@@ -1,3 +1,6 @@
+using System.Numerics;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Tests.Support;
@@ -32,5 +35,51 @@ public class ScenarioTests
             else scenario.Wait("half a second", 0.5).Check("money", () => Assert.Equal(1000, 999));
         });
         Assert.StartsWith(message, e.Message);
+    }
+
+    /// <summary>Notes the frames in which a finger lifted.</summary>
+    private sealed class LiftProbe : Behaviour
+    {
+        public readonly List<long> Lifted = new();
+        public override void Update()
+        {
+            if (LiveScene.Input.Touches.Any(t => t.Phase == TouchPhase.Ended)) Lifted.Add(LiveScene.Clock.Frame);
+        }
+    }
+
+    [Fact]
+    public void A_gesture_plays_frame_by_frame_observers_see_every_frame_and_its_time_counts_from_its_first_frame()
+    {
+        var loader = new SceneLoader();
+        LiftProbe? probe = null;
+        loader.Register("t", s => probe = s.Create("probe").AddComponent(new LiftProbe()));
+        var host = new GameHost(loader);
+        host.LoadNow("t");
+        var observed = 0;
+        var scenario = Scenario.Of(host).Observe(() => observed++);
+
+        scenario.Play("tap", Gesture.Tap(new Vector2(10, 10)), () => probe!.Lifted.Count > 0, seconds: 0.05);
+        Assert.Equal([2L], probe!.Lifted);
+        Assert.Equal(2, observed);
+
+        // a drag of 32 frames outlasts a quarter second: the gesture's frames count toward the bound
+        var e = Assert.Throws<ScenarioException>(() =>
+            scenario.Play("slow drag", Gesture.Drag(Vector2.Zero, new Vector2(100, 0)), () => false, seconds: 0.25));
+        Assert.StartsWith("step 'slow drag' failed at frame 34, ", e.Message);
+        Assert.EndsWith("not reached within 0.25 s", e.Message);
+        Assert.Equal(["tap"], scenario.Done);
+    }
+
+    [Fact]
+    public void A_check_over_time_fails_on_the_first_frame_it_does_not_hold_and_a_bare_scene_refuses_input()
+    {
+        var scene = new Scene("t");
+        var e = Assert.Throws<ScenarioException>(() =>
+            Scenario.Of(scene).During("the first second stays quiet", 2, () => Assert.True(scene.Clock.Time < 1.0)));
+        Assert.StartsWith("step 'the first second stays quiet' failed at frame 60, 1 s simulated: ", e.Message);
+
+        e = Assert.Throws<ScenarioException>(() =>
+            Scenario.Of(new Scene("u")).Play("tap", Gesture.Tap(Vector2.Zero), () => true, seconds: 1));
+        Assert.Contains("takes no input events", e.Message);
     }
 }

@@ -57,8 +57,10 @@ public class MainBaseTutorailTests
         var slider = r.Player.MarineSlider!;
         Assert.Equal(TutorialScene.MarineBuildTime, slider.MaxValue);
         Assert.Equal("", r.Player.MarineRifle_Text!.Text);   // the only order has begun
-        var frames = r.StepUntil(() => r.Marines == 1, TutorialScene.MarineBuildTime + 0.1f, "the marine");
-        Assert.InRange(frames, TutorialScene.MarineBuildTime - 0.05f, TutorialScene.MarineBuildTime + 0.05f);
+        var ordered = r.Scene.Clock.Time;
+        r.Steps.WaitUntil("the marine comes out", () => r.Marines == 1, TutorialScene.MarineBuildTime + 0.1)
+            .Check("after its build time", () =>
+                Assert.InRange(r.Scene.Clock.Time - ordered, TutorialScene.MarineBuildTime - 0.05, TutorialScene.MarineBuildTime + 0.05));
         var marine = r.Gdb.PAIList.Single(o => o.Name != PAI.PlayerBaseName);
         Assert.Equal(r.Player.MarineRespawn!.Position, marine.Position);
         Assert.Equal(-1f, r.Player.UnitBuildTime);
@@ -74,15 +76,20 @@ public class MainBaseTutorailTests
         var hq = r.Gdb.PAIList[0];
         for (var i = 0; i < MainBaseTutorail.UnitListLimit; i++) r.Gdb.PAIList.Add(hq);
         r.Player.ButtonMarine();
-        r.Step(60 * 5);
-        Assert.Equal(0, r.Player.UnitsBuilt);
-        Assert.Equal(1f, r.Player.BuildMod);
-
-        var money = r.Gdb.Player_Money;
-        var energy = r.Gdb.RTEnergy;
-        r.Step(60 * 5);   // ten seconds since the start
-        Assert.Equal(money + TutorialScene.IncomeMoney, r.Gdb.Player_Money);
-        Assert.Equal(energy + TutorialScene.IncomeEnergy, r.Gdb.RTEnergy);
+        var (money, energy) = (0, 0);
+        r.Steps.During("a crowded field holds the line", 5, () =>
+            {
+                Assert.Equal(0, r.Player.UnitsBuilt);
+                Assert.Equal(1f, r.Player.BuildMod);
+            })
+            .Act("note the money", () => (money, energy) = (r.Gdb.Player_Money, r.Gdb.RTEnergy))
+            .WaitUntil("the income comes", () => r.Gdb.Player_Money != money, 5.1)
+            .Check("ten seconds since the start, money and energy at once", () =>
+            {
+                Assert.InRange(r.Scene.Clock.Time, 9.95, 10.05);
+                Assert.Equal(money + TutorialScene.IncomeMoney, r.Gdb.Player_Money);
+                Assert.Equal(energy + TutorialScene.IncomeEnergy, r.Gdb.RTEnergy);
+            });
     }
 
     [Fact]
@@ -97,8 +104,7 @@ public class MainBaseTutorailTests
         dark.UnitBuildList.Add(MainBase.QueueCodes[0]);
         dark.UnitBuildList.Add("TankHeavy");   // a code it cannot build does not hold the line
         dark.UnitBuildList.Add(MainBase.QueueCodes[0]);
-        r.Step(10);
-        Assert.Equal(guards + 2, r.Gdb.DarkTeamlist.Count);
-        Assert.Empty(dark.UnitBuildList);
+        r.Steps.WaitUntil("the two marines come out", () => r.Gdb.DarkTeamlist.Count == guards + 2, 2 * dark.MarineRifle_BuildTime + 1)
+            .Check("and the queue is empty", () => Assert.Empty(dark.UnitBuildList));
     }
 }

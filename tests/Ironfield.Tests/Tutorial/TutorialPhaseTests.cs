@@ -1,9 +1,11 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Navigation;
+using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Tutorial;
+using Ironfield.Tests.Support;
 using Ironfield.Tutorial;
 using static Ironfield.Tests.Support.Gesture;
 
@@ -29,14 +31,13 @@ public class TutorialPhaseTests
         r.Script.phaseCharg = 0f;
         r.Script.MissionT = "";
         var seen = new List<(float At, string Text)>();
-        for (var i = 0; i < 130; i++)
-        {
-            r.Step();
-            seen.Add((r.Script.phaseCharg, r.Shown));
-        }
-        Assert.All(seen.Where(x => x.At < 0.69f), x => Assert.Equal("", x.Text));
-        Assert.All(seen.Where(x => x.At > 0.73f && x.At < 1.99f), x => Assert.Equal("Good", x.Text));
-        Assert.Equal(TutorialTexts.Instruction(2, 0), seen[^1].Text);
+        r.Steps.Observe(() => seen.Add((r.Script.phaseCharg, r.Shown)))
+            .WaitUntil("the lesson's instruction shows", () => r.Shown == TutorialTexts.Instruction(2, 0), 2.2)
+            .Check("blank for 0.7 s, then the praise until two seconds in", () =>
+            {
+                Assert.All(seen.Where(x => x.At < 0.69f), x => Assert.Equal("", x.Text));
+                Assert.All(seen.Where(x => x.At > 0.73f && x.At < 1.99f), x => Assert.Equal("Good", x.Text));
+            });
     }
 
     [Fact]
@@ -44,38 +45,36 @@ public class TutorialPhaseTests
     {
         var r = new TutorialRun();
         r.SkipTo(1);
-        r.StepUntil(() => r.Script.phaseCharg >= 2f, 3f, "the lesson's instruction");
         var home = r.Camera.HomeV;
         void Put(float dx, float dz)
         {
             r.Camera.CamVec = r.Camera.CamVecN = r.Camera.CamVecOld = new Vector3(home.X + dx, TutorialScript.CameraHeight, home.Z + dz);
         }
-        Put(40f, 0f);
-        r.Step(5);
-        Assert.Equal(1, r.Phase);
-        Put(40.05f, 0f);
-        r.Step();
-        Assert.Equal(2, r.Phase);
+        r.Steps.WaitUntil("the lesson's instruction", () => r.Script.phaseCharg >= 2f, 3)
+            .Act("the camera exactly forty to the right", () => Put(40f, 0f))
+            .During("is not past it", 0.5, () => Assert.Equal(1, r.Phase))
+            .Act("a little further", () => Put(40.05f, 0f))
+            .WaitUntil("the next lesson opens in the next frame", () => r.Phase == 2, Frames.Dt);
 
         // a drag toward the top in the right-hand lesson: the camera strays up and comes back
         r = new TutorialRun();
         r.SkipTo(1);
-        r.StepUntil(() => r.Script.phaseCharg >= 2f, 3f, "the lesson's instruction");
         home = r.Camera.HomeV;
-        var drag = Drag(new Vector2(640, 200), new Vector2(640, 500), 20);
-        var left = -1;
-        var back = -1;
-        for (var frame = 0; frame < 240 && back < 0; frame++)
+        double left = -1, back = -1;
+        r.Steps.Observe(() =>
         {
-            var events = frame < drag.Frames.Count ? drag.Frames[frame] : [];
-            r.Host.Step(1f / 60f, events);
             var off = MathF.Abs(r.Camera.CamVec.Z - home.Z) > TutorialScript.AxisSlack;
-            if (off && left < 0) left = frame;
-            if (!off && left >= 0) back = frame;
-        }
-        Assert.True(left >= 0 && back >= 0, $"left at {left}, back at {back}");
-        Assert.InRange((back - left) / 60f, 1.45f, 1.55f);
-        Assert.Equal(1, r.Phase);
+            if (off && left < 0) left = r.Scene.Clock.Time;
+            if (!off && left >= 0 && back < 0) back = r.Scene.Clock.Time;
+        });
+        r.Steps.WaitUntil("the lesson's instruction", () => r.Script.phaseCharg >= 2f, 3)
+            .Play("drag toward the top", Drag(new Vector2(640, 200), new Vector2(640, 500), 20), () => back >= 0, 4)
+            .Check("the camera strayed up and came back after one and a half seconds, still in the lesson", () =>
+            {
+                Assert.True(left >= 0, "the camera never left the axis");
+                Assert.InRange(back - left, 1.45, 1.55);
+                Assert.Equal(1, r.Phase);
+            });
     }
 
     [Fact]
@@ -84,25 +83,33 @@ public class TutorialPhaseTests
         var r = new TutorialRun();
         r.SkipTo(5);
         for (var i = 0; i < 4; i++) r.Player.ButtonMarine();
-        r.StepUntil(() => r.Marines == 4 && r.Script.phaseCharg > 2f, 20f, "four marines");
-        Assert.Equal(5, r.Phase);   // the headquarters does not count toward the five
-        var units = r.Gdb.PAIList.Where(o => o.Name != PAI.PlayerBaseName).ToList();
-        // sent 60 ahead, they stay where they are, but for the jostling of a crowd on one spot
-        var at = units.Select(u => u.Position).ToList();
-        foreach (var u in units) u.GetComponent<PAI>()!.targetVector = u.Position + new Vector3(0, 0, 60);
-        r.Step(120);
-        Assert.All(units.Zip(at), p => Assert.True(Vector3.Distance(p.First.Position, p.Second) < 3f, $"{p.Second} to {p.First.Position}"));
-
-        r.Script.phaseTut = 8;
-        r.Script.phaseCharg = 0f;
-        r.Step();
-        Assert.All(units, u => Assert.Equal(TutorialScript.AdvanceSpeed, u.GetComponent<NavAgent>()!.Speed));
-        r.Script.phaseTut = 10;
-        r.Player.ButtonMarine();
-        r.StepUntil(() => r.Marines == 5, 5f, "a marine built in the last phase");
-        var late = r.Gdb.PAIList.Last().GetComponent<NavAgent>()!;
-        Assert.NotEqual(TutorialScript.AdvanceSpeed, late.Speed);
-        Assert.True(late.Speed > 0f);
+        List<SceneObject> units = [];
+        List<Vector3> at = [];
+        r.Steps.WaitUntil("four marines built", () => r.Marines == 4 && r.Script.phaseCharg > 2f, 4 * TutorialScene.MarineBuildTime + 3)
+            .Check("the headquarters does not count toward the five", () => Assert.Equal(5, r.Phase))
+            .Act("send them 60 ahead", () =>
+            {
+                units = r.Gdb.PAIList.Where(o => o.Name != PAI.PlayerBaseName).ToList();
+                at = units.Select(u => u.Position).ToList();
+                foreach (var u in units) u.GetComponent<PAI>()!.targetVector = u.Position + new Vector3(0, 0, 60);
+            })
+            // but for the jostling of a crowd on one spot
+            .During("they stay where they are", 2, () =>
+                Assert.All(units.Zip(at), p => Assert.True(Vector3.Distance(p.First.Position, p.Second) < 3f, $"{p.Second} to {p.First.Position}")))
+            .Act("the advance", () => (r.Script.phaseTut, r.Script.phaseCharg) = (8, 0f))
+            .WaitUntil("speeds them up", () => units.All(u => u.GetComponent<NavAgent>()!.Speed == TutorialScript.AdvanceSpeed), Frames.Dt)
+            .Act("a marine ordered in the last phase", () =>
+            {
+                r.Script.phaseTut = 10;
+                r.Player.ButtonMarine();
+            })
+            .WaitUntil("comes out", () => r.Marines == 5, TutorialScene.MarineBuildTime + 1)
+            .Check("at its own speed", () =>
+            {
+                var late = r.Gdb.PAIList.Last().GetComponent<NavAgent>()!;
+                Assert.NotEqual(TutorialScript.AdvanceSpeed, late.Speed);
+                Assert.True(late.Speed > 0f);
+            });
     }
 
     [Fact]
@@ -111,15 +118,17 @@ public class TutorialPhaseTests
         var r = new TutorialRun();
         r.SkipTo(5);
         for (var i = 0; i < 5; i++) r.Player.ButtonMarine();
-        r.StepUntil(() => r.Phase == 6, 20f, "five marines");
-        r.StepUntil(() => r.Script.phaseCharg > 2f, 3f, "the rectangle lesson");
-        var units = r.Gdb.PAIList.Where(o => o.Name != PAI.PlayerBaseName).ToList();
-        r.Gdb.selectList.AddRange(units.Take(4));
-        r.Step(10);
-        Assert.Equal(6, r.Phase);
-        r.Gdb.selectList.Add(units[4]);
-        r.Step();
-        Assert.Equal(7, r.Phase);
+        var units = new List<SceneObject>();
+        r.Steps.WaitUntil("five marines", () => r.Phase == 6, 5 * TutorialScene.MarineBuildTime + 3)
+            .WaitUntil("the rectangle lesson", () => r.Script.phaseCharg > 2f, 3)
+            .Act("select four", () =>
+            {
+                units = r.Gdb.PAIList.Where(o => o.Name != PAI.PlayerBaseName).ToList();
+                r.Gdb.selectList.AddRange(units.Take(4));
+            })
+            .During("the lesson stays", 1, () => Assert.Equal(6, r.Phase))
+            .Act("select the fifth", () => r.Gdb.selectList.Add(units[4]))
+            .WaitUntil("the lesson ends in the next frame", () => r.Phase == 7, Frames.Dt);
     }
 
     [Fact]
@@ -127,7 +136,7 @@ public class TutorialPhaseTests
     {
         var r = new TutorialRun();
         r.SkipTo(6);
-        r.StepUntil(() => r.Script.phaseCharg > 2f, 3f, "the rectangle lesson");
+        r.Steps.WaitUntil("the rectangle lesson", () => r.Script.phaseCharg > 2f, 3);
         var troops = r.OnScreen(r.Player.MarineRespawn!.Position);
         var a = TutorialRun.Pixels(r.Script.C1U2!);
         var b = TutorialRun.Pixels(r.Script.C2D2!);
@@ -161,11 +170,9 @@ public class TutorialPhaseTests
     {
         var r = new TutorialRun();
         r.SkipTo(10);
-        r.StepUntil(() => r.Script.phaseCharg >= 14.9f, 16f, "nearly fifteen seconds");
-        r.Step();
-        Assert.Equal(TutorialTexts.Instruction(10, 0), r.Shown);
-        r.StepUntil(() => r.Shown == "", 0.3f, "the instruction cleared");
-        Assert.InRange(r.Script.phaseCharg, 15f, 15.1f);
+        r.Steps.WaitUntil("the instruction shows", () => r.Shown == TutorialTexts.Instruction(10, 0), 3)
+            .WaitUntil("the instruction clears", () => r.Shown == "", 16)
+            .Check("fifteen seconds into the phase", () => Assert.InRange(r.Script.phaseCharg, 15f, 15.1f));
     }
 
     [Theory]
@@ -187,10 +194,13 @@ public class TutorialPhaseTests
     public void The_menu_exit_leaves_the_tutorial_and_without_a_choice_it_waits_on_the_prompt()
     {
         var r = new TutorialRun();
-        r.Step(600);
-        Assert.Equal(0, r.Phase);
-        Assert.Equal(TutorialTexts.ChooseLanguage, r.Shown);
-        Assert.True(r.Script.EnglishT!.ActiveSelf && r.Script.RussianT!.ActiveSelf);
+        r.Steps.WaitUntil("the prompt shows", () => r.Shown == TutorialTexts.ChooseLanguage, 0.5)
+            .During("ten seconds without a choice keep it", 10, () =>
+            {
+                Assert.Equal(0, r.Phase);
+                Assert.Equal(TutorialTexts.ChooseLanguage, r.Shown);
+                Assert.True(r.Script.EnglishT!.ActiveSelf && r.Script.RussianT!.ActiveSelf);
+            });
         r.Click("Menu");
         r.Click("ExitMenu");
         r.Step();

@@ -30,7 +30,7 @@ public sealed class TutorialRun
         Player = Scene.Find(PAI.PlayerBaseName)!.GetComponent<MainBaseTutorail>()!;
         Gdb = GlobalDB.Find(Scene)!;
         Camera = Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
-        Scripted = new ScriptedPlayer(Host);
+        Steps = Scenario.Of(Host);
     }
 
     public GameHost Host { get; }
@@ -39,7 +39,8 @@ public sealed class TutorialRun
     public MainBaseTutorail Player { get; }
     public GlobalDB Gdb { get; }
     public CameraScript Camera { get; }
-    public ScriptedPlayer Scripted { get; }
+    /// <summary>Named steps on this run's host.</summary>
+    public Scenario Steps { get; }
     public List<string> Errors { get; } = new();
 
     public string Shown => Script.textTut!.Text;
@@ -59,17 +60,6 @@ public sealed class TutorialRun
         Click(Ironfield.Scenes.Game.Tutorial.TutorialScreen.EnglishName);
         Script.phaseTut = phase;
         Script.phaseCharg = 0f;
-    }
-
-    /// <summary>Steps until the condition holds; fails after the limit. Returns the seconds taken.</summary>
-    public float StepUntil(Func<bool> condition, float seconds, string what)
-    {
-        for (var i = 0; i < seconds * 60f; i++)
-        {
-            if (condition()) return i / 60f;
-            Step();
-        }
-        throw new Xunit.Sdk.XunitException($"not within {seconds} s: {what}");
     }
 
     public int Marines => Gdb.PAIList.Count(o => o.GetComponent<PAI>()!.EnterUnitName != PAI.PlayerBaseName);

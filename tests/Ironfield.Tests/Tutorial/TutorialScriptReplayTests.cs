@@ -1,5 +1,6 @@
 using Ironfield.Platform.Input;
 using Ironfield.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Tutorial;
 
@@ -14,11 +15,14 @@ public class TutorialScriptReplayTests
         var script = InputScript.Load(Locate(Path.Combine("tests", "Ironfield.Tests", "Tutorial", "Scenarios", file)));
         var r = new TutorialRun();
         var phases = new List<int>();
-        for (long frame = 0; frame < 60 * 150 && r.StillHere; frame++)
-        {
-            r.Host.Step(1f / 60f, script.EventsFor(frame));
-            if (r.StillHere && (phases.Count == 0 || phases[^1] != r.Phase)) phases.Add(r.Phase);
-        }
+        // the script is written frame by frame: each frame stepped gets that frame's events
+        long frame = 0;
+        new Scenario(r.Host.Clock, (dt, _) => r.Host.Step(dt, script.EventsFor(frame++)))
+            .Observe(() =>
+            {
+                if (r.StillHere && (phases.Count == 0 || phases[^1] != r.Phase)) phases.Add(r.Phase);
+            })
+            .WaitUntil("the script plays the tutorial through to the menu", () => !r.StillHere, 150);
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 10 }, phases);
         Assert.Equal(language, r.Script.LS);
         Assert.Equal(SceneCatalog.StartScene, r.Host.Scene!.Name);
