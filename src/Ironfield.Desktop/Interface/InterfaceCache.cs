@@ -18,7 +18,7 @@ internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDispos
     private RenderTexture2D _texture;
     private bool _valid;
 
-    /// <summary>Frames that drew the interface anew, for tests and measuring.</summary>
+    /// <summary>Frames that drew the interface anew, for --stats.</summary>
     public long Redraws { get; private set; }
 
     public void Draw(Scene scene, Vector2 screen)

@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>Frames in which the screen interface was drawn anew rather than shown from its texture.</summary>
+    public long InterfaceRedraws => _screenUi.Redraws;
+
     public void Draw(Scene scene, Vector2 screen)
     {
         _fonts.Trim();

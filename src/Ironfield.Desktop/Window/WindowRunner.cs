@@ -148,7 +148,7 @@ internal static class WindowRunner
             shotMissing = !Screenshot.Save(closingShot, error);
             Raylib.EndDrawing();
         }
-        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
+        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount, renderer.InterfaceRedraws));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
         return shotMissing ? 1 : 0;
     }
