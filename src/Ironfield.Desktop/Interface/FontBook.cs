@@ -9,13 +9,16 @@ namespace Ironfield.Desktop.Interface;
 internal sealed unsafe class FontBook : IDisposable
 {
     private readonly string? _path;
-    private readonly int[] _codepoints = Codepoints();
+    private static readonly int[] Glyphs = Codepoints();
     private readonly Dictionary<int, Font> _bySize = new();
+    private readonly Dictionary<int, FontAtlas> _prepared;
 
     /// <param name="path">The font FontLocator found, or null for Raylib's own.</param>
-    public FontBook(string? path, TextWriter error)
+    /// <param name="prepared">Atlases made ahead (see Prepare); the book takes them over.</param>
+    public FontBook(string? path, TextWriter error, Dictionary<int, FontAtlas>? prepared = null)
     {
         _path = path;
+        _prepared = prepared ?? new();
         if (_path is null)
             error.WriteLine("ironfield: warning: no TTF font found under /usr/share/fonts; using the built-in font (Latin only)");
     }
@@ -25,11 +28,37 @@ internal sealed unsafe class FontBook : IDisposable
         var size = LoadedSize(pixelSize);
         if (_path is null) return Raylib.GetFontDefault();
         if (_bySize.TryGetValue(size, out var font)) return font;
-        font = Raylib.LoadFontEx(_path, size, _codepoints, _codepoints.Length);
+        if (_prepared.Remove(size, out var atlas)) return _bySize[size] = Filtered(atlas.Upload());
+        font = Raylib.LoadFontEx(_path, size, Glyphs, Glyphs.Length);
         if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
-        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else Filtered(font);
         _bySize[size] = font;
         return font;
+    }
+
+    private static Font Filtered(Font font)
+    {
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>
+    /// The atlases of the pixel sizes given, rasterised side by side on spare cores while the
+    /// window opens (a size takes a few milliseconds), so that the first frame only uploads them.
+    /// </summary>
+    public static Dictionary<int, FontAtlas> Prepare(string? path, IEnumerable<float> pixelSizes)
+    {
+        var atlases = new Dictionary<int, FontAtlas>();
+        if (path is null) return atlases;
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return atlases; }
+        var sizes = pixelSizes.Select(LoadedSize).Distinct().ToArray();
+        var made = new FontAtlas?[sizes.Length];
+        Parallel.For(0, sizes.Length, i => made[i] = FontAtlas.Make(file, sizes[i], Glyphs));
+        for (var i = 0; i < sizes.Length; i++)
+            if (made[i] is { } atlas) atlases[sizes[i]] = atlas;
+        return atlases;
     }
 
     /// <summary>
@@ -73,7 +102,11 @@ internal sealed unsafe class FontBook : IDisposable
         return list.ToArray();
     }
 
-    public void Dispose() => UnloadAll();
+    public void Dispose()
+    {
+        UnloadAll();
+        foreach (var atlas in _prepared.Values) atlas.Dispose();
+    }
 
     private void UnloadAll()
     {

@@ -38,6 +38,14 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprite
         }
     }
 
+    /// <summary>The pixel sizes of the scene's screen text at this screen size, to load ahead.</summary>
+    public static IEnumerable<float> TextSizes(Scene scene, Vector2 screen)
+    {
+        var scale = UIElement.ScaleFor(screen);
+        foreach (var e in scene.UI.Elements)
+            if (e is Label label && !e.WorldSpace) yield return label.FontSize * scale;
+    }
+
     private void DrawImage(Image image, Rectangle r)
     {
         if (image.Color.A <= 0f) return;

@@ -105,8 +105,23 @@ public static class PrimitiveGeometry
             Vector3 n0 = Ring(a0, 1f, 0), n1 = Ring(a1, 1f, 0);
             b.Triangle(lo0, hi1, lo1, n0, n1, n1);
             b.Triangle(lo0, hi0, hi1, n0, n0, n1);
-            b.Flat(new(0, 0.5f, 0), hi1, hi0);
-            b.Flat(new(0, -0.5f, 0), lo0, lo1);
+        }
+        Cap(b, 0.5f, up: true);
+        Cap(b, -0.5f, up: false);
+    }
+
+    /// <summary>
+    /// A round end as one flat face fanned from its first rim point: two triangles fewer than a
+    /// fan from the centre, and no centre point.
+    /// </summary>
+    private static void Cap(Builder b, float y, bool up)
+    {
+        var first = Ring(0f, 0.5f, y);
+        for (var i = 1; i < b.Slices - 1; i++)
+        {
+            Vector3 p = Ring(Angle(i, b.Slices), 0.5f, y), q = Ring(Angle(i + 1, b.Slices), 0.5f, y);
+            if (up) b.Flat(first, q, p);
+            else b.Flat(first, p, q);
         }
     }
 
@@ -120,8 +135,8 @@ public static class PrimitiveGeometry
             Vector3 lo0 = Ring(a0, 0.5f, -0.5f), lo1 = Ring(a1, 0.5f, -0.5f);
             Vector3 N(float a) => Vector3.Normalize(new Vector3(MathF.Cos(a) * MathF.Cos(slope), MathF.Sin(slope), MathF.Sin(a) * MathF.Cos(slope)));
             b.Triangle(lo0, apex, lo1, N(a0), N(am), N(a1));
-            b.Flat(new(0, -0.5f, 0), lo0, lo1);
         }
+        Cap(b, -0.5f, up: false);
     }
 
     /// <summary>Profile points (radius, height, normal) from the top down, turned about y.</summary>

@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RibbonDrawer _ribbons;
     private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
-    private readonly ScreenInterfaceRenderer _screenUi;
+    private readonly InterfaceCache _screenUi;
     private readonly List<Camera> _cameras = new();
     private Camera3D _placeholder = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
 
@@ -37,10 +37,13 @@ internal sealed class SceneRenderer : IDisposable
         var sprites = new SpriteShape(warnings);
         _panels = new WorldPanelDrawer(sprites);
         _worldUi = new WorldInterfaceRenderer(fonts);
-        _screenUi = new ScreenInterfaceRenderer(fonts, sprites);
+        _screenUi = new InterfaceCache(new ScreenInterfaceRenderer(fonts, sprites));
     }
 
     public int LastInstanceCount { get; private set; }
+
+    /// <summary>Frames in which the screen interface was drawn anew rather than shown from its texture.</summary>
+    public long InterfaceRedraws => _screenUi.Redraws;
 
     public void Draw(Scene scene, Vector2 screen)
     {
@@ -97,6 +100,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _screenUi.Dispose();
         _ribbons.Dispose();
         _meshes.Dispose();
     }

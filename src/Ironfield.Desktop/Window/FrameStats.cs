@@ -22,11 +22,11 @@ internal sealed class FrameStats
         _frame.Restart();
     }
 
-    public string Summary(int instances)
+    public string Summary(int instances, long interfaceRedraws)
     {
         var frames = _steady.Count > 0 ? _steady : _warmUp;
         var mean = frames.Mean;
         return string.Create(CultureInfo.InvariantCulture,
-            $"ironfield: startup_ms={_startupMs ?? 0:F0} frames={_warmUp.Count + _steady.Count + 1} fps_mean={(mean > 0 ? 1000 / mean : 0):F1} frame_ms_median={frames.Median:F2} frame_ms_p95={frames.Quantile(0.95):F2} instances={instances}");
+            $"ironfield: startup_ms={_startupMs ?? 0:F0} frames={_warmUp.Count + _steady.Count + 1} fps_mean={(mean > 0 ? 1000 / mean : 0):F1} frame_ms_median={frames.Median:F2} frame_ms_p95={frames.Quantile(0.95):F2} instances={instances} interface_redraws={interfaceRedraws}");
     }
 }

@@ -37,7 +37,13 @@ internal static class WindowRunner
         using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
         JitWarmup.Start();
-        var preparing = Task.Run(() => (Scene: host.LoadNow(sceneName), Font: FontLocator.Find(error)));
+        var screen = new Vector2(options.Width, options.Height);
+        var preparing = Task.Run(() =>
+        {
+            var scene = host.LoadNow(sceneName);
+            var font = FontLocator.Find(error);
+            return (Scene: scene, Font: font, Atlases: FontBook.Prepare(font, ScreenInterfaceRenderer.TextSizes(scene, screen)));
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -54,7 +60,7 @@ internal static class WindowRunner
                 meshes = new MeshBatcher(SceneRenderer.TowardsSun);
                 meshes.Prime();
             }
-            var (scene, fontPath) = preparing.GetAwaiter().GetResult();
+            var (scene, fontPath, atlases) = preparing.GetAwaiter().GetResult();
             if (!opened)
             {
                 error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -64,7 +70,7 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             var taken = meshes;
             meshes = null;
-            return Loop(host, scene, fontPath, taken!, options, script, output, error, new MouseAndKeys(buttons), loss, recorder);
+            return Loop(host, scene, fontPath, atlases, taken!, options, script, output, error, new MouseAndKeys(buttons), loss, recorder);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -83,10 +89,10 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, Scene started, string? fontPath, MeshBatcher meshes, GameOptions options, InputScript script, TextWriter output, TextWriter error,
+    private static int Loop(GameHost host, Scene started, string? fontPath, Dictionary<int, FontAtlas> atlases, MeshBatcher meshes, GameOptions options, InputScript script, TextWriter output, TextWriter error,
         MouseAndKeys mouse, X11WindowLoss? loss, InputRecorder? recorder)
     {
-        using var fonts = new FontBook(fontPath, error);
+        using var fonts = new FontBook(fontPath, error, atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
         using var sound = new SoundOutput(error);
         using var shots = new PlayScreenshots(error);
@@ -142,7 +148,7 @@ internal static class WindowRunner
             shotMissing = !Screenshot.Save(closingShot, error);
             Raylib.EndDrawing();
         }
-        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
+        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount, renderer.InterfaceRedraws));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
         return shotMissing ? 1 : 0;
     }

@@ -91,6 +91,42 @@ public unsafe class PlacedGeometryTests
     }
 
     [Theory]
+    [InlineData(MeshShape.Cylinder, false, 2)]
+    [InlineData(MeshShape.Cylinder, true, 2)]
+    [InlineData(MeshShape.Cone, false, 1)]
+    [InlineData(MeshShape.Cone, true, 1)]
+    public void Round_ends_are_whole_flat_polygons_of_two_triangles_fewer_than_their_sides(MeshShape shape, bool far, int ends)
+    {
+        var b = PrimitiveGeometry.Build(shape, far);
+        var p = b.Positions;
+        int capTriangles = 0;
+        var capArea = 0f;
+        for (var t = 0; t < p.Count; t += 3)
+        {
+            var cross = Vector3.Cross(p[t + 1] - p[t], p[t + 2] - p[t]);
+            if (MathF.Abs(Vector3.Normalize(cross).Y) < 0.9999f) continue;
+            capTriangles++;
+            capArea += cross.Length() / 2;
+            // no point inside the rim: every corner lies on it
+            for (var k = 0; k < 3; k++) Assert.Equal(0.5f, new Vector2(p[t + k].X, p[t + k].Z).Length(), 4);
+        }
+        Assert.Equal(ends * (b.Slices - 2), capTriangles);
+        var polygon = b.Slices / 2f * 0.25f * MathF.Sin(MathF.Tau / b.Slices);
+        Assert.Equal(ends * polygon, capArea, 4);
+    }
+
+    [Fact]
+    public void A_far_cylinder_from_above_costs_what_a_box_does()
+    {
+        var (_, world) = Placed(new Vector3(2, 0, 3), MathX.Euler(0f, 20f, 0f), new Vector3(1, 2, 1));
+        var eye = WorldAxes.ToRaylib(new Vector3(-10, 30, -25));
+        using var chunk = new VertexChunk();
+        ShapeTemplate.For(MeshShape.Cylinder, far: true).Emit(world, Tint, eye, Sun, chunk);
+        Assert.Equal(7, chunk.VertexCount);
+        Assert.Equal(18, chunk.IndexCount);
+    }
+
+    [Theory]
     [InlineData(MeshShape.Sphere, false)]
     [InlineData(MeshShape.Capsule, false)]
     [InlineData(MeshShape.Cylinder, false)]
