@@ -509,7 +509,7 @@ public sealed class Scene
 
     // ---- the frame ----
 
-    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, then the storage of removed objects. Allocates nothing by itself.</summary>
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, spare copies for sources that ran out, then the storage of removed objects. Allocates nothing by itself.</summary>
     public void Step()
     {
         _stepSnapshot.Clear();
@@ -529,6 +529,7 @@ public sealed class Scene
         StepRoutines();
         StepCalls();
         StepRemovals();
+        _recycler.Stock(this);
         CompactStorage();
     }
 
