@@ -24,7 +24,9 @@ public class LayerGridTests
         // touching unit boxes on whole coordinates, four layers interleaved in registration order
         for (var i = 0; i < 200; i++)
         {
-            var o = scene.Create($"m{i}", new Vector3(rng.Next(-30, 30), rng.Next(0, 3), rng.Next(-30, 30)));
+            // every fifth one stands on the spot of the one before, on the next layer: exact ties
+            var at = i % 5 == 1 ? movers[^1].Position : new Vector3(rng.Next(-30, 30), rng.Next(0, 3), rng.Next(-30, 30));
+            var o = scene.Create($"m{i}", at);
             o.Layer = 8 + i % 4;
             o.AddComponent(new BoxCollider { Size = Vector3.One });
             movers.Add(o);
@@ -48,7 +50,7 @@ public class LayerGridTests
             scene.Clock.Advance(1f / 60f);
             // every other frame the movers step by whole units, so that their faces keep touching
             for (var i = 0; i < movers.Count; i++)
-                if (!movers[i].IsRemoved && (i + frame) % 3 == 0)
+                if (!movers[i].IsRemoved && (i + frame) % 3 == 0 && i % 5 > 1)
                     movers[i].Position += frame % 2 == 0 ? new Vector3(rng.Next(-1, 2), 0, rng.Next(-1, 2)) : new Vector3(R(rng, -0.4f, 0.4f), 0, 0);
             if (frame == 30) movers[4].Layer = 9;                                      // changes layer mid-battle
             if (frame == 50) for (var i = 0; i < 8; i++) scene.Remove(movers[i * 11]);
