@@ -517,7 +517,7 @@ public sealed class Scene
 
     // ---- the frame ----
 
-    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, spare copies for sources that ran out, then the storage of removed objects. Allocates nothing by itself.</summary>
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, spare copies for shapes that ran out, then the storage of removed objects. Allocates nothing by itself but those spares.</summary>
     public void Step()
     {
         _stepSnapshot.Clear();
