@@ -16,7 +16,7 @@ namespace Ironfield.Platform.Scenes;
 internal sealed class Recycler
 {
     private const int FirstStock = 8;
-    private const int StockedPerFrame = 64;
+    private const int StockedPerFrame = 16;
 
     private readonly Dictionary<string, Stack<SceneObject>> _pools = new(StringComparer.Ordinal);
     private readonly Dictionary<SceneObject, string> _shapes = new(ReferenceEqualityComparer.Instance);
