@@ -15,6 +15,9 @@ namespace Ironfield.Bench;
 /// units made hard to kill): median, p99 and worst frame, bytes allocated a frame and collections
 /// once settled,
 /// and how the cost grows from 100 to 1000 a side.
+/// The firing bands keep their size, so a bigger crowd is also a denser one; beside them, "firing
+/// dense" narrows the bands for smaller crowds so that they are as crowded at every size as at 1000
+/// a side: each unit has as many neighbours and enemies about it, and the growth is the crowd's alone.
 /// </summary>
 public static class ScaleBench
 {
@@ -25,25 +28,28 @@ public static class ScaleBench
     {
         Measure(100, firing: true, frames: 120);   // let the JIT settle before anything counts
         var lines = new List<string>();
-        foreach (var firing in new[] { false, true })
+        foreach (var (firing, dense) in new[] { (false, false), (true, false), (true, true) })
         {
+            var label = !firing ? "walking" : dense ? "firing dense" : "firing";
             var costs = new Dictionary<int, double>();
             foreach (var n in Sizes)
             {
-                var r = Measure(n, firing, frames: n >= 500 ? 600 : 900);
+                var r = Measure(n, firing, frames: n >= 500 ? 600 : 900, dense);
                 costs[n] = r.Median;
-                lines.Add($"{(firing ? "firing" : "walking")} {n}/side: {r.Median:F3} ms median, {r.P99:F3} p99, {r.Max:F3} max, "
+                lines.Add($"{label} {n}/side: {r.Median:F3} ms median, {r.P99:F3} p99, {r.Max:F3} max, "
                     + $"{r.BytesPerFrame:F0} B/frame, {r.Collections} GCs");
             }
-            lines.Add($"{(firing ? "firing" : "walking")} cost(1000)/cost(100) = {costs[1000] / costs[100]:F1}");
+            lines.Add($"{label} cost(1000)/cost(100) = {costs[1000] / costs[100]:F1}");
         }
         return "\n  " + string.Join("\n  ", lines);
     }
 
     private sealed record Result(double Median, double P99, double Max, double BytesPerFrame, int Collections);
 
-    private static Result Measure(int perSide, bool firing, int frames)
+    private static Result Measure(int perSide, bool firing, int frames, bool dense = false)
     {
+        // half the bands' width: dense, a quarter of a metre a unit, which 1000 a side fill as the plain bands
+        var halfWidth = dense ? perSide * 0.25f : 250f;
         var (host, world) = ArenaHost.Open(seed: 3);
         var rng = new RandomSource(11);
         var walkers = new List<PAI>();
@@ -55,7 +61,7 @@ public static class ScaleBench
             {
                 var unit = UnitTemplates.UnitNames[i % UnitTemplates.UnitNames.Count];
                 var at = firing
-                    ? new Vector3(rng.Range(-250f, 250f), 0, side * rng.Range(30f, 65f))
+                    ? new Vector3(rng.Range(-halfWidth, halfWidth), 0, side * rng.Range(30f, 65f))
                     : new Vector3(rng.Range(-280f, 280f), 0, side * rng.Range(30f, 280f));
                 var pai = ArenaScene.Spawn(world, team, unit, at);
                 if (!firing && i % 3 == 0) walkers.Add(pai);

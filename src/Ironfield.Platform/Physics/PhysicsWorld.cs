@@ -16,6 +16,8 @@ namespace Ironfield.Platform.Physics;
 /// exactly as one grid over all volumes would list them.
 /// Between rebuilds, volumes that come in are tested directly and ones that leave are skipped,
 /// so shots made and spent within a frame never force another rebuild in the same frame.
+/// Moving volumes are also filed by layer: a query whose mask takes one or two layers of them reads
+/// only those layers' cells, merged in the same order, and so never looks at the volumes it would skip.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -31,6 +33,14 @@ public sealed class PhysicsWorld
     private readonly Registry<Collider> _colliders;
     private readonly ColliderGrid _stillGrid = new();
     private readonly ColliderGrid _movingGrid = new();
+    // the moving volumes by layer (as masks read it, modulo 32), and the layers that have any
+    private readonly ColliderGrid[] _layerGrids = new ColliderGrid[32];
+    private readonly List<Collider>[] _layerGridded = new List<Collider>[32];
+    private readonly Bounds[] _layerBounds = new Bounds[32];
+    private int _movingLayers;
+    // the grid of all moving volumes is built only for a frame's first query over three layers or more
+    private bool _movingGridBuilt;
+    private Bounds _moving = Bounds.None;
     private readonly List<Collider> _stillLarge = new();
     private readonly List<Collider> _movingLarge = new();
     private readonly List<Collider> _stillGridded = new();
@@ -76,6 +86,7 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
+        for (var i = 0; i < 32; i++) { _layerGrids[i] = new ColliderGrid(); _layerGridded[i] = new List<Collider>(); }
         _colliders = new Registry<Collider>(c => Registry<Collider>.Left(c, scene), Registry<Collider>.LifeOf);
     }
 
@@ -118,6 +129,13 @@ public sealed class PhysicsWorld
 
         _movingLarge.Clear();
         _movingGridded.Clear();
+        for (var layers = _movingLayers; layers != 0; layers &= layers - 1)
+        {
+            var l = BitOperations.TrailingZeroCount(layers);
+            _layerGridded[l].Clear();
+            _layerBounds[l] = Bounds.None;
+        }
+        _movingLayers = 0;
         var moving = Bounds.None;
         foreach (var c in live)
         {
@@ -147,6 +165,10 @@ public sealed class PhysicsWorld
             if (IsLarge(min, max)) { _movingLarge.Add(c); continue; }
             _movingGridded.Add(c);
             moving.Add(c);
+            var layer = c.Layer & 31;
+            _layerGridded[layer].Add(c);
+            _layerBounds[layer].Add(c);
+            _movingLayers |= 1 << layer;
         }
         _builds++;
 
@@ -171,7 +193,33 @@ public sealed class PhysicsWorld
         }
         if (stillChanged || _stillGrid.CellSize != _cellSize)
             _stillGrid.Build(_stillGridded, _cellSize, _still.MinX, _still.MaxX, _still.MinZ, _still.MaxZ);
-        _movingGrid.Build(_movingGridded, _cellSize, moving.MinX, moving.MaxX, moving.MinZ, moving.MaxZ);
+        _moving = moving;
+        _movingGridBuilt = false;
+        for (var layers = _movingLayers; layers != 0; layers &= layers - 1)
+        {
+            var l = BitOperations.TrailingZeroCount(layers);
+            var b = _layerBounds[l];
+            _layerGrids[l].Build(_layerGridded[l], _cellSize, b.MinX, b.MaxX, b.MinZ, b.MaxZ);
+        }
+    }
+
+    // A cell's volumes: the still ones, and the moving ones of the given layers (already narrowed
+    // to those that have any) from their own layers' grids when there are one or two of them.
+    private MergedColliders InCell(int cx, int cz, int layers)
+    {
+        var still = _stillGrid.In(cx, cz);
+        if (layers == 0) return new MergedColliders(still, default);
+        var first = BitOperations.TrailingZeroCount(layers);
+        var rest = layers & (layers - 1);
+        if (rest == 0) return new MergedColliders(still, _layerGrids[first].In(cx, cz));
+        if ((rest & (rest - 1)) == 0)
+            return new MergedColliders(still, _layerGrids[first].In(cx, cz), _layerGrids[BitOperations.TrailingZeroCount(rest)].In(cx, cz));
+        if (!_movingGridBuilt)
+        {
+            _movingGrid.Build(_movingGridded, _cellSize, _moving.MinX, _moving.MaxX, _moving.MinZ, _moving.MaxZ);
+            _movingGridBuilt = true;
+        }
+        return new MergedColliders(still, _movingGrid.In(cx, cz));
     }
 
     private static bool IsLarge(Vector3 min, Vector3 max) =>
@@ -241,7 +289,6 @@ public sealed class PhysicsWorld
     private MergedColliders Large() =>
         new(CollectionsMarshal.AsSpan(_stillLarge), CollectionsMarshal.AsSpan(_movingLarge));
 
-    private MergedColliders InCell(int cx, int cz) => new(_stillGrid.In(cx, cz), _movingGrid.In(cx, cz));
 
     /// <summary>The nearest hit within maxDistance on the layers of mask; the ray ignores volumes it starts in.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int mask = LayerMask.Everything)
@@ -252,6 +299,7 @@ public sealed class PhysicsWorld
         var dir = direction / len;
         var inverseDir = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         EnsureGrid();
+        var layers = mask & _movingLayers;
         var stamp = ++_stamp;
         var best = maxDistance;
         Collider? bestCol = null;
@@ -290,7 +338,7 @@ public sealed class PhysicsWorld
             var nextZ = alongZ ? ((dir.Z > 0 ? cz + 1 : cz) * cellSize - origin.Z) / dir.Z : float.PositiveInfinity;
             while (true)
             {
-                for (var inCell = InCell(cx, cz); inCell.Next(out var c);) Test(c);
+                for (var inCell = InCell(cx, cz, layers); inCell.Next(out var c);) Test(c);
                 var tNext = MathF.Min(nextX, nextZ);
                 if (tNext > best || tNext > tExit) break;
                 if (nextX < nextZ) { nextX += tDeltaX; cx += stepX; }
@@ -368,6 +416,7 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         EnsureGrid();
+        var layers = mask & _movingLayers;
         var stamp = ++_stamp;
         void Test(Collider c)
         {
@@ -383,7 +432,7 @@ public sealed class PhysicsWorld
             int z0 = Math.Max(_minCZ, Cell(center.Z - radius)), z1 = Math.Min(_maxCZ, Cell(center.Z + radius));
             for (var z = z0; z <= z1; z++)
                 for (var x = x0; x <= x1; x++)
-                    for (var inCell = InCell(x, z); inCell.Next(out var c);) Test(c);
+                    for (var inCell = InCell(x, z, layers); inCell.Next(out var c);) Test(c);
         }
         return results.Count;
     }

@@ -33,5 +33,13 @@ public sealed class TrailRenderer : Scenes.Component
         if (_points.Count == 0 || Vector3.Distance(_points[^1].Point, pos) >= MinVertexDistance) _points.Add((pos, now));
     }
 
-    protected internal override void OnCloned() => _points.Clear();
+    // Room for a whole trail at 60 samples a second as soon as the copy is made, so that a reused
+    // copy flying longer than it ever did does not grow its list mid-battle.
+    private const float SamplesPerSecond = 60f;
+
+    protected internal override void OnCloned()
+    {
+        _points.Clear();
+        if (float.IsFinite(Time) && Time > 0f) _points.EnsureCapacity((int)MathF.Min(MathF.Ceiling(Time * SamplesPerSecond) + 2f, 1024f));
+    }
 }

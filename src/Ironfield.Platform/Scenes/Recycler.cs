@@ -1,41 +1,124 @@
+using System.Text;
+
 namespace Ironfield.Platform.Scenes;
 
 /// <summary>
-/// Retired copies kept by the object they were cloned from, for the next clone of it: a copy
-/// taken back gets its source's state written over its own objects and collections, so firing
-/// the same projectile again and again allocates nothing once enough copies are about.
+/// Retired copies kept by the shape of the object they were cloned from (its name, and the kinds
+/// of its parts and children), for the next clone of any source of that shape: a copy taken back
+/// gets the new source's state written over its own objects and collections, all of them, so it
+/// is what a fresh copy of that source would be, and firing the same projectile again and again
+/// allocates nothing once enough copies are about. Sharing copies among the many sources of one
+/// shape (each unit's own projectile) lets the few more that one needs come from the others.
+/// A shape whose kept copies ran out is stocked with spare copies after the frame, a few a frame
+/// and twice as many each time it runs out, so that a crowd firing more than ever before rarely
+/// waits for a copy to be made while it fires.
 /// </summary>
 internal sealed class Recycler
 {
-    private readonly Dictionary<SceneObject, Stack<SceneObject>> _pools = new(ReferenceEqualityComparer.Instance);
+    private const int FirstStock = 8;
+    private const int StockedPerFrame = 16;
+
+    private readonly Dictionary<string, Stack<SceneObject>> _pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<SceneObject, string> _shapes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, int> _nextStock = new(StringComparer.Ordinal);
+    // a source of each shape that ran out, and how many spares of it are still owed
+    private readonly List<(SceneObject Source, int Owed)> _owed = new();
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component From, Component To)> _pairs = new();
     private readonly List<object?> _own = new();
 
     public void Keep(SceneObject retired)
     {
-        var source = retired.CloneSource!;
-        if (!_pools.TryGetValue(source, out var pool)) _pools[source] = pool = new Stack<SceneObject>();
+        var shape = ShapeOf(retired.CloneSource!);
+        if (!_pools.TryGetValue(shape, out var pool)) _pools[shape] = pool = new Stack<SceneObject>();
         pool.Push(retired);
     }
 
-    /// <summary>A kept copy of the source, in its state again but not yet back in the scene; none when no copy of that shape is kept.</summary>
+    /// <summary>A kept copy of the source's shape, in the source's state but not yet back in the scene; none when no copy of that shape is kept.</summary>
     public SceneObject? Take(SceneObject source, Scene scene)
     {
-        if (!_pools.TryGetValue(source, out var pool)) return null;
+        var shape = ShapeOf(source);
+        if (!_pools.TryGetValue(shape, out var pool)) return null;
         while (pool.Count > 0)
         {
             var copy = pool.Pop();
             if (copy.Scene != scene || copy.Parent is not null) continue;
             if (!Cloner.SameShape(source, copy)) continue; // changed since it was made: let it go
             Cloner.CopyInto(source, copy, _map, _pairs, _own);
+            copy.CloneSource = source;
             _map.Clear();
             _pairs.Clear();
             _own.Clear();
             return copy;
         }
+        RanOut(source, shape);
         return null;
     }
 
-    public void Clear() => _pools.Clear();
+    private void RanOut(SceneObject source, string shape)
+    {
+        foreach (var (s, _) in _owed)
+            if (ShapeOf(s) == shape) return;
+        var stock = _nextStock.GetValueOrDefault(shape, FirstStock);
+        _nextStock[shape] = 2 * stock;
+        _owed.Add((source, stock));
+    }
+
+    // Worked out once a source: a source that changes shape later only finds fewer copies to take.
+    private string ShapeOf(SceneObject source)
+    {
+        if (_shapes.TryGetValue(source, out var shape)) return shape;
+        var text = new StringBuilder();
+        Describe(source, text);
+        shape = text.ToString();
+        _shapes[source] = shape;
+        return shape;
+    }
+
+    private static void Describe(SceneObject o, StringBuilder text)
+    {
+        text.Append(o.Name).Append('[');
+        foreach (var c in o.Components) text.Append(c.GetType().FullName).Append(',');
+        text.Append("]{");
+        foreach (var child in o.Children)
+        {
+            Describe(child, text);
+            text.Append(';');
+        }
+        text.Append('}');
+    }
+
+    /// <summary>Makes some of the spare copies owed, retired into the scene as if they had served: after the frame's work.</summary>
+    public void Stock(Scene scene)
+    {
+        var budget = StockedPerFrame;
+        while (budget > 0 && _owed.Count > 0)
+        {
+            var (source, owed) = _owed[^1];
+            var n = Math.Min(budget, owed);
+            for (var i = 0; i < n; i++) Keep(Spare(source, scene));
+            budget -= n;
+            if (n == owed) _owed.RemoveAt(_owed.Count - 1);
+            else _owed[^1] = (source, owed - n);
+        }
+    }
+
+    private static SceneObject Spare(SceneObject source, Scene scene)
+    {
+        var copy = Cloner.Copy(source);
+        foreach (var o in copy.SelfAndDescendants())
+        {
+            o.Scene = scene;
+            o.IsRemoved = true;
+        }
+        return copy;
+    }
+
+    public void Clear()
+    {
+        _pools.Clear();
+        _shapes.Clear();
+        _nextStock.Clear();
+        _owed.Clear();
+    }
 }

@@ -32,6 +32,9 @@ public sealed class Scene
     private readonly List<ScheduledCall> _dueCalls = new();
     private readonly List<Removal> _dueRemovals = new();
     private readonly Recycler _recycler = new();
+    // behaviours taken in since the last Start pass that found them all started: none, and the
+    // frame skips that pass (one not yet active, or gone unstarted, keeps it going until swept)
+    private int _awaitingStart;
     private readonly Stack<List<SceneObject>> _treeLists = new();
     private readonly Stack<List<Component>> _componentLists = new();
     private readonly List<SceneObject> _tagScratch = new();
@@ -177,7 +180,11 @@ public sealed class Scene
 
     private void Register(Component c)
     {
-        if (c is Behaviour b) _behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            _behaviours.Add(b);
+            if (!b.Started) _awaitingStart++;
+        }
         else if (c is TrailRenderer t) _trails.Add(t);
         else if (c is Animator a) _animators.Add(a);
         else if (c is Camera cam) _cameras.Add(cam);
@@ -449,6 +456,7 @@ public sealed class Scene
         _objects.Clear();
         _roots.Clear();
         _behaviours.Clear();
+        _awaitingStart = 0;
         _calls.Clear();
         _routines.Clear();
         _removals.Clear();
@@ -509,17 +517,28 @@ public sealed class Scene
 
     // ---- the frame ----
 
-    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, then the storage of removed objects. Allocates nothing by itself.</summary>
+    /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, spare copies for shapes that ran out, then the storage of removed objects. Allocates nothing by itself but those spares.</summary>
     public void Step()
     {
         _stepSnapshot.Clear();
         _stepSnapshot.AddRange(_behaviours.Live);
-        foreach (var b in _stepSnapshot)
-            if (!b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
+        if (_awaitingStart > 0)
+        {
+            var cameIn = _awaitingStart;
+            var waiting = 0;
+            foreach (var b in _stepSnapshot)
             {
-                b.Started = true;
-                Call(b, Callback.Start);
+                if (b.Started) continue;
+                if (!b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
+                {
+                    b.Started = true;
+                    Call(b, Callback.Start);
+                }
+                else waiting++;
             }
+            // those still waiting, and those that came in during the Starts
+            _awaitingStart = waiting + _awaitingStart - cameIn;
+        }
         foreach (var b in _stepSnapshot)
             if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
                 Call(b, Callback.Update);
@@ -529,6 +548,7 @@ public sealed class Scene
         StepRoutines();
         StepCalls();
         StepRemovals();
+        _recycler.Stock(this);
         CompactStorage();
     }
 

@@ -124,14 +124,29 @@ public sealed class SceneObject
         if (HoldsStillVolume) Scene?.Physics.StillVolumeMoved();
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Moved(); } }
+    // the local position or the parent changed: counted where asked
+    private void Placed()
+    {
+        Moved();
+        if (_moveCount is not null) _moveCount.Value++;
+    }
+
+    private MoveCount? _moveCount;
+
+    /// <summary>
+    /// The counter that every later change of this object's local position or parent adds one to
+    /// (turning or scaling it does not), so that whoever keeps positions of roots can tell they still hold.
+    /// </summary>
+    public MoveCount? MovesCountedIn { get => _moveCount; set => _moveCount = value; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Placed(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 Position
     {
         get { if (_parent is null) return _localPosition; Refresh(); return _worldPosition; }
-        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); Moved(); }
+        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); Placed(); }
     }
 
     public Quaternion Rotation
@@ -180,7 +195,7 @@ public sealed class SceneObject
         var wasRoot = _parent is null;
         _parent?.RemoveChild(this);
         _parent = parent;
-        Moved();
+        Placed();
         parent?.AppendChild(this);
         if (wasRoot != (parent is null)) Scene?.OnParentChanged(this);
         if (keepWorld)
@@ -210,13 +225,13 @@ public sealed class SceneObject
     {
         _parent?.RemoveChild(this);
         _parent = null;
-        Moved();
+        Placed();
     }
 
     internal void AttachClonedChild(SceneObject child)
     {
         child._parent = this;
-        child.Moved();
+        child.Placed();
         AppendChild(child);
     }
 
@@ -240,7 +255,7 @@ public sealed class SceneObject
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        Moved();
+        Placed();
         _activeSelf = other._activeSelf;
         Layer = other.Layer;
         KeepAcrossLoads = other.KeepAcrossLoads;
@@ -251,7 +266,7 @@ public sealed class SceneObject
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        Moved();
+        Placed();
         _activeSelf = other._activeSelf;
         _tag = other._tag;
         Layer = other.Layer;

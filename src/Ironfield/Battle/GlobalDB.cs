@@ -41,6 +41,18 @@ public sealed class GlobalDB : Behaviour
 
     public bool IsTickFrame => GDB_Main_Timer >= TickThreshold;
 
+    // the nearest-enemy search over each side's list; both count their units' moves in one counter
+    private readonly MoveCount _unitMoves = new();
+    private NearestEnemyIndex? _playerIndex, _darkIndex;
+
+    /// <summary>The search index kept for one of the two unit lists; none for any other list.</summary>
+    public NearestEnemyIndex? IndexOf(List<SceneObject> list)
+    {
+        if (ReferenceEquals(list, PAIList)) return _playerIndex ??= new NearestEnemyIndex(_unitMoves);
+        if (ReferenceEquals(list, DarkTeamlist)) return _darkIndex ??= new NearestEnemyIndex(_unitMoves);
+        return null;
+    }
+
     public override void Awake()
     {
         var hq = LiveScene.Find(PAI.PlayerBaseName);

@@ -19,19 +19,11 @@ public sealed partial class PAI
         if (!tick && AttackTatget != 2) return;
         if (target != null && MathX.Distance(Position, target!.Position) > RangeAttack) target = null;
         if (target != null || EnemyList.Count == 0) return;
-        var best = RangeAttack;
-        var here = Position;
-        foreach (var enemy in EnemyList)
-        {
-            if (enemy == null) continue;
-            var d = MathX.Distance(here, enemy.Position);
-            curDistance = d;
-            if (d <= best && d <= RangeAttack)
-            {
-                target = enemy;
-                best = d;
-            }
-        }
+        var index = _GDB == null ? null : _GDB!.IndexOf(EnemyList);
+        var found = index != null
+            ? index!.Nearest(EnemyList, Position, RangeAttack, ref curDistance)
+            : NearestEnemyIndex.Scan(EnemyList, Position, RangeAttack, ref curDistance);
+        if (found != null) target = found;
     }
 
     /// <summary>Keeps or drops the target of a self-directed unit.</summary>

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Ironfield.Platform.Rendering;
+using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
+
+namespace Ironfield.Tests.Platform;
+
+/// <summary>
+/// Retired copies serve every source of the same shape, each taken back as that source's fresh
+/// copy; a shape that ran out is stocked with spares after the frame, so that a burst of more
+/// clones than ever before is served from them without making copies on the spot.
+/// </summary>
+public class RecycleStockTests
+{
+    private sealed class Round : Behaviour
+    {
+        public int Damage;
+        public SceneObject? Tip;
+        public List<SceneObject> Hit = new();
+        public int Awakes;
+        public override void Awake() => Awakes++;
+    }
+
+    private static SceneObject Template(string name, int damage)
+    {
+        var template = new SceneObject(name);
+        var tip = template.AddChild("tip", new Vector3(0, 0, damage));
+        template.AddComponent(new Round { Damage = damage, Tip = tip });
+        template.AddComponent(new TrailRenderer { Time = 0.5f });
+        return template;
+    }
+
+    [Fact]
+    public void A_copy_of_one_source_comes_back_as_a_fresh_copy_of_another_of_the_same_shape()
+    {
+        var scene = new Scene("t");
+        var rifle = Template("round", 10);
+        var cannon = Template("round", 90);
+        var first = scene.Clone(rifle, Vector3.Zero, Quaternion.Identity);
+        first.GetComponent<Round>()!.Hit.Add(first);
+        scene.Recycle(first);
+
+        var again = scene.Clone(cannon, new Vector3(5, 0, 0), Quaternion.Identity);
+        Assert.Same(first, again);
+        var round = again.GetComponent<Round>()!;
+        Assert.Equal(90, round.Damage);
+        Assert.Same(again.Children[0], round.Tip);
+        Assert.Equal(new Vector3(5, 0, 90), round.Tip!.Position);
+        Assert.Empty(round.Hit);
+        Assert.Equal(1, round.Awakes);
+
+        // back to the shape's copies, and out again for the first source
+        scene.Recycle(again);
+        Assert.Same(first, scene.Clone(rifle, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(10, first.GetComponent<Round>()!.Damage);
+    }
+
+    [Fact]
+    public void A_source_of_another_shape_or_name_makes_its_own_copy()
+    {
+        var scene = new Scene("t");
+        var round = Template("round", 10);
+        var shell = Template("shell", 10);
+        var bare = new SceneObject("round");
+        bare.AddComponent(new Round());
+        var first = scene.Clone(round, Vector3.Zero, Quaternion.Identity);
+        scene.Recycle(first);
+        Assert.NotSame(first, scene.Clone(shell, Vector3.Zero, Quaternion.Identity));
+        Assert.NotSame(first, scene.Clone(bare, Vector3.Zero, Quaternion.Identity));
+        Assert.Same(first, scene.Clone(round, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void After_running_out_the_shape_is_stocked_and_a_bigger_burst_allocates_no_copies()
+    {
+        var scene = new Scene("t");
+        var template = Template("round", 10);
+        var live = new List<SceneObject>();
+        void Burst(int n)
+        {
+            for (var i = 0; i < n; i++) live.Add(scene.Clone(template, Vector3.Zero, Quaternion.Identity));
+            Frames.Step(scene);
+            foreach (var o in live) scene.Recycle(o);
+            live.Clear();
+        }
+        Burst(4);
+        Burst(5);                    // runs out once: spares are owed
+        Frames.Step(scene, 10);       // and made after these frames
+        live.EnsureCapacity(64);
+        var bytes = Allocations.Least(() => Burst(12), rounds: 1);   // one round: a second would find the first one's copies
+        Assert.True(bytes < 4096, $"a burst within the stock allocated {bytes} bytes");
+    }
+}
