@@ -37,11 +37,27 @@ public sealed class NearestEnemyIndex
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
     private static extern ref int VersionOf(List<SceneObject> list);
 
+    // The list's change count is a private field of the runtime's list; should a runtime lack it,
+    // every search walks the whole list, which finds the same unit.
+    private static readonly bool VersionReadable = CanReadVersion();
+
+    private static bool CanReadVersion()
+    {
+        try
+        {
+            var probe = new List<SceneObject>();
+            var before = VersionOf(probe);
+            probe.Add(null!);
+            return VersionOf(probe) != before;
+        }
+        catch (MissingFieldException) { return false; }
+    }
+
     /// <summary>The nearest present object of the list within range of here, or none; curDistance as the walk leaves it.</summary>
     public SceneObject? Nearest(List<SceneObject> list, Vector3 here, float range, ref float curDistance)
     {
         var reach = range * Pad + 1e-3f;
-        if (!(reach < CellSize * 64) || !Near(here)) return Scan(list, here, range, ref curDistance);
+        if (!VersionReadable || !(reach < CellSize * 64) || !Near(here)) return Scan(list, here, range, ref curDistance);
         for (var i = list.Count - 1; i >= 0; i--)
             if (list[i] != null)
             {
