@@ -106,7 +106,7 @@ internal static class WindowRunner
 
         var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
-        // counts the frames stepped: the frame being drawn, once stepped, is frame - 1
+        // frames stepped so far; the one being drawn is the last of them
         long frame = 0;
         using var worker = new StepWorker(host, options.NoOverlap);
         if (!Ending()) StartStep();
@@ -118,12 +118,12 @@ internal static class WindowRunner
             stepMs.Add(host.LastStepMs);
             if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
             sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
+            // a window destroyed from outside has nothing left to draw into
+            if (loss is { Lost: true }) break;
             // this frame's keys, before the next frame's poll replaces them
             if (mouse.WasPressed(KeyboardKey.F11)) host.Settings.FullScreen = !host.Settings.FullScreen;
             var playShot = mouse.WasPressed(KeyboardKey.F12);
             choices.Apply(host.Settings, host.Scene!.Name);
-            // a window destroyed from outside has nothing left to draw into
-            if (loss is { Lost: true }) break;
 
             renderer.Capture(host.Scene!, ScreenSize());
             // a quit (or --until-result) makes this frame the last one drawn
