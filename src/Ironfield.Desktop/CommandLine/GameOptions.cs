@@ -24,6 +24,8 @@ public sealed record GameOptions
     /// <summary>Frame cap of the window; 0 draws as fast as the machine can (for benchmarks).</summary>
     public int MaxFps { get; init; } = 60;
     public bool Stats { get; init; }
+    /// <summary>Step each frame before drawing it instead of while the frame before is drawn (--no-overlap).</summary>
+    public bool NoOverlap { get; init; }
     /// <summary>Print the state hash every this many frames (--hash-every).</summary>
     public long? HashEvery { get; init; }
     /// <summary>Where the window session's input is recorded (--record).</summary>

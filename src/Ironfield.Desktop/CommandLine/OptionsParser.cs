@@ -39,12 +39,13 @@ public static class OptionsParser
         };
         var maxFps = new Option<string?>("--max-fps") { Description = "frame cap of the window, 0 for none (default 60)" };
         var stats = new Option<bool>("--stats") { Description = "print start-up time and frame rate of the window at exit" };
+        var noOverlap = new Option<bool>("--no-overlap") { Description = "step each frame, then draw it, on one thread (by default a frame steps while the one before is drawn)" };
         var hashEvery = new Option<string?>("--hash-every") { Description = "print the simulation's state hash every N frames to standard error" };
         var record = new Option<string?>("--record") { Description = "record the window session's input to FILE, to replay with --input FILE" };
 
         var root = new RootCommand("Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, hashEvery, record,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, noOverlap, hashEvery, record,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
@@ -113,6 +114,7 @@ public static class OptionsParser
             UntilResult = parsed.GetValue(untilResult),
             MaxFps = parsed.GetValue(maxFps) is null ? 60 : (int)fps,
             Stats = parsed.GetValue(stats),
+            NoOverlap = parsed.GetValue(noOverlap),
             HashEvery = parsed.GetValue(hashEvery) is null ? null : every,
             Record = parsed.GetValue(record),
         }, null, false);

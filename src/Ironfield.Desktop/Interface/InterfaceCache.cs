@@ -9,7 +9,7 @@ namespace Ironfield.Desktop.Interface;
 /// element looks different: a frame that changes nothing shows the texture, one quad instead of
 /// a few hundred rectangles and glyphs for the software renderer to fill. The texture holds
 /// premultiplied colour and coverage, so blending it over the world gives what drawing the
-/// elements straight onto it gives.
+/// elements straight onto it gives. Capture reads the scene; Draw only what Capture kept.
 /// </summary>
 internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDisposable
 {
@@ -17,15 +17,22 @@ internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDispos
     private List<ElementLook> _shown = new(), _now = new();
     private RenderTexture2D _texture;
     private bool _valid;
+    private Vector2 _screen;
 
     /// <summary>Frames that drew the interface anew, for --stats.</summary>
     public long Redraws { get; private set; }
 
-    public void Draw(Scene scene, Vector2 screen)
+    /// <summary>Keeps the looks of the scene's screen elements for the next Draw.</summary>
+    public void Capture(Scene scene, Vector2 screen)
     {
         ElementLook.Gather(scene.UI.Elements, screen, _now);
+        _screen = screen;
+    }
+
+    public void Draw()
+    {
         if (_now.Count == 0) return;
-        int w = (int)screen.X, h = (int)screen.Y;
+        int w = (int)_screen.X, h = (int)_screen.Y;
         if (_valid && (_texture.Texture.Width != w || _texture.Texture.Height != h)) Release();
         if (!_valid)
         {
@@ -34,19 +41,19 @@ internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDispos
             // no texture to be had: the elements go straight onto the screen
             if (!_valid)
             {
-                elements.Draw(scene, screen);
+                elements.Draw(_now, _screen);
                 return;
             }
             _shown.Clear();
         }
-        if (!_now.SequenceEqual(_shown)) Redraw(scene, screen);
+        if (!_now.SequenceEqual(_shown)) Redraw();
         (_shown, _now) = (_now, _shown);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTextureRec(_texture.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
         Raylib.EndBlendMode();
     }
 
-    private void Redraw(Scene scene, Vector2 screen)
+    private void Redraw()
     {
         Redraws++;
         Raylib.BeginTextureMode(_texture);
@@ -54,7 +61,7 @@ internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDispos
         // colour blended as on the screen, coverage added up: the texture ends premultiplied
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        elements.Draw(scene, screen);
+        elements.Draw(_now, _screen);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }

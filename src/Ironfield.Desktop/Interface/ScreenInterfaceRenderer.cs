@@ -2,37 +2,37 @@ using System.Numerics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Raylib_cs;
-using Image = Ironfield.Platform.UI.Image;
 
 namespace Ironfield.Desktop.Interface;
 
-/// <summary>The screen-space interface, in the scene's element order so later elements lie on top.</summary>
+/// <summary>
+/// The screen-space interface from its looks, in the scene's element order so later elements lie
+/// on top; the looks are all it reads, so it draws a frame whose scene has moved on.
+/// </summary>
 internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprites)
 {
-    public void Draw(Scene scene, Vector2 screen)
+    public void Draw(IReadOnlyList<ElementLook> looks, Vector2 screen)
     {
-        var scale = UIElement.ScaleFor(screen);
-        foreach (var e in scene.UI.Elements)
+        foreach (var look in looks)
         {
-            if (e.WorldSpace || !e.Visible) continue;
-            var (min, size) = e.ScreenRect(screen);
-            var r = Paint.FromBottomLeft(min, size, screen.Y);
-            switch (e)
+            var r = Paint.FromBottomLeft(new Vector2(look.Rect.X, look.Rect.Y), new Vector2(look.Rect.Z, look.Rect.W), screen.Y);
+            switch (look.Kind)
             {
-                case Image { Enabled: true } image:
-                    DrawImage(image, r);
-                    if (image.Picture is { } picture) SketchPainter.Draw(picture, r);
+                case ElementKind.Image when look.Has(ElementLook.Enabled):
+                    DrawImage(look, r);
+                    if (look.Picture is { } picture) SketchPainter.Draw(picture, r);
                     break;
-                case Button button:
-                    Paint.Fill(r, ButtonLook.Face(button));
-                    var border = MathF.Max(1f, MathF.Round((button.Focused ? 3f : 2f) * scale));
-                    if (button.Color.A > 0f) Raylib.DrawRectangleLinesEx(r, border, Paint.ToRaylib(ButtonLook.Border(button)));
+                case ElementKind.Button:
+                    Paint.Fill(r, look.First);
+                    var border = MathF.Max(1f, MathF.Round((look.Has(ElementLook.Focused) ? 3f : 2f) * look.Amount));
+                    if (look.Has(ElementLook.Bordered)) Raylib.DrawRectangleLinesEx(r, border, Paint.ToRaylib(look.Second));
                     break;
-                case Slider slider:
-                    DrawSlider(slider, r);
+                case ElementKind.Slider:
+                    Paint.Fill(r, look.First);
+                    Paint.Fill(r with { Width = r.Width * look.Amount }, look.Second);
                     break;
-                case Label { Enabled: true } label:
-                    Paint.Text(fonts, label.Text, r, label.FontSize * scale, label.Align, label.Color, label.Wrap);
+                case ElementKind.Label when look.Has(ElementLook.Enabled):
+                    Paint.Text(fonts, look.Text ?? "", r, look.Amount, look.Align, look.First, look.Has(ElementLook.Wrapped));
                     break;
             }
         }
@@ -46,29 +46,22 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprite
             if (e is Label label && !e.WorldSpace) yield return label.FontSize * scale;
     }
 
-    private void DrawImage(Image image, Rectangle r)
+    private void DrawImage(in ElementLook look, Rectangle r)
     {
-        if (image.Color.A <= 0f) return;
+        if (look.First.A <= 0f) return;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-        switch (sprites.For(image.Sprite))
+        switch (sprites.For(look.Text))
         {
             case SpriteKind.Ring:
                 var outer = MathF.Min(r.Width, r.Height) / 2;
-                Raylib.DrawRing(centre, outer * (1f - SpriteShape.RingBand), outer, 0f, 360f, 36, Paint.ToRaylib(image.Color));
+                Raylib.DrawRing(centre, outer * (1f - SpriteShape.RingBand), outer, 0f, 360f, 36, Paint.ToRaylib(look.First));
                 break;
             case SpriteKind.Disc:
-                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, Paint.ToRaylib(image.Color));
+                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, Paint.ToRaylib(look.First));
                 break;
             default:
-                Paint.Fill(r, image.Color);
+                Paint.Fill(r, look.First);
                 break;
         }
-    }
-
-    public static void DrawSlider(Slider slider, Rectangle r)
-    {
-        Paint.Fill(r, slider.BackgroundColor);
-        var fill = r with { Width = r.Width * slider.Normalized };
-        Paint.Fill(fill, slider.FillColor);
     }
 }

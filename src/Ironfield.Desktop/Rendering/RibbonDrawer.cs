@@ -10,7 +10,7 @@ namespace Ironfield.Desktop.Rendering;
 
 /// <summary>
 /// Line and trail renderers, drawn unlit as camera-facing strips: written into vertex chunks
-/// and drawn in a call or two rather than handed over a vertex at a time.
+/// while the frame is captured and drawn in a call or two rather than handed over a vertex at a time.
 /// </summary>
 internal sealed class RibbonDrawer(Material material) : IDisposable
 {
@@ -21,30 +21,43 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
     private Vector3[] _sides = new Vector3[64];
     private Color[] _colors = new Color[64];
 
+    /// <summary>Writes the strips one camera sees into its chunks; the renderers are read only here.</summary>
     /// <param name="ribbons">The scene's enabled line and trail renderers on active objects.</param>
     /// <param name="camera">The camera's place in this frame's order.</param>
-    public void Draw(Scene scene, IReadOnlyList<Component> ribbons, int camera, int cullingMask, Vector3 eyeRaylib)
+    /// <param name="now">The scene's time, which trails fade by.</param>
+    public void Capture(IReadOnlyList<Component> ribbons, int camera, int cullingMask, Vector3 eyeRaylib, double now)
     {
-        while (_chunks.Count <= camera) _chunks.Add(new ChunkList());
-        _target = _chunks[camera];
+        _target = Chunks(camera);
         _target.Clear();
         for (var i = 0; i < ribbons.Count; i++)
         {
             var c = ribbons[i];
             if (!LayerMask.Contains(cullingMask, c.SceneObject.Layer)) continue;
-            if (c is LineRenderer line && line.PositionCount >= 2) DrawLine(line, eyeRaylib);
-            else if (c is TrailRenderer trail && trail.TrailPoints.Count >= 1) DrawTrail(trail, scene.Clock.Time, eyeRaylib);
+            if (c is LineRenderer line && line.PositionCount >= 2) WriteLine(line, eyeRaylib);
+            else if (c is TrailRenderer trail && trail.TrailPoints.Count >= 1) WriteTrail(trail, now, eyeRaylib);
         }
-        if (_target.Used == 0) return;
+    }
+
+    public void Draw(int camera)
+    {
+        var chunks = Chunks(camera);
+        if (chunks.Used == 0) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (var i = 0; i < _target.Used; i++) _target[i].Draw(material);
+        for (var i = 0; i < chunks.Used; i++) chunks[i].Draw(material);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>The chunks captured for a camera: what Draw will hand over.</summary>
+    internal ChunkList Chunks(int camera)
+    {
+        while (_chunks.Count <= camera) _chunks.Add(new ChunkList());
+        return _chunks[camera];
+    }
+
     /// <summary>Each segment its own flat quad: corners stay sharp and never twist into the ground.</summary>
-    private void DrawLine(LineRenderer line, Vector3 eye)
+    private void WriteLine(LineRenderer line, Vector3 eye)
     {
         var n = line.PositionCount;
         Ensure(n + 1);
@@ -63,7 +76,7 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
         }
     }
 
-    private void DrawTrail(TrailRenderer trail, double now, Vector3 eye)
+    private void WriteTrail(TrailRenderer trail, double now, Vector3 eye)
     {
         var pts = trail.TrailPoints;
         Ensure(pts.Count + 1);
@@ -93,21 +106,8 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
         for (var i = 0; i < count - 1; i++) Quad(span[i], span[i + 1], _sides[i], _sides[i + 1], _colors[i], _colors[i + 1]);
     }
 
-    private void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1)
-    {
-        var chunk = _target.For(4, 6);
-        uint a = Packed(c0), b = Packed(c1);
-        var first = chunk.Vertex(p0 - s0, a);
-        chunk.Vertex(p0 + s0, a);
-        chunk.Vertex(p1 + s1, b);
-        chunk.Vertex(p1 - s1, b);
-        chunk.Triangle(first, first + 1, first + 2);
-        chunk.Triangle(first, first + 2, first + 3);
-    }
-
-    private static uint Packed(Color c) => Byte(c.R) | Byte(c.G) << 8 | Byte(c.B) << 16 | Byte(c.A) << 24;
-
-    private static uint Byte(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1) =>
+        ColorQuads.Write(_target, p0 - s0, p0 + s0, p1 + s1, p1 - s1, ColorQuads.Packed(c0), ColorQuads.Packed(c1));
 
     public void Dispose()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ironfield.Desktop.Interface;
-using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Raylib_cs;
 using Camera = Ironfield.Platform.Rendering.Camera;
@@ -8,9 +7,12 @@ using Camera = Ironfield.Platform.Rendering.Camera;
 namespace Ironfield.Desktop.Rendering;
 
 /// <summary>
-/// Draws a scene: every enabled camera in ascending Depth into its own viewport, with its
-/// culling mask (meshes instanced, world-space images and bars, lines, trails), then world-space
-/// text, then the screen interface on top. Reads the scene only.
+/// Draws a scene in two steps. Capture reads the scene and keeps everything the frame's drawing
+/// needs: the enabled cameras in ascending Depth with their viewports, the parts met on the walk,
+/// the line and trail strips, the world-space images, bars and texts, and the screen
+/// interface's looks. Submit then draws that frame (each camera into its own viewport with its
+/// culling mask, world-space text, the screen interface on top) without touching the scene, so
+/// the scene may step on meanwhile.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,7 +25,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly InterfaceCache _screenUi;
     private readonly List<Camera> _cameras = new();
+    private readonly List<CameraView> _views = new();
     private Camera3D _placeholder = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
+    private Vector2 _screen;
 
     private readonly FontBook _fonts;
 
@@ -35,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         _ribbons = new RibbonDrawer(meshes.SmoothMaterial);
         _fonts = fonts;
         var sprites = new SpriteShape(warnings);
-        _panels = new WorldPanelDrawer(sprites);
+        _panels = new WorldPanelDrawer(sprites, meshes.SmoothMaterial);
         _worldUi = new WorldInterfaceRenderer(fonts);
         _screenUi = new InterfaceCache(new ScreenInterfaceRenderer(fonts, sprites));
     }
@@ -45,53 +49,71 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Frames in which the screen interface was drawn anew rather than shown from its texture.</summary>
     public long InterfaceRedraws => _screenUi.Redraws;
 
-    public void Draw(Scene scene, Vector2 screen)
+    /// <summary>Keeps what the next Submit draws; the only place the scene is read.</summary>
+    public void Capture(Scene scene, Vector2 screen)
     {
-        _fonts.Trim();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _screen = screen;
         _cameras.Clear();
         foreach (var cam in scene.Cameras)
             if (cam.Enabled && cam.SceneObject.ActiveInHierarchy) _cameras.Add(cam);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         _meshes.Gather(scene);
-        var instances = 0;
-        for (var ordinal = 0; ordinal < _cameras.Count; ordinal++)
+        _views.Clear();
+        foreach (var cam in _cameras)
         {
-            var cam = _cameras[ordinal];
             var (min, size) = cam.PixelRect(screen);
             if (size.X < 1f || size.Y < 1f) continue;
-            var matrices = CameraMatrices.For(cam.SceneObject.Position, cam.SceneObject.Rotation, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
-            DrawWorld(scene, cam, ordinal, matrices, min, size);
+            var aspect = size.X / size.Y;
+            var matrices = CameraMatrices.For(cam.SceneObject.Position, cam.SceneObject.Rotation, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
+            var view = new CameraView(min, size, matrices, new FrustumTest(matrices.View, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip),
+                Paint.ToRaylib(cam.Background), cam.CullingMask, WorldAxes.ToRaylib(cam.SceneObject.Position));
+            var ordinal = _views.Count;
+            _views.Add(view);
+            _panels.Capture(scene, ordinal, cam.CullingMask, cam.SceneObject.Position);
+            _ribbons.Capture(_meshes.Ribbons, ordinal, cam.CullingMask, view.EyeRaylib, scene.Clock.Time);
+            _worldUi.Capture(scene, ordinal, matrices, cam.CullingMask, min, size, screen);
+        }
+        _screenUi.Capture(scene, screen);
+    }
+
+    /// <summary>Draws the frame the last Capture kept.</summary>
+    public void Submit()
+    {
+        _fonts.Trim();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var instances = 0;
+        for (var ordinal = 0; ordinal < _views.Count; ordinal++)
+        {
+            var view = _views[ordinal];
+            DrawWorld(ordinal, view);
             instances += _meshes.LastInstanceCount;
-            Raylib.BeginScissorMode((int)min.X, (int)(screen.Y - min.Y - size.Y), (int)size.X, (int)size.Y);
-            _worldUi.Draw(scene, matrices, cam.CullingMask, min, size, screen);
+            Raylib.BeginScissorMode((int)view.Min.X, (int)(_screen.Y - view.Min.Y - view.Size.Y), (int)view.Size.X, (int)view.Size.Y);
+            _worldUi.Draw(ordinal);
             Raylib.EndScissorMode();
         }
         LastInstanceCount = instances;
-        _screenUi.Draw(scene, screen);
+        _screenUi.Draw();
     }
 
-    private void DrawWorld(Scene scene, Camera cam, int ordinal, in CameraMatrices m, Vector2 min, Vector2 size)
+    private void DrawWorld(int ordinal, in CameraView view)
     {
-        int x = (int)min.X, y = (int)min.Y, w = (int)MathF.Ceiling(size.X), h = (int)MathF.Ceiling(size.Y);
+        int x = (int)view.Min.X, y = (int)view.Min.Y, w = (int)MathF.Ceiling(view.Size.X), h = (int)MathF.Ceiling(view.Size.Y);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        var bg = Paint.ToRaylib(cam.Background);
+        var bg = view.Background;
         Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
         Rlgl.ClearScreenBuffers();
         Rlgl.Viewport(x, y, w, h);
 
         Raylib.BeginMode3D(_placeholder);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(m.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(m.View));
-        var frustum = new FrustumTest(m.View, cam.FieldOfView, size.X / size.Y, cam.NearClip, cam.FarClip);
-        var eye = WorldAxes.ToRaylib(cam.SceneObject.Position);
-        _meshes.Draw(ordinal, cam.CullingMask, frustum, 0.5f * size.Y * m.Projection.M22, eye);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Matrices.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.Matrices.View));
+        _meshes.Draw(ordinal, view.CullingMask, view.Frustum, view.FocalPixels, view.EyeRaylib);
         GlFlush.Now();
-        _panels.Draw(scene, cam.CullingMask, cam.SceneObject.Position);
-        _ribbons.Draw(scene, _meshes.Ribbons, ordinal, cam.CullingMask, eye);
+        _panels.Draw(ordinal);
+        _ribbons.Draw(ordinal);
         Raylib.EndMode3D();
 
         Rlgl.DisableScissorTest();
@@ -101,6 +123,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _screenUi.Dispose();
+        _panels.Dispose();
         _ribbons.Dispose();
         _meshes.Dispose();
     }

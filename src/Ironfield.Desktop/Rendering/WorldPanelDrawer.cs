@@ -6,27 +6,31 @@ using Ironfield.Platform.UI;
 using Raylib_cs;
 using Color = Ironfield.Platform.Rendering.Color;
 using Image = Ironfield.Platform.UI.Image;
+using Material = Raylib_cs.Material;
 
 namespace Ironfield.Desktop.Rendering;
 
 /// <summary>
 /// World-space images and sliders (selection rings, markers, unit health bars) as flat unlit
-/// quads placed by their objects, seen from both sides, all in one batch. Each is drawn a hair
-/// towards the camera so that ones lying on the ground never flicker into it.
+/// quads placed by their objects, seen from both sides. Capture writes them from the scene into
+/// vertex chunks, per camera; Draw hands over only those chunks. Each is placed a hair towards
+/// the camera so that ones lying on the ground never flicker into it.
 /// </summary>
-internal sealed class WorldPanelDrawer(SpriteShape sprites)
+internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) : IDisposable
 {
-    private const int Quads = 0x0007;
     private const int RingSegments = 24;
     private static readonly float[] Cos = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Cos(i * MathF.Tau / RingSegments)).ToArray();
     private static readonly float[] Sin = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Sin(i * MathF.Tau / RingSegments)).ToArray();
+    /// <summary>Per camera of the frame, as the mesh chunks are.</summary>
+    private readonly List<ChunkList> _chunks = new();
+    private ChunkList _target = null!;
     private Vector3 _offset;
 
-    public void Draw(Scene scene, int cullingMask, Vector3 eyeWorld)
+    /// <param name="camera">The camera's place in this frame's order.</param>
+    public void Capture(Scene scene, int camera, int cullingMask, Vector3 eyeWorld)
     {
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.Begin(Quads);
+        _target = Chunks(camera);
+        _target.Clear();
         foreach (var e in scene.UI.Elements)
         {
             if (!e.WorldSpace || !e.Visible || !LayerMask.Contains(cullingMask, e.SceneObject.Layer)) continue;
@@ -57,45 +61,51 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites)
                     break;
             }
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Draw(int camera)
+    {
+        var chunks = Chunks(camera);
+        if (chunks.Used == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < chunks.Used; i++) chunks[i].Draw(material);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The chunks captured for a camera: what Draw will hand over.</summary>
+    internal ChunkList Chunks(int camera)
+    {
+        while (_chunks.Count <= camera) _chunks.Add(new ChunkList());
+        return _chunks[camera];
     }
 
     private void Quad((Vector3 A, Vector3 B, Vector3 C, Vector3 D) q, Color color)
     {
         if (color.A <= 0f) return;
-        Rlgl.CheckRenderBatchLimit(4);
-        Tint(color);
-        Vertex(q.A); Vertex(q.B); Vertex(q.C); Vertex(q.D);
+        var c = ColorQuads.Packed(color);
+        ColorQuads.Write(_target, Placed(q.A), Placed(q.B), Placed(q.C), Placed(q.D), c, c);
     }
 
     private void Ring(Vector3 position, Quaternion rotation, Vector2 size, Vector2 pivot, float inner, Color color)
     {
         if (color.A <= 0f) return;
+        var c = ColorQuads.Packed(color);
         var right = Vector3.Transform(Vector3.UnitX, rotation) * (0.5f * size.X);
         var up = Vector3.Transform(Vector3.UnitY, rotation) * (0.5f * size.Y);
         var centre = WorldQuad.OnEllipse(position, rotation, size, pivot, 0f, 0f);
-        Rlgl.CheckRenderBatchLimit(RingSegments * 4);
-        Tint(color);
         for (var i = 0; i < RingSegments; i++)
         {
             Vector3 e0 = right * Cos[i] + up * Sin[i], e1 = right * Cos[i + 1] + up * Sin[i + 1];
-            Vertex(centre + e0 * inner);
-            Vertex(centre + e0);
-            Vertex(centre + e1);
-            Vertex(centre + e1 * inner);
+            ColorQuads.Write(_target, Placed(centre + e0 * inner), Placed(centre + e0), Placed(centre + e1), Placed(centre + e1 * inner), c, c);
         }
     }
 
-    private static void Tint(Color c) => Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+    private Vector3 Placed(Vector3 world) => WorldAxes.ToRaylib(world + _offset);
 
-    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    private void Vertex(Vector3 world)
+    public void Dispose()
     {
-        var p = world + _offset;
-        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+        foreach (var list in _chunks) list.Dispose();
     }
 }

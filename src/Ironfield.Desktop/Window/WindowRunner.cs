@@ -17,7 +17,11 @@ namespace Ironfield.Desktop.Window;
 
 /// <summary>
 /// The game in a window: each frame reads the mouse (or the input script), steps the same
-/// GameHost as a headless run, plays the frame's sounds and draws the scene.
+/// GameHost as a headless run, plays the frame's sounds and draws the scene. The drawing of a
+/// frame overlaps the next frame's step: once the stepped scene has been captured, the next
+/// step starts on a worker while this thread hands the captured frame to GL and swaps.
+/// Everything that touches the scene or the window besides (input, sound, window choices, the
+/// frame's capture) happens on this thread between a join and the next start.
 /// </summary>
 internal static class WindowRunner
 {
@@ -102,36 +106,37 @@ internal static class WindowRunner
 
         var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
+        // frames stepped so far; the one being drawn is the last of them
         long frame = 0;
-        // a window destroyed from outside ends the run as a close request does
-        while (!Raylib.WindowShouldClose() && loss is not { Lost: true } && !host.Loader.QuitRequested && (options.Frames is not { } limit || frame < limit))
+        using var worker = new StepWorker(host, options.NoOverlap);
+        if (!Ending()) StartStep();
+        while (worker.Busy)
         {
-            host.Input.ScreenSize = ScreenSize();
-            var live = mouse.Poll();
-            // a script holds keys only as it says (a recording does), never the live keyboard's
-            if (!scripted) host.Input.SetHeldKeys(mouse.Held);
-            var events = scripted ? script.EventsFor(frame) : live;
-            var dt = options.FixedDt ?? FrameTime();
-            if (scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
-            recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
-
             var stepped = host.Scene!;
-            host.Step(dt, events);
+            worker.Join();
+            frame++;
             stepMs.Add(host.LastStepMs);
             if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
             sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
-
+            // a window destroyed from outside has nothing left to draw into
+            if (loss is { Lost: true }) break;
+            // this frame's keys, before the next frame's poll replaces them
             if (mouse.WasPressed(KeyboardKey.F11)) host.Settings.FullScreen = !host.Settings.FullScreen;
+            var playShot = mouse.WasPressed(KeyboardKey.F12);
             choices.Apply(host.Settings, host.Scene!.Name);
-            Raylib.BeginDrawing();
-            renderer.Draw(host.Scene!, ScreenSize());
+
+            renderer.Capture(host.Scene!, ScreenSize());
             // a quit (or --until-result) makes this frame the last one drawn
-            var last = options.Frames is { } n && frame == n - 1 || host.Loader.QuitRequested;
+            var last = options.Frames is { } n && frame == n || host.Loader.QuitRequested;
+            // the next frame steps while this one is drawn: the scene is not read again until the join
+            if (!last && !Ending()) StartStep();
+
+            Raylib.BeginDrawing();
+            renderer.Submit();
             if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
-            if (mouse.WasPressed(KeyboardKey.F12)) shots.Take(DateTime.Now);
+            if (playShot) shots.Take(DateTime.Now);
             Raylib.EndDrawing();
             stats.FrameShown();
-            frame++;
         }
 
         if (options.Frames is null && options.Screenshot is { } closing && loss is { Lost: true })
@@ -143,14 +148,32 @@ internal static class WindowRunner
         else if (options.Frames is null && !host.Loader.QuitRequested && options.Screenshot is { } closingShot)
         {
             // Closed by the player: draw once more to capture the last picture.
+            renderer.Capture(host.Scene!, ScreenSize());
             Raylib.BeginDrawing();
-            renderer.Draw(host.Scene!, ScreenSize());
+            renderer.Submit();
             shotMissing = !Screenshot.Save(closingShot, error);
             Raylib.EndDrawing();
         }
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount, renderer.InterfaceRedraws));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
         return shotMissing ? 1 : 0;
+
+        // a window destroyed from outside ends the run as a close request does
+        bool Ending() => Raylib.WindowShouldClose() || loss is { Lost: true } || host.Loader.QuitRequested || options.Frames is { } limit && frame >= limit;
+
+        // the frame's input is read and handed over here, on the window's thread, before its step starts
+        void StartStep()
+        {
+            host.Input.ScreenSize = ScreenSize();
+            var live = mouse.Poll();
+            // a script holds keys only as it says (a recording does), never the live keyboard's
+            if (!scripted) host.Input.SetHeldKeys(mouse.Held);
+            var events = scripted ? script.EventsFor(frame) : live;
+            var dt = options.FixedDt ?? FrameTime();
+            if (scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
+            recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
+            worker.Start(dt, events);
+        }
     }
 
     private static InputRecorder? Recorder(string path, GameHost host, string sceneName, GameOptions options, TextWriter error)

@@ -72,4 +72,33 @@ public class InterfaceLookTests
         Assert.True(before.SequenceEqual(panel.Looks(Screen)));
         Assert.False(before.SequenceEqual(panel.Looks(new Vector2(1600, 900))));
     }
+
+    [Fact]
+    public void A_look_holds_all_that_drawing_it_reads_so_the_scene_may_move_on()
+    {
+        var panel = new Panel();
+        panel.Money.Align = TextAlign.Right;
+        panel.Money.Wrap = true;
+        panel.Money.FontSize = 20;
+        panel.Buy.Focused = true;
+        panel.Backdrop.Enabled = false;
+        var looks = panel.Looks(new Vector2(2560, 1440));
+
+        var money = looks.Single(l => l.Kind == ElementKind.Label);
+        Assert.Equal(("1000", TextAlign.Right, 40f), (money.Text, money.Align, money.Amount));
+        Assert.True(money.Has(ElementLook.Enabled) && money.Has(ElementLook.Wrapped));
+        var buy = looks.Single(l => l.Kind == ElementKind.Button);
+        Assert.True(buy.Has(ElementLook.Focused) && buy.Has(ElementLook.Bordered));
+        Assert.Equal(2f, buy.Amount);
+        Assert.False(looks.Single(l => l.Kind == ElementKind.Image).Has(ElementLook.Enabled));
+
+        foreach (var align in Enum.GetValues<TextAlign>())
+        {
+            panel.Money.Align = align;
+            panel.Money.Wrap = false;
+            var look = panel.Looks(Screen).Single(l => l.Kind == ElementKind.Label);
+            Assert.Equal(align, look.Align);
+            Assert.False(look.Has(ElementLook.Wrapped));
+        }
+    }
 }

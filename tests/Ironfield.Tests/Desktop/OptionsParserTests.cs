@@ -13,13 +13,16 @@ public class OptionsParserTests
         var o = Parse().Options!;
         Assert.Equal((1280, 720, 60, false, false), (o.Width, o.Height, o.MaxFps, o.Stats, o.Headless));
         Assert.Null(o.FixedDt);
+        // a frame steps while the one before is drawn
+        Assert.False(o.NoOverlap);
     }
 
     [Fact]
     public void Benchmark_and_automation_options_are_read()
     {
-        var o = Parse("--scene", "Stress", "--max-fps", "0", "--stats", "--size", "1920x1080", "--frames", "600", "--fixed-dt", "0.02", "--screenshot", "a.png").Options!;
+        var o = Parse("--scene", "Stress", "--max-fps", "0", "--stats", "--size", "1920x1080", "--frames", "600", "--fixed-dt", "0.02", "--screenshot", "a.png", "--no-overlap").Options!;
         Assert.Equal(("Stress", 0, true, 1920, 1080, 600L, 0.02f, "a.png"), (o.Scene, o.MaxFps, o.Stats, o.Width, o.Height, o.Frames, o.FixedDt, o.Screenshot));
+        Assert.True(o.NoOverlap);
     }
 
     [Theory]
