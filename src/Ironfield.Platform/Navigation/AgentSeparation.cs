@@ -303,6 +303,12 @@ internal sealed class AgentSeparation
         _navX = new int[size];
         _navZ = new int[size];
         _far = new bool[size];
+        // each bounded by the agents, so that the frames to come never grow them: the fine cells
+        // by the cap on cells per agent, the far ones and those met by the agents themselves
+        var cells = Math.Max(64, CellsPerAgent * size) + 1;
+        if (_fineStart.Length < cells) { _fineStart = new int[cells]; _fineFill = new int[cells]; }
+        _farList.EnsureCapacity(size);
+        if (_met.Length < size) _met = new Met[size];
     }
 
 }

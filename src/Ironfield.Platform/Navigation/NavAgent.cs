@@ -13,8 +13,10 @@ namespace Ironfield.Platform.Navigation;
 public sealed class NavAgent : Component
 {
     private const float SameDestination = 0.01f;
+    // corners a path has room for before its list grows: most paths on open ground have a few
+    private const int PathRoom = 8;
 
-    [NotCloned] internal List<Vector3> Path = new();
+    [NotCloned] internal List<Vector3> Path = new(PathRoom);
     [NotCloned] internal int PathIndex;
     [NotCloned] internal bool Planned;
     [NotCloned] internal float CurrentSpeed;
@@ -158,7 +160,7 @@ public sealed class NavAgent : Component
 
     protected internal override void OnCloned()
     {
-        Path = new List<Vector3>();
+        Path = new List<Vector3>(PathRoom);
         PathIndex = 0;
         Planned = false;
         Velocity = Vector3.Zero;

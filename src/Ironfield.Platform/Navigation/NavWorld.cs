@@ -75,6 +75,8 @@ public sealed class NavWorld
         if (_waiting.Count == 0 && _budget > 0) { a.PlanNow(); return; }
         if (a.Waiting) return;
         a.Waiting = true;
+        // room for every agent at once, so that a bigger order than before does not grow it mid-frame
+        if (_waiting.Count == _waiting.Capacity) _waiting.EnsureCapacity(Math.Max(_agents.Stored, 2 * _waiting.Count));
         _waiting.Enqueue(a);
     }
 

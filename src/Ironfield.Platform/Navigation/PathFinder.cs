@@ -34,8 +34,10 @@ public sealed class PathFinder
         _visitStamp = new int[n];
         _closed = new bool[n];
         _open = new CellHeap(n);
-        _cells = new List<int>();
-        _smoothed = new List<int>();
+        // room for a path round the grid's edge and back: longer ones are rare enough to grow for
+        var room = 2 * (grid.Width + grid.Height);
+        _cells = new List<int>(room);
+        _smoothed = new List<int>(room);
     }
 
     public int LastExpanded { get; private set; }

@@ -15,6 +15,7 @@ internal sealed class Registry<T> where T : class
     private readonly Func<T, int> _lifeOf;
     private readonly Func<T, int>? _slotOf;
     private readonly Action<T, int>? _setSlot;
+    private const int MinRoom = 16;
     private int _stale;
     // no entry before this one is gone: a sweep starts here
     private int _firstGone = int.MaxValue;
@@ -30,6 +31,14 @@ internal sealed class Registry<T> where T : class
 
     public void Add(T item)
     {
+        // a new peak grows the list fourfold rather than twofold: a crowd that settles a little
+        // above an old peak seldom finds the list full again while it plays on
+        if (_items.Count == _items.Capacity)
+        {
+            var room = Math.Max(MinRoom, 4 * _items.Count);
+            _items.Capacity = room;
+            _lives.Capacity = room;
+        }
         _setSlot?.Invoke(item, _items.Count);
         _items.Add(item);
         _lives.Add(_lifeOf(item));

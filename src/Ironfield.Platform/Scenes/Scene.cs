@@ -330,7 +330,8 @@ public sealed class Scene
             Schedule(obj, delay, recycle: false);
             return;
         }
-        var subtree = obj.SelfAndDescendants().ToList();
+        var subtree = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        obj.CollectSelfAndDescendants(subtree);
         obj.DetachFromParentForRemoval();
         foreach (var o in subtree)
         {
@@ -338,6 +339,8 @@ public sealed class Scene
             if (o.Scene != this) continue;
             Forget(o);
         }
+        subtree.Clear();
+        _treeLists.Push(subtree);
         // Routines and delayed calls of removed owners are dropped when the frame reaches them.
     }
 
