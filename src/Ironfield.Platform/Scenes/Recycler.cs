@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Ironfield.Platform.Scenes;
@@ -19,7 +20,8 @@ internal sealed class Recycler
     private const int StockedPerFrame = 16;
 
     private readonly Dictionary<string, Stack<SceneObject>> _pools = new(StringComparer.Ordinal);
-    private readonly Dictionary<SceneObject, string> _shapes = new(ReferenceEqualityComparer.Instance);
+    // held weakly: the sources of a long battle (each unit's own projectile) come and go
+    private readonly ConditionalWeakTable<SceneObject, string> _shapes = new();
     private readonly Dictionary<string, int> _nextStock = new(StringComparer.Ordinal);
     // a source of each shape that ran out, and how many spares of it are still owed
     private readonly List<(SceneObject Source, int Owed)> _owed = new();
@@ -71,7 +73,7 @@ internal sealed class Recycler
         var text = new StringBuilder();
         Describe(source, text);
         shape = text.ToString();
-        _shapes[source] = shape;
+        _shapes.AddOrUpdate(source, shape);
         return shape;
     }
 
