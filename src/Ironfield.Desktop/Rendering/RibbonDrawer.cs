@@ -14,8 +14,7 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 internal sealed class RibbonDrawer(Material material) : IDisposable
 {
-    /// <summary>Per camera of the frame, as the mesh chunks are.</summary>
-    private readonly List<ChunkList> _chunks = new();
+    private readonly UnlitStrips _strips = new(material);
     private ChunkList _target = null!;
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
@@ -38,23 +37,10 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
         }
     }
 
-    public void Draw(int camera)
-    {
-        var chunks = Chunks(camera);
-        if (chunks.Used == 0) return;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < chunks.Used; i++) chunks[i].Draw(material);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-    }
+    public void Draw(int camera) => _strips.Draw(camera);
 
     /// <summary>The chunks captured for a camera: what Draw will hand over.</summary>
-    internal ChunkList Chunks(int camera)
-    {
-        while (_chunks.Count <= camera) _chunks.Add(new ChunkList());
-        return _chunks[camera];
-    }
+    internal ChunkList Chunks(int camera) => _strips.For(camera);
 
     /// <summary>Each segment its own flat quad: corners stay sharp and never twist into the ground.</summary>
     private void WriteLine(LineRenderer line, Vector3 eye)
@@ -109,10 +95,7 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
     private void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1) =>
         ColorQuads.Write(_target, p0 - s0, p0 + s0, p1 + s1, p1 - s1, ColorQuads.Packed(c0), ColorQuads.Packed(c1));
 
-    public void Dispose()
-    {
-        foreach (var list in _chunks) list.Dispose();
-    }
+    public void Dispose() => _strips.Dispose();
 
     private void Ensure(int n)
     {

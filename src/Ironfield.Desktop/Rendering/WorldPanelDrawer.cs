@@ -21,8 +21,7 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
     private const int RingSegments = 24;
     private static readonly float[] Cos = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Cos(i * MathF.Tau / RingSegments)).ToArray();
     private static readonly float[] Sin = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Sin(i * MathF.Tau / RingSegments)).ToArray();
-    /// <summary>Per camera of the frame, as the mesh chunks are.</summary>
-    private readonly List<ChunkList> _chunks = new();
+    private readonly UnlitStrips _strips = new(material);
     private ChunkList _target = null!;
     private Vector3 _offset;
 
@@ -63,23 +62,10 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
         }
     }
 
-    public void Draw(int camera)
-    {
-        var chunks = Chunks(camera);
-        if (chunks.Used == 0) return;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        for (var i = 0; i < chunks.Used; i++) chunks[i].Draw(material);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
-    }
+    public void Draw(int camera) => _strips.Draw(camera);
 
     /// <summary>The chunks captured for a camera: what Draw will hand over.</summary>
-    internal ChunkList Chunks(int camera)
-    {
-        while (_chunks.Count <= camera) _chunks.Add(new ChunkList());
-        return _chunks[camera];
-    }
+    internal ChunkList Chunks(int camera) => _strips.For(camera);
 
     private void Quad((Vector3 A, Vector3 B, Vector3 C, Vector3 D) q, Color color)
     {
@@ -104,8 +90,5 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
 
     private Vector3 Placed(Vector3 world) => WorldAxes.ToRaylib(world + _offset);
 
-    public void Dispose()
-    {
-        foreach (var list in _chunks) list.Dispose();
-    }
+    public void Dispose() => _strips.Dispose();
 }
