@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Desktop.Interface;
 using Color = Ironfield.Platform.Rendering.Color;
 
 namespace Ironfield.Desktop.Rendering;
@@ -18,7 +19,10 @@ internal static class ColorQuads
         chunk.Triangle(i, i + 2, i + 3);
     }
 
-    public static uint Packed(Color c) => Byte(c.R) | Byte(c.G) << 8 | Byte(c.B) << 16 | Byte(c.A) << 24;
-
-    private static uint Byte(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    /// <summary>The colour's bytes as the interface rounds them, red lowest.</summary>
+    public static uint Packed(Color c)
+    {
+        var b = Paint.ToRaylib(c);
+        return b.R | (uint)b.G << 8 | (uint)b.B << 16 | (uint)b.A << 24;
+    }
 }
