@@ -128,16 +128,14 @@ public sealed class SceneObject
     private void Placed()
     {
         Moved();
-        if (_moveCount is not null) _moveCount.Value++;
+        if (MovesCountedIn is not null) MovesCountedIn.Value++;
     }
-
-    private MoveCount? _moveCount;
 
     /// <summary>
     /// The counter that every later change of this object's local position or parent adds one to
     /// (turning or scaling it does not), so that whoever keeps positions of roots can tell they still hold.
     /// </summary>
-    public MoveCount? MovesCountedIn { get => _moveCount; set => _moveCount = value; }
+    public MoveCount? MovesCountedIn { get; set; }
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Placed(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
