@@ -289,7 +289,6 @@ public sealed class PhysicsWorld
     private MergedColliders Large() =>
         new(CollectionsMarshal.AsSpan(_stillLarge), CollectionsMarshal.AsSpan(_movingLarge));
 
-
     /// <summary>The nearest hit within maxDistance on the layers of mask; the ray ignores volumes it starts in.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int mask = LayerMask.Everything)
     {
