@@ -16,7 +16,7 @@ internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDispos
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
     private List<ElementLook> _shown = new(), _now = new();
     private RenderTexture2D _texture;
-    private bool _valid;
+    private bool _valid, _drawnOnce;
     private Vector2 _screen;
 
     /// <summary>Frames that drew the interface anew, for --stats.</summary>
@@ -34,6 +34,16 @@ internal sealed class InterfaceCache(ScreenInterfaceRenderer elements) : IDispos
         if (_now.Count == 0) return;
         int w = (int)_screen.X, h = (int)_screen.Y;
         if (_valid && (_texture.Texture.Width != w || _texture.Texture.Height != h)) Release();
+        // The first frame draws straight onto the screen: making the texture and its blend
+        // states costs the software renderer more than the drawing, and the start waits for that
+        // frame. The texture is made from the second frame on.
+        if (!_drawnOnce)
+        {
+            _drawnOnce = true;
+            Redraws++;
+            elements.Draw(_now, _screen);
+            return;
+        }
         if (!_valid)
         {
             _texture = Raylib.LoadRenderTexture(w, h);

@@ -12,7 +12,7 @@ namespace Ironfield.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
-    private readonly ShapeTemplate[] _templates;
+    private readonly ShapeTemplates _templates;
     private readonly Sunlight _light;
     private readonly VertexColorShader _flat = new(flat: true), _smooth = new(flat: false);
     /// <summary>Objects smaller than this many pixels across get the coarse form.</summary>
@@ -45,21 +45,13 @@ internal sealed class MeshBatcher : IDisposable
     private float _focalPixels;
     private Vector3 _eye;
 
-    public MeshBatcher(Vector3 towardsLight)
+    public MeshBatcher(Vector3 towardsLight, ShapeTemplates templates)
     {
         _light = new Sunlight(WorldAxes.ToRaylib(towardsLight));
-        var shapes = Enum.GetValues<MeshShape>();
-        _templates = new ShapeTemplate[shapes.Length * 2];
-        foreach (var shape in shapes)
-        {
-            _templates[Slot(shape, false)] = ShapeTemplate.For(shape, false);
-            _templates[Slot(shape, true)] = ShapeTemplate.For(shape, true);
-        }
+        _templates = templates;
         _walkShare = WalkShare;
         _fillShare = FillShare;
     }
-
-    private static int Slot(MeshShape shape, bool far) => (int)shape * 2 + (far ? 1 : 0);
 
     public int LastInstanceCount { get; private set; }
 
@@ -138,7 +130,7 @@ internal sealed class MeshBatcher : IDisposable
         var perUnit = _focalPixels / MathF.Max(depth, 1e-3f);
         var pixels = 2f * item.Radius * perUnit;
         if (pixels < SpeckPixels || item.Width * perUnit < ThinPixels) return false;
-        var template = _templates[Slot(item.Shape, pixels < FarPixels)];
+        var template = _templates.For(item.Shape, pixels < FarPixels);
         var list = template.Flat ? flat : smooth;
         template.Emit(item.World, item.Color, _eye, _light, list.For(template.MaxVertices, template.MaxIndices));
         return true;

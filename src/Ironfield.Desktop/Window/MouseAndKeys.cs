@@ -11,18 +11,20 @@ namespace Ironfield.Desktop.Window;
 /// a frame still arrives; without X (no hook possible) the buttons' state is compared a frame at
 /// a time.
 /// </summary>
-internal sealed class MouseAndKeys(X11ButtonQueue? buttons)
+internal sealed class MouseAndKeys(X11ButtonQueue? buttons, (KeyboardKey Key, string Name)[] keys)
 {
     private readonly List<PointerEvent> _events = new();
     private readonly List<ButtonChange> _changes = new();
     private readonly PointerEventTranslator _translator = new();
     private readonly List<string> _held = new();
     private readonly HashSet<KeyboardKey> _pressed = new();
-    private readonly (KeyboardKey Key, string Name)[] _keys = Enum.GetValues<KeyboardKey>()
+    private bool _leftDown, _rightDown;
+
+    /// <summary>The keys read each frame, with the names scripts give them; slow enough to make off the window's thread.</summary>
+    public static (KeyboardKey Key, string Name)[] KeyTable() => Enum.GetValues<KeyboardKey>()
         .Where(k => k != KeyboardKey.Null)
         .Select(k => (k, KeyNames.FromEnumName(k.ToString())))
         .ToArray();
-    private bool _leftDown, _rightDown;
 
     public IReadOnlyList<PointerEvent> Poll()
     {
@@ -42,7 +44,7 @@ internal sealed class MouseAndKeys(X11ButtonQueue? buttons)
         _pressed.Clear();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
         _held.Clear();
-        foreach (var (key, name) in _keys)
+        foreach (var (key, name) in keys)
         {
             if (Raylib.IsKeyPressed(key)) _pressed.Add(key);
             if (_pressed.Contains(key)) _events.Add(new PointerEvent(PointerEventKind.Key, Name: name));

@@ -21,7 +21,8 @@ namespace Ironfield.Desktop.Window;
 /// frame overlaps the next frame's step: once the stepped scene has been captured, the next
 /// step starts on a worker while this thread hands the captured frame to GL and swaps.
 /// Everything that touches the scene or the window besides (input, sound, window choices, the
-/// frame's capture) happens on this thread between a join and the next start.
+/// frame's capture) happens on this thread between a join and the next start. The first frame
+/// is stepped while the window opens (WindowStart), with no live input yet.
 /// </summary>
 internal static class WindowRunner
 {
@@ -29,42 +30,38 @@ internal static class WindowRunner
 
     public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, TextWriter output, TextWriter error)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) || !X11Probe.CanOpen())
+        using var probe = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? X11Probe.TryOpen() : null;
+        if (probe is null)
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return Launcher.UsageError;
         }
 
-        // The scene and the font search need no window: they run while the window opens.
         host.Input.ScreenSize = new Vector2(options.Width, options.Height);
         // the preferences as found, before the scene's builder reads and writes them
         using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
         JitWarmup.Start();
-        var screen = new Vector2(options.Width, options.Height);
-        var preparing = Task.Run(() =>
-        {
-            var scene = host.LoadNow(sceneName);
-            var font = FontLocator.Find(error);
-            return (Scene: scene, Font: font, Atlases: FontBook.Prepare(font, ScreenInterfaceRenderer.TextSizes(scene, screen)));
-        });
+        var feed = new FrameFeed(host, options, script, recorder);
+        using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, feed, stepFirst: options.Frames is not 0, error);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Ironfield");
+        probe.Dispose();
         var opened = Raylib.IsWindowReady();
         var loss = opened ? X11WindowLoss.TryOpen() : null;
         var buttons = opened ? X11ButtonQueue.TryOpen() : null;
         MeshBatcher? meshes = null;
         try
         {
-            // the shaders and meshes need only the window: made while the scene may still be building
+            // the shaders need only the window: made while the scene may still be building
             if (opened)
             {
-                meshes = new MeshBatcher(SceneRenderer.TowardsSun);
+                meshes = new MeshBatcher(SceneRenderer.TowardsSun, start.Shapes);
                 meshes.Prime();
             }
-            var (scene, fontPath, atlases) = preparing.GetAwaiter().GetResult();
+            var prepared = start.Scene;
             if (!opened)
             {
                 error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -74,18 +71,19 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             var taken = meshes;
             meshes = null;
-            return Loop(host, scene, fontPath, atlases, taken!, options, script, output, error, new MouseAndKeys(buttons), loss, recorder);
+            return Loop(host, prepared, taken!, start.Sound, options, feed, output, error, new MouseAndKeys(buttons, start.Keys), loss);
         }
         catch (GraphicsUnavailableException e)
         {
             // the build may still be writing to the same log
-            ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+            start.WaitAll();
             error.WriteLine($"ironfield: {e.Message}");
             return 1;
         }
         finally
         {
             meshes?.Dispose();
+            start.Dispose();
             if (opened) Raylib.CloseWindow();
             // the hooks live until the window's connection is closed
             loss?.Dispose();
@@ -93,27 +91,30 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(GameHost host, Scene started, string? fontPath, Dictionary<int, FontAtlas> atlases, MeshBatcher meshes, GameOptions options, InputScript script, TextWriter output, TextWriter error,
-        MouseAndKeys mouse, X11WindowLoss? loss, InputRecorder? recorder)
+    /// <param name="sound">Owned by the run's start, which disposes it.</param>
+    private static int Loop(GameHost host, PreparedScene prepared, MeshBatcher meshes, SoundOutput sound, GameOptions options, FrameFeed feed, TextWriter output, TextWriter error,
+        MouseAndKeys mouse, X11WindowLoss? loss)
     {
-        using var fonts = new FontBook(fontPath, error, atlases);
+        using var fonts = new FontBook(prepared.FontPath, error, prepared.Atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
-        using var sound = new SoundOutput(error);
         using var shots = new PlayScreenshots(error);
         var stats = new FrameStats();
-        var scripted = options.Input is not null;
         var choices = new HostChoices(sound.Ready);
 
         var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
         // frames stepped so far; the one being drawn is the last of them
         long frame = 0;
+        // the scene as the step in hand began, and whether that step was taken while the window opened
+        var stepping = prepared.Scene;
+        var inHand = prepared.FirstStepTaken;
         using var worker = new StepWorker(host, options.NoOverlap);
-        if (!Ending()) StartStep();
-        while (worker.Busy)
+        if (!inHand && !Ending()) StartStep();
+        while (inHand || worker.Busy)
         {
-            var stepped = host.Scene!;
-            worker.Join();
+            if (inHand) inHand = false;
+            else worker.Join();
+            var stepped = stepping;
             frame++;
             stepMs.Add(host.LastStepMs);
             if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
@@ -155,7 +156,7 @@ internal static class WindowRunner
             Raylib.EndDrawing();
         }
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount, renderer.InterfaceRedraws));
-        if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? started, frame, stepMs));
+        if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? prepared.Scene, frame, stepMs));
         return shotMissing ? 1 : 0;
 
         // a window destroyed from outside ends the run as a close request does
@@ -166,12 +167,8 @@ internal static class WindowRunner
         {
             host.Input.ScreenSize = ScreenSize();
             var live = mouse.Poll();
-            // a script holds keys only as it says (a recording does), never the live keyboard's
-            if (!scripted) host.Input.SetHeldKeys(mouse.Held);
-            var events = scripted ? script.EventsFor(frame) : live;
-            var dt = options.FixedDt ?? FrameTime();
-            if (scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
-            recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
+            var (dt, events) = feed.For(frame, live, mouse.Held, FrameTime());
+            stepping = host.Scene!;
             worker.Start(dt, events);
         }
     }
@@ -194,7 +191,7 @@ internal static class WindowRunner
     private static float FrameTime()
     {
         var dt = Raylib.GetFrameTime();
-        return dt <= 0f ? 1f / 60f : MathF.Min(dt, LongestFrame);
+        return dt <= 0f ? FrameFeed.FirstFrameTime : MathF.Min(dt, LongestFrame);
     }
 
     private static Vector3 Listener(Scene scene) => scene.MainCamera?.SceneObject.Position ?? Vector3.Zero;

@@ -1,0 +1,29 @@
+using Ironfield.Desktop.CommandLine;
+using Ironfield.Platform;
+using Ironfield.Platform.Input;
+
+namespace Ironfield.Desktop.Window;
+
+/// <summary>
+/// What a frame's step is given: the script's events or the live ones, the fixed frame time or
+/// the measured one (a recording's own when it has one), and the held keys; each frame is
+/// written to the recording as it is handed over.
+/// </summary>
+internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript script, InputRecorder? recorder)
+{
+    /// <summary>The time the first frame steps by: nothing has been measured before it.</summary>
+    public const float FirstFrameTime = 1f / 60f;
+
+    private bool Scripted => options.Input is not null;
+
+    public (float Dt, IReadOnlyList<PointerEvent> Events) For(long frame, IReadOnlyList<PointerEvent> live, IReadOnlyList<string> held, float measured)
+    {
+        // a script holds keys only as it says (a recording does), never the live keyboard's
+        if (!Scripted) host.Input.SetHeldKeys(held);
+        var events = Scripted ? script.EventsFor(frame) : live;
+        var dt = options.FixedDt ?? measured;
+        if (Scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
+        recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
+        return (dt, events);
+    }
+}
