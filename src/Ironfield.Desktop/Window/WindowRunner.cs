@@ -42,6 +42,7 @@ internal static class WindowRunner
         using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
         JitWarmup.Start();
+        using var hold = new CollectionHold();
         var feed = new FrameFeed(host, options, script, recorder);
         using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, feed, stepFirst: options.Frames is not 0, error);
 
@@ -71,7 +72,7 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             var taken = meshes;
             meshes = null;
-            return Loop(host, prepared, taken!, start.Sound, options, feed, output, error, new MouseAndKeys(buttons, start.Keys), loss);
+            return Loop(host, prepared, taken!, start.Sound, options, feed, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -93,7 +94,7 @@ internal static class WindowRunner
 
     /// <param name="sound">Owned by the run's start, which disposes it.</param>
     private static int Loop(GameHost host, PreparedScene prepared, MeshBatcher meshes, SoundOutput sound, GameOptions options, FrameFeed feed, TextWriter output, TextWriter error,
-        MouseAndKeys mouse, X11WindowLoss? loss)
+        MouseAndKeys mouse, X11WindowLoss? loss, CollectionHold hold)
     {
         using var fonts = new FontBook(prepared.FontPath, error, prepared.Atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
@@ -138,6 +139,7 @@ internal static class WindowRunner
             if (playShot) shots.Take(DateTime.Now);
             Raylib.EndDrawing();
             stats.FrameShown();
+            hold.Dispose();
         }
 
         if (options.Frames is null && options.Screenshot is { } closing && loss is { Lost: true })
