@@ -218,36 +218,48 @@ internal static partial class Cloner
         return list.ToArray();
     });
 
-    /// <summary>A field read and written through compiled code: reflection's GetValue and SetValue cost ten times as much.</summary>
-    private sealed class FieldSlot
+    /// <summary>
+    /// A field read and written through compiled code: reflection's GetValue and SetValue cost
+    /// ten times as much. Each accessor is compiled when first used, so that a start does not
+    /// compile writers and tests that most fields never need.
+    /// </summary>
+    private sealed class FieldSlot(FieldInfo field)
     {
-        public FieldSlot(FieldInfo field)
+        private Func<object, object?>? _get;
+        private Func<object, bool>? _isDefault;
+        private Action<object, object?>? _set;
+
+        public object? Get(object target) => (_get ??= CompileGet())(target);
+
+        /// <summary>Whether the field holds its type's default, read without boxing.</summary>
+        public bool IsDefault(object target) => (_isDefault ??= CompileIsDefault())(target);
+
+        public void Set(object target, object? value) => (_set ??= CompileSet())(target, value);
+
+        /// <summary>A struct: its copy must be written back even when it is the same box.</summary>
+        public bool HoldsValue { get; } = field.FieldType.IsValueType;
+
+        private static readonly ParameterExpression Target = Expression.Parameter(typeof(object));
+        private static readonly ParameterExpression Value = Expression.Parameter(typeof(object));
+
+        private MemberExpression Read() => Expression.Field(Expression.Convert(Target, field.DeclaringType!), field);
+
+        private Func<object, object?> CompileGet() =>
+            Expression.Lambda<Func<object, object?>>(Expression.Convert(Read(), typeof(object)), Target).Compile();
+
+        private Func<object, bool> CompileIsDefault()
         {
-            HoldsValue = field.FieldType.IsValueType;
-            var owner = field.DeclaringType!;
-            var target = Expression.Parameter(typeof(object));
-            var value = Expression.Parameter(typeof(object));
-            var read = Expression.Field(Expression.Convert(target, owner), field);
             var comparer = typeof(EqualityComparer<>).MakeGenericType(field.FieldType);
-            IsDefault = Expression.Lambda<Func<object, bool>>(
+            return Expression.Lambda<Func<object, bool>>(
                 Expression.Call(Expression.Property(null, comparer, "Default"), comparer.GetMethod("Equals", new[] { field.FieldType, field.FieldType })!,
-                    read, Expression.Default(field.FieldType)), target).Compile();
-            Get = Expression.Lambda<Func<object, object?>>(
-                Expression.Convert(Expression.Field(Expression.Convert(target, owner), field), typeof(object)), target).Compile();
-            // a readonly field, or one of a struct in its box, only reflection can write
-            Set = field.IsInitOnly || owner.IsValueType
-                ? field.SetValue
-                : Expression.Lambda<Action<object, object?>>(
-                    Expression.Assign(Expression.Field(Expression.Convert(target, owner), field), Expression.Convert(value, field.FieldType)),
-                    target, value).Compile();
+                    Read(), Expression.Default(field.FieldType)), Target).Compile();
         }
 
-        public Func<object, object?> Get { get; }
-        /// <summary>Whether the field holds its type's default, read without boxing.</summary>
-        public Func<object, bool> IsDefault { get; }
-        public Action<object, object?> Set { get; }
-        /// <summary>A struct: its copy must be written back even when it is the same box.</summary>
-        public bool HoldsValue { get; }
+        // a readonly field, or one of a struct in its box, only reflection can write
+        private Action<object, object?> CompileSet() => field.IsInitOnly || field.DeclaringType!.IsValueType
+            ? field.SetValue
+            : Expression.Lambda<Action<object, object?>>(
+                Expression.Assign(Read(), Expression.Convert(Value, field.FieldType)), Target, Value).Compile();
     }
 
     // [Serializable] classes of the game; the runtime's own types keep the mark only for old formatters.
