@@ -18,6 +18,9 @@ public abstract class Component
     }
 
     public bool IsAttached => _sceneObject is not null;
+
+    /// <summary>The object it is attached to, or null.</summary>
+    internal SceneObject? AttachedObject => _sceneObject;
     public Scene? Scene => _sceneObject?.Scene;
 
     public string Name => SceneObject.Name;

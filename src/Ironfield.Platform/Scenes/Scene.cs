@@ -24,6 +24,7 @@ public sealed class Scene
     private readonly Registry<SceneObject> _roots;
     private readonly Registry<Behaviour> _behaviours;
     private readonly List<Behaviour> _stepSnapshot = new();
+    private const int PrefetchAhead = 8;
     private readonly NameIndex _byName;
     private readonly NameIndex _byTag;
     private readonly List<ScheduledCall> _calls = new();
@@ -542,9 +543,16 @@ public sealed class Scene
             // those still waiting, and those that came in during the Starts
             _awaitingStart = waiting + _awaitingStart - cameIn;
         }
-        foreach (var b in _stepSnapshot)
+        var stepping = _stepSnapshot;
+        for (var i = 0; i < stepping.Count; i++)
+        {
+            // the behaviours further on, and the objects of the nearer ones, while this one runs
+            if (i + PrefetchAhead < stepping.Count) CachePrefetch.Object(stepping[i + PrefetchAhead]);
+            if (i + PrefetchAhead / 2 < stepping.Count) CachePrefetch.Object(stepping[i + PrefetchAhead / 2].AttachedObject);
+            var b = stepping[i];
             if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
                 Call(b, Callback.Update);
+        }
         _stepSnapshot.Clear();
 
         Navigation.Step(Clock.DeltaTime);
