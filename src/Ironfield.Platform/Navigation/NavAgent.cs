@@ -13,8 +13,9 @@ namespace Ironfield.Platform.Navigation;
 public sealed class NavAgent : Component
 {
     private const float SameDestination = 0.01f;
-    // corners a path has room for before its list grows: most paths on open ground have a few
-    private const int PathRoom = 8;
+    // corners a path has room for before its list grows: most paths have a few, and a longer
+    // one than any before would otherwise grow some agent's list in the middle of a battle
+    private const int PathRoom = 32;
 
     [NotCloned] internal List<Vector3> Path = new(PathRoom);
     [NotCloned] internal int PathIndex;

@@ -20,6 +20,7 @@ internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldSlot[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
+    private static readonly ConcurrentDictionary<Type, Func<IList, int>> ListRooms = new();
     private static readonly ConcurrentDictionary<Type, bool> RemapCache = new();
     private static readonly Func<object, object> ShallowCopy =
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
@@ -131,11 +132,17 @@ internal static partial class Cloner
 
     private static object CopyList(IList list, Type type, Dictionary<object, object> map)
     {
+        // with the source's room: a list a template sized for its peak stays so in every copy
+        var room = ListRooms.GetOrAdd(type, static t =>
+        {
+            var source = Expression.Parameter(typeof(IList));
+            return Expression.Lambda<Func<IList, int>>(Expression.Property(Expression.Convert(source, t), "Capacity"), source).Compile();
+        })(list);
         var copy = ListMakers.GetOrAdd(type, static t =>
         {
             var count = Expression.Parameter(typeof(int));
             return Expression.Lambda<Func<int, IList>>(Expression.New(t.GetConstructor(new[] { typeof(int) })!, count), count).Compile();
-        })(list.Count);
+        })(room);
         map[list] = copy;
         var remap = NeedsRemap(type.GetGenericArguments()[0]);
         foreach (var e in list) copy.Add(remap && e is not null ? Remap(e, map) : e);

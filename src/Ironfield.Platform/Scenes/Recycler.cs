@@ -18,6 +18,8 @@ internal sealed class Recycler
 {
     private const int FirstStock = 8;
     private const int StockedPerFrame = 16;
+    // how far back a copy's sources are followed for a shape already worked out (copies of copies)
+    private const int MaxHops = 8;
 
     private readonly Dictionary<string, Stack<SceneObject>> _pools = new(StringComparer.Ordinal);
     // held weakly: the sources of a long battle (each unit's own projectile) come and go
@@ -67,13 +69,21 @@ internal sealed class Recycler
     }
 
     // Worked out once a source: a source that changes shape later only finds fewer copies to take.
+    // A copy still shaped as what it was copied from (debris cloned again) has that one's shape,
+    // which is then neither worked out nor kept again.
     private string ShapeOf(SceneObject source)
     {
-        if (_shapes.TryGetValue(source, out var shape)) return shape;
+        var at = source;
+        for (var hops = 0; hops < MaxHops; hops++)
+        {
+            if (_shapes.TryGetValue(at, out var known)) return known;
+            if (at.CloneSource is not { } from || ReferenceEquals(from, at) || from.Name != at.Name || !Cloner.SameShape(from, at)) break;
+            at = from;
+        }
         var text = new StringBuilder();
-        Describe(source, text);
-        shape = text.ToString();
-        _shapes.AddOrUpdate(source, shape);
+        Describe(at, text);
+        var shape = text.ToString();
+        _shapes.AddOrUpdate(at, shape);
         return shape;
     }
 

@@ -27,8 +27,9 @@ public sealed class NearestEnemyIndex
     private int _movesSeen = -1;
     private float _cell = CellSize;
     private int _minCX, _minCZ, _width, _height;
-    private int[] _cellStart = new int[1];
-    private int[] _fill = new int[1];
+    // the most cells there can be, from the start: a crowd spreading out never grows them mid-battle
+    private readonly int[] _cellStart = new int[MaxCells + 1];
+    private readonly int[] _fill = new int[MaxCells + 1];
     private int[] _entries = [];
     private readonly List<int> _loose = new();
 
@@ -154,7 +155,6 @@ public sealed class NearestEnemyIndex
             _cell *= 2f;
         }
         var cells = _width * _height;
-        if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(cells + 1, 2 * _cellStart.Length)]; _fill = new int[_cellStart.Length]; }
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < n; i++)
             if (IsFiled(list[i])) _cellStart[Index(list[i].Position) + 1]++;

@@ -39,7 +39,9 @@ public sealed class Bullets_Code : Behaviour
     public float DestroyBuildRadius;
     public SceneObject? targetBullet;
     public string TargetTag = "";
-    public List<SceneObject> TargList = new();
+    // room for a crowd in the blast from the start: copies keep it, so none grows mid-battle
+    private const int BlastRoom = 32;
+    public List<SceneObject> TargList = new(BlastRoom);
     public GlobalDB? _GDB;
 
     public SceneObject? DestroyObj;

@@ -107,6 +107,17 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_copied_list_has_the_room_the_template_gave_its_list()
+    {
+        var scene = new Scene("t");
+        var (template, links, _, _) = BuildTemplate(scene);
+        links.Points.Capacity = 40;
+        var c = scene.Clone(template, Vector3.Zero, Quaternion.Identity).GetComponent<Links>()!;
+        Assert.Equal(40, c.Points.Capacity);
+        Assert.Equal(2, c.Points.Count);
+    }
+
+    [Fact]
     public void ButtonListenersBoundToTheTemplateCallTheCopy()
     {
         var scene = new Scene("t");

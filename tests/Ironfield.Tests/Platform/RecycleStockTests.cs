@@ -71,6 +71,26 @@ public class RecycleStockTests
     }
 
     [Fact]
+    public void A_copy_cloned_again_shares_its_source_shape_and_copies_made_each_of_the_other_do_not_loop()
+    {
+        var scene = new Scene("t");
+        var template = Template("round", 10);
+        var first = scene.Clone(template, Vector3.Zero, Quaternion.Identity);
+        // debris made from live debris: a copy of a copy, served from the template's copies
+        var second = scene.Clone(first, Vector3.Zero, Quaternion.Identity);
+        scene.Recycle(second);
+        Assert.Same(second, scene.Clone(template, Vector3.Zero, Quaternion.Identity));
+
+        // the first taken back as a copy of the second: each is now the other's source
+        scene.Recycle(first);
+        Assert.Same(first, scene.Clone(second, Vector3.Zero, Quaternion.Identity));
+        scene.Recycle(second);
+        var third = scene.Clone(first, new Vector3(1, 0, 0), Quaternion.Identity);
+        Assert.Same(second, third);
+        Assert.Equal(10, third.GetComponent<Round>()!.Damage);
+    }
+
+    [Fact]
     public void After_running_out_the_shape_is_stocked_and_a_bigger_burst_allocates_no_copies()
     {
         var scene = new Scene("t");
