@@ -112,19 +112,22 @@ public sealed class NavGrid
     public (int X, int Z)? NearestInRegion(int x, int z, int region)
     {
         if (InBounds(x, z) && !_blocked[z * Width + x] && _region[z * Width + x] == region) return (x, z);
-        return NearestWhere(x, z, i => _region[i] == region);
+        return NearestWhere(x, z, region);
     }
 
     /// <summary>The free cell nearest to (x, z) in any region; null when every cell is blocked.</summary>
     public (int X, int Z)? NearestFree(int x, int z)
     {
         if (InBounds(x, z) && !_blocked[z * Width + x]) return (x, z);
-        return NearestWhere(x, z, static _ => true);
+        return NearestWhere(x, z, AnyRegion);
     }
 
+    private const int AnyRegion = -1;
+
     // Rings of growing square radius; a hit in ring r may still be beaten by one in a later ring
-    // up to r * sqrt(2), so the search goes on until no nearer cell can come.
-    private (int X, int Z)? NearestWhere(int x, int z, Func<int, bool> accept)
+    // up to r * sqrt(2), so the search goes on until no nearer cell can come. The region is a
+    // plain number rather than a test, which as a closure would be made anew at every call.
+    private (int X, int Z)? NearestWhere(int x, int z, int region)
     {
         var maxRing = Math.Max(Width, Height) + Math.Max(Math.Abs(x), Math.Abs(z));
         (int, int)? best = null;
@@ -138,7 +141,7 @@ public sealed class NavGrid
                     int cx = x + dx, cz = z + dz;
                     if (!InBounds(cx, cz)) continue;
                     var i = cz * Width + cx;
-                    if (_blocked[i] || !accept(i)) continue;
+                    if (_blocked[i] || region != AnyRegion && _region[i] != region) continue;
                     var d = dx * dx + dz * dz;
                     if (d < bestD) { bestD = d; best = (cx, cz); }
                 }
