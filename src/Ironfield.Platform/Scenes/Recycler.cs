@@ -30,6 +30,8 @@ internal sealed class Recycler
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component From, Component To)> _pairs = new();
     private readonly List<object?> _own = new();
+    // who asked for copies ahead: each asks once, however often the copy it belongs to is reused
+    private readonly ConditionalWeakTable<object, object> _reservedBy = new();
 
     public void Keep(SceneObject retired)
     {
@@ -57,6 +59,25 @@ internal sealed class Recycler
         }
         RanOut(source, shape);
         return null;
+    }
+
+    /// <summary>
+    /// Copies of the source's shape owed ahead of their use, made after the coming frames with
+    /// the other spares: a weapon asks for as many as it may have in flight when it comes into
+    /// the battle, so that a battle growing fiercer finds them kept. A holder asks once only.
+    /// </summary>
+    public void Reserve(SceneObject source, int copies, object holder)
+    {
+        if (copies <= 0 || _reservedBy.TryGetValue(holder, out _)) return;
+        _reservedBy.Add(holder, source);
+        var shape = ShapeOf(source);
+        for (var i = 0; i < _owed.Count; i++)
+        {
+            if (ShapeOf(_owed[i].Source) != shape) continue;
+            _owed[i] = (_owed[i].Source, _owed[i].Owed + copies);
+            return;
+        }
+        _owed.Add((source, copies));
     }
 
     private void RanOut(SceneObject source, string shape)
@@ -132,5 +153,6 @@ internal sealed class Recycler
         _shapes.Clear();
         _nextStock.Clear();
         _owed.Clear();
+        _reservedBy.Clear();
     }
 }

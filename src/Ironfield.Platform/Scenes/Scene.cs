@@ -155,6 +155,9 @@ public sealed class Scene
 
     public SceneObject Clone(SceneObject source) => Clone(source, source.Position, source.Rotation);
 
+    /// <summary>Asks for copies of the source to be made ready over the coming frames, once for each holder (see Recycler.Reserve).</summary>
+    public void Reserve(SceneObject source, int copies, object holder) => _recycler.Reserve(source, copies, holder);
+
     internal void AddTree(SceneObject root)
     {
         var added = new List<SceneObject>();

@@ -19,6 +19,7 @@ public sealed partial class UniversalWeapon_Code : Behaviour
 
     // Launcher 1: the main gun or rifle.
     public SceneObject? Rockets;
+    private const int ShotsInFlight = 2;
     public SceneObject? RocClone;
     /// <summary>Where projectiles start; vehicle sight rays start here too.</summary>
     public SceneObject? RocSpawn;
@@ -80,6 +81,8 @@ public sealed partial class UniversalWeapon_Code : Behaviour
         MainStatsAdd();
         ChargeStats();
         Effects_Add();
+        // the rounds it may have in flight at once, made ready before the fighting needs them
+        if (Rockets != null) LiveScene.Reserve(Rockets, Math.Min(Rocket_MaxCount, ShotsInFlight), this);
     }
 
     public override void Update()

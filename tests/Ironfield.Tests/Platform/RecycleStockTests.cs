@@ -91,6 +91,30 @@ public class RecycleStockTests
     }
 
     [Fact]
+    public void Copies_reserved_ahead_serve_the_first_burst_and_each_holder_reserves_once()
+    {
+        var scene = new Scene("t");
+        var template = Template("round", 10);
+        // the scene's lists grown to hold a burst of this size, by a shape of its own
+        var other = Template("shell", 10);
+        var warm = Enumerable.Range(0, 7).Select(_ => scene.Clone(other, Vector3.Zero, Quaternion.Identity)).ToList();
+        foreach (var o in warm) scene.Recycle(o);
+        Frames.Step(scene);
+        var weapon = new object();
+        scene.Reserve(template, 6, weapon);
+        scene.Reserve(template, 6, weapon);   // the same holder again, as a reused unit's weapon asks
+        Frames.Step(scene, 2);
+        var live = new List<SceneObject>(8);
+        var bytes = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 6; i++) live.Add(scene.Clone(template, Vector3.Zero, Quaternion.Identity));
+        }, rounds: 1);
+        // only six were made: a seventh is a copy made on the spot, which costs more than the six
+        var seventh = Allocations.Least(() => live.Add(scene.Clone(template, Vector3.Zero, Quaternion.Identity)), rounds: 1);
+        Assert.True(bytes < seventh, $"six clones within the reserve allocated {bytes} bytes, one past it {seventh}");
+    }
+
+    [Fact]
     public void After_running_out_the_shape_is_stocked_and_a_bigger_burst_allocates_no_copies()
     {
         var scene = new Scene("t");
