@@ -12,12 +12,15 @@ namespace Ironfield.Platform.Scenes;
 /// shape (each unit's own projectile) lets the few more that one needs come from the others.
 /// A shape whose kept copies ran out is stocked with spare copies after the frame, a few a frame
 /// and twice as many each time it runs out, so that a crowd firing more than ever before rarely
-/// waits for a copy to be made while it fires.
+/// waits for a copy to be made while it fires. Copies can also be reserved ahead (a weapon
+/// coming into the battle asks for its rounds); a big reserve is made within about a second.
 /// </summary>
 internal sealed class Recycler
 {
     private const int FirstStock = 8;
     private const int StockedPerFrame = 16;
+    // a big reserve (a whole army arriving at once) is made within about a second, not over many
+    private const int CatchUpFrames = 60;
     // how far back a copy's sources are followed for a shape already worked out (copies of copies)
     private const int MaxHops = 8;
 
@@ -27,6 +30,7 @@ internal sealed class Recycler
     private readonly Dictionary<string, int> _nextStock = new(StringComparer.Ordinal);
     // a source of each shape that ran out, and how many spares of it are still owed
     private readonly List<(SceneObject Source, int Owed)> _owed = new();
+    private int _owedPeak;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component From, Component To)> _pairs = new();
     private readonly List<object?> _own = new();
@@ -124,7 +128,12 @@ internal sealed class Recycler
     /// <summary>Makes some of the spare copies owed, retired into the scene as if they had served: after the frame's work.</summary>
     public void Stock(Scene scene)
     {
-        var budget = StockedPerFrame;
+        if (_owed.Count == 0) return;
+        var owedInAll = 0;
+        foreach (var (_, n) in _owed) owedInAll += n;
+        // paced by the most owed since nothing was, so that the last of a big reserve comes as fast as the first
+        _owedPeak = Math.Max(_owedPeak, owedInAll);
+        var budget = Math.Max(StockedPerFrame, (_owedPeak + CatchUpFrames - 1) / CatchUpFrames);
         while (budget > 0 && _owed.Count > 0)
         {
             var (source, owed) = _owed[^1];
@@ -134,6 +143,7 @@ internal sealed class Recycler
             if (n == owed) _owed.RemoveAt(_owed.Count - 1);
             else _owed[^1] = (source, owed - n);
         }
+        if (_owed.Count == 0) _owedPeak = 0;
     }
 
     private static SceneObject Spare(SceneObject source, Scene scene)
@@ -153,6 +163,7 @@ internal sealed class Recycler
         _shapes.Clear();
         _nextStock.Clear();
         _owed.Clear();
+        _owedPeak = 0;
         _reservedBy.Clear();
     }
 }

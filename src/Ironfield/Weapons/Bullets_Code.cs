@@ -50,6 +50,10 @@ public sealed class Bullets_Code : Behaviour
     private List<SceneObject> _gone = new();
 
     public float limitobjtime;
+    /// <summary>How long a spent round stays after its hit (its blast showing) before it is taken back.</summary>
+    public const float Linger = 2f;
+    /// <summary>The flight a round without one of its own is given.</summary>
+    public const float DefaultLifetime = 2f;
     public float tend;
     public SceneObject? MeshObj;
     public SceneObject? EngineEffect;
@@ -71,7 +75,7 @@ public sealed class Bullets_Code : Behaviour
         if (DetonateRad == 0f) DetonateRad = 15f;
         if (DestroyBuildRadius == 0f) DestroyBuildRadius = 3f;
         if (AttackSpd == 0f) AttackSpd = 125f;
-        if (limitobjtime == 0f) limitobjtime = 2f;
+        if (limitobjtime == 0f) limitobjtime = DefaultLifetime;
         if (StartSound == 0f) StartSound = 1f;
     }
 
@@ -127,7 +131,7 @@ public sealed class Bullets_Code : Behaviour
                 tend = 0f;
             }
             EngineEff_Off();
-            LiveScene.Recycle(SceneObject, 2f);
+            LiveScene.Recycle(SceneObject, Linger);
             timerCheck = 4f;
             Dead();
         }

@@ -19,7 +19,8 @@ public sealed partial class UniversalWeapon_Code : Behaviour
 
     // Launcher 1: the main gun or rifle.
     public SceneObject? Rockets;
-    private const int ShotsInFlight = 2;
+    // a bound on the rounds kept ready for one weapon, whatever its rate of fire
+    private const int MostRoundsOut = 32;
     public SceneObject? RocClone;
     /// <summary>Where projectiles start; vehicle sight rays start here too.</summary>
     public SceneObject? RocSpawn;
@@ -81,8 +82,8 @@ public sealed partial class UniversalWeapon_Code : Behaviour
         MainStatsAdd();
         ChargeStats();
         Effects_Add();
-        // the rounds it may have in flight at once, made ready before the fighting needs them
-        if (Rockets != null) LiveScene.Reserve(Rockets, Math.Min(Rocket_MaxCount, ShotsInFlight), this);
+        // the rounds it may have out at once, made ready before the fighting needs them
+        if (Rockets != null) LiveScene.Reserve(Rockets, RoundsOut(Rockets), this);
     }
 
     public override void Update()
@@ -144,6 +145,20 @@ public sealed partial class UniversalWeapon_Code : Behaviour
             timer = 0f;
         }
         if (CurRockets >= MaxRockets) Reload_Weapons_V(ref CurRockets, ref ReloadCurTime, ReloadTime);
+    }
+
+    /// <summary>
+    /// The rounds out at once when it fires without pause: each is out for its flight and its
+    /// stay after the hit, and the weapon fires a magazine at its rate, then reloads.
+    /// </summary>
+    private int RoundsOut(SceneObject round)
+    {
+        var bullet = round.GetComponent<Bullets_Code>();
+        var life = (bullet != null && bullet.limitobjtime > 0f ? bullet.limitobjtime : Bullets_Code.DefaultLifetime) + Bullets_Code.Linger;
+        var magazine = Math.Max(1, Rocket_MaxCount);
+        var cycle = magazine * MathF.Max(ROF_C, 0f) + MathF.Max(ReloadK, 0f);
+        if (!(cycle > 0f)) return MostRoundsOut;
+        return Math.Clamp((int)MathF.Ceiling(life * magazine / cycle), 1, MostRoundsOut);
     }
 
     /// <summary>The reload countdown; a full magazine and a fresh countdown when it runs out.</summary>

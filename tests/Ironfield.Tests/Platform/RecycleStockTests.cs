@@ -115,6 +115,27 @@ public class RecycleStockTests
     }
 
     [Fact]
+    public void A_reserve_for_a_whole_army_is_made_within_about_a_second()
+    {
+        var scene = new Scene("t");
+        var template = Template("round", 10);
+        // the scene's lists grown to hold such an army, by a shape of its own
+        var other = Template("shell", 10);
+        var warm = Enumerable.Range(0, 2001).Select(_ => scene.Clone(other, Vector3.Zero, Quaternion.Identity)).ToList();
+        foreach (var o in warm) scene.Recycle(o);
+        Frames.Step(scene);
+        scene.Reserve(template, 2000, new object());
+        Frames.Step(scene, 61);
+        var live = new List<SceneObject>(2001);
+        var burst = Allocations.Least(() =>
+        {
+            for (var i = 0; i < 2000; i++) live.Add(scene.Clone(template, Vector3.Zero, Quaternion.Identity));
+        }, rounds: 1);
+        var fresh = Allocations.Least(() => live.Add(scene.Clone(template, Vector3.Zero, Quaternion.Identity)), rounds: 1);
+        Assert.True(burst < 100 * fresh, $"2000 clones after the reserve allocated {burst} bytes, a fresh copy {fresh}");
+    }
+
+    [Fact]
     public void After_running_out_the_shape_is_stocked_and_a_bigger_burst_allocates_no_copies()
     {
         var scene = new Scene("t");
