@@ -11,6 +11,7 @@ internal sealed class NameIndex
     {
         public readonly List<(SceneObject Obj, int Stamp)> Entries = new(1);
         public int Stale;
+        public int Promised;
     }
 
     private readonly Dictionary<string, Bucket> _map = new(StringComparer.Ordinal);
@@ -29,6 +30,18 @@ internal sealed class NameIndex
     {
         if (!_map.TryGetValue(key, out var bucket)) _map[key] = bucket = new Bucket();
         bucket.Entries.Add((o, _stampOf(o)));
+    }
+
+    /// <summary>
+    /// Room for a copy kept aside to come back under this key: two entries, its own and a stale
+    /// one of its last life that a sweep has not yet taken, so that a battle bringing all its
+    /// kept copies back at once never grows the list.
+    /// </summary>
+    public void Promise(string key)
+    {
+        if (!_map.TryGetValue(key, out var bucket)) _map[key] = bucket = new Bucket();
+        bucket.Promised += 2;
+        if (bucket.Entries.Capacity < bucket.Promised) bucket.Entries.EnsureCapacity(bucket.Promised);
     }
 
     /// <summary>The object left this key (removed, renamed or moved away); its entry goes stale.</summary>

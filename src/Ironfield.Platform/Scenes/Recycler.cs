@@ -154,6 +154,7 @@ internal sealed class Recycler
             o.Scene = scene;
             o.IsRemoved = true;
         }
+        scene.PromiseLookUps(copy);
         return copy;
     }
 

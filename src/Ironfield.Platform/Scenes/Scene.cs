@@ -426,6 +426,16 @@ public sealed class Scene
     private static bool Within(Behaviour b, SceneObject root) =>
         b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
 
+    /// <summary>Room in the look-ups by name and tag for a kept copy's coming back.</summary>
+    internal void PromiseLookUps(SceneObject copy)
+    {
+        foreach (var o in copy.SelfAndDescendants())
+        {
+            _byName.Promise(o.Name);
+            _byTag.Promise(o.Tag);
+        }
+    }
+
     private void Forget(SceneObject o)
     {
         _objects.MarkGone();

@@ -136,6 +136,22 @@ public class RecycleStockTests
     }
 
     [Fact]
+    public void Spares_promise_room_in_the_name_look_up_so_bringing_them_all_back_grows_nothing()
+    {
+        var scene = new Scene("t");
+        var index = new NameIndex(scene, static o => o.Name, static o => o.NameStamp);
+        var kept = Enumerable.Range(0, 500).Select(_ => new SceneObject("round")).ToList();
+        foreach (var o in kept) index.Promise("round");
+        // each back once, and each leaving a stale entry behind before the sweep
+        var bytes = Allocations.Least(() =>
+        {
+            foreach (var o in kept) index.Add("round", o);
+            foreach (var o in kept) index.Add("round", o);
+        }, rounds: 1);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void After_running_out_the_shape_is_stocked_and_a_bigger_burst_allocates_no_copies()
     {
         var scene = new Scene("t");
