@@ -139,7 +139,7 @@ internal static class WindowRunner
             if (playShot) shots.Take(DateTime.Now);
             Raylib.EndDrawing();
             stats.FrameShown();
-            hold.Dispose();
+            if (frame == 1) hold.Dispose();
         }
 
         if (options.Frames is null && options.Screenshot is { } closing && loss is { Lost: true })

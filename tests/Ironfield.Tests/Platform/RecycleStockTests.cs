@@ -30,6 +30,15 @@ public class RecycleStockTests
         return template;
     }
 
+    // the scene's lists grown to hold this many live copies, by a shape of its own
+    private static void GrowListsFor(Scene scene, int copies)
+    {
+        var other = Template("shell", 10);
+        var warm = Enumerable.Range(0, copies).Select(_ => scene.Clone(other, Vector3.Zero, Quaternion.Identity)).ToList();
+        foreach (var o in warm) scene.Recycle(o);
+        Frames.Step(scene);
+    }
+
     [Fact]
     public void A_copy_of_one_source_comes_back_as_a_fresh_copy_of_another_of_the_same_shape()
     {
@@ -95,11 +104,7 @@ public class RecycleStockTests
     {
         var scene = new Scene("t");
         var template = Template("round", 10);
-        // the scene's lists grown to hold a burst of this size, by a shape of its own
-        var other = Template("shell", 10);
-        var warm = Enumerable.Range(0, 7).Select(_ => scene.Clone(other, Vector3.Zero, Quaternion.Identity)).ToList();
-        foreach (var o in warm) scene.Recycle(o);
-        Frames.Step(scene);
+        GrowListsFor(scene, 7);
         var weapon = new object();
         scene.Reserve(template, 6, weapon);
         scene.Reserve(template, 6, weapon);   // the same holder again, as a reused unit's weapon asks
@@ -119,11 +124,7 @@ public class RecycleStockTests
     {
         var scene = new Scene("t");
         var template = Template("round", 10);
-        // the scene's lists grown to hold such an army, by a shape of its own
-        var other = Template("shell", 10);
-        var warm = Enumerable.Range(0, 2001).Select(_ => scene.Clone(other, Vector3.Zero, Quaternion.Identity)).ToList();
-        foreach (var o in warm) scene.Recycle(o);
-        Frames.Step(scene);
+        GrowListsFor(scene, 2001);
         scene.Reserve(template, 2000, new object());
         Frames.Step(scene, 61);
         var live = new List<SceneObject>(2001);
