@@ -19,8 +19,7 @@ namespace Ironfield.Platform.Scenes;
 internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldSlot[]> FieldCache = new();
-    private static readonly ConcurrentDictionary<Type, Func<int, IList>> ListMakers = new();
-    private static readonly ConcurrentDictionary<Type, Func<IList, int>> ListRooms = new();
+    private static readonly ConcurrentDictionary<Type, Func<IList, IList>> ListMakers = new();
     private static readonly ConcurrentDictionary<Type, bool> RemapCache = new();
     private static readonly Func<object, object> ShallowCopy =
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
@@ -132,17 +131,13 @@ internal static partial class Cloner
 
     private static object CopyList(IList list, Type type, Dictionary<object, object> map)
     {
-        // with the source's room: a list a template sized for its peak stays so in every copy
-        var room = ListRooms.GetOrAdd(type, static t =>
-        {
-            var source = Expression.Parameter(typeof(IList));
-            return Expression.Lambda<Func<IList, int>>(Expression.Property(Expression.Convert(source, t), "Capacity"), source).Compile();
-        })(list);
+        // an empty list with the source's room: a list a template sized for its peak stays so in every copy
         var copy = ListMakers.GetOrAdd(type, static t =>
         {
-            var count = Expression.Parameter(typeof(int));
-            return Expression.Lambda<Func<int, IList>>(Expression.New(t.GetConstructor(new[] { typeof(int) })!, count), count).Compile();
-        })(room);
+            var source = Expression.Parameter(typeof(IList));
+            var room = Expression.Property(Expression.Convert(source, t), "Capacity");
+            return Expression.Lambda<Func<IList, IList>>(Expression.New(t.GetConstructor(new[] { typeof(int) })!, room), source).Compile();
+        })(list);
         map[list] = copy;
         var remap = NeedsRemap(type.GetGenericArguments()[0]);
         foreach (var e in list) copy.Add(remap && e is not null ? Remap(e, map) : e);

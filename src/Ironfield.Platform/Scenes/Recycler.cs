@@ -74,23 +74,25 @@ internal sealed class Recycler
     {
         if (copies <= 0 || _reservedBy.TryGetValue(holder, out _)) return;
         _reservedBy.Add(holder, source);
-        var shape = ShapeOf(source);
-        for (var i = 0; i < _owed.Count; i++)
-        {
-            if (ShapeOf(_owed[i].Source) != shape) continue;
-            _owed[i] = (_owed[i].Source, _owed[i].Owed + copies);
-            return;
-        }
-        _owed.Add((source, copies));
+        var at = OwedAt(ShapeOf(source));
+        if (at >= 0) _owed[at] = (_owed[at].Source, _owed[at].Owed + copies);
+        else _owed.Add((source, copies));
     }
 
     private void RanOut(SceneObject source, string shape)
     {
-        foreach (var (s, _) in _owed)
-            if (ShapeOf(s) == shape) return;
+        if (OwedAt(shape) >= 0) return;
         var stock = _nextStock.GetValueOrDefault(shape, FirstStock);
         _nextStock[shape] = 2 * stock;
         _owed.Add((source, stock));
+    }
+
+    // where spares of the shape are already owed, or -1
+    private int OwedAt(string shape)
+    {
+        for (var i = 0; i < _owed.Count; i++)
+            if (ShapeOf(_owed[i].Source) == shape) return i;
+        return -1;
     }
 
     // Worked out once a source: a source that changes shape later only finds fewer copies to take.
