@@ -24,26 +24,22 @@ internal sealed class AgentSeparation
     // How near its end (in radii of the pair) an agent must be to settle beside a settled one.
     private const float GatherReach = 3f;
     private const float Pressed = 0.01f;
-    private const float FineCell = 4f;
+    private const float FineCell = 8f;
     // how far a push may carry an agent from where it was filed before it is looked at by all
     private const float Slack = 1.5f;
     private const float FarOut = 1e6f;
     // cells per agent at most, so that clearing the grid never outweighs the search
     private const int CellsPerAgent = 8;
 
-    private Vector3[] _pos = [];
-    private float[] _radius = [];
-    private float[] _offset = [];
-    private int[] _cellX = [], _cellZ = [];
+    // what the pair tests read of each agent, together so that a test touches one place
+    private Body[] _body = [];
     private bool[] _live = [];
     // the neighbour search: live agents by fine cell, rows of cells contiguous
     private int[] _fineStart = new int[1];
     private int[] _fineFill = new int[1];
-    private float[] _nx = [], _nz = [], _nr = [];
-    private int[] _ni = [];
+    private Filed[] _filed = [];
     private int[] _packedAt = [];
     private Vector3[] _start = [];
-    private int[] _navX = [], _navZ = [];
     // moved farther than the slack this frame, or too far out for the fine grid: looked at by everyone
     private bool[] _far = [];
     private readonly List<int> _farList = new();
@@ -52,6 +48,26 @@ internal sealed class AgentSeparation
     private int _minFX, _minFZ, _fineWidth, _fineHeight;
     private NavGrid? _grid;
     private int _count;
+
+    private struct Body
+    {
+        public Vector3 Pos;
+        public float Radius;
+        public float Offset;
+        // the square cell (twice the largest radius) and the navigation cell it stands in
+        public int CellX, CellZ;
+        public int NavX, NavZ;
+        public Vector3 Velocity;
+        // no path to walk, or told to stop: one that the others gather round
+        public bool Settled;
+    }
+
+    // an agent as filed in the fine grid
+    private struct Filed
+    {
+        public float X, Z, Radius;
+        public int Agent;
+    }
 
     private struct Met
     {
@@ -65,7 +81,7 @@ internal sealed class AgentSeparation
     {
         var n = agents.Count;
         _count = n;
-        if (_pos.Length < n) Grow(n);
+        if (_body.Length < n) Grow(n);
         var maxRadius = 0f;
         for (var i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
         var cell = MathF.Max(MinCell, 2f * maxRadius);
@@ -76,12 +92,15 @@ internal sealed class AgentSeparation
             _live[i] = a.Enabled && a.SceneObject.ActiveInHierarchy;
             if (!_live[i]) continue;
             var p = a.SceneObject.Position;
-            _pos[i] = p;
-            _radius[i] = a.Radius;
-            _offset[i] = a.BaseOffset;
-            _cellX[i] = (int)MathF.Floor(p.X / cell);
-            _cellZ[i] = (int)MathF.Floor(p.Z / cell);
-            PlaceOnGrid(i);
+            ref var body = ref _body[i];
+            body.Pos = p;
+            body.Radius = a.Radius;
+            body.Offset = a.BaseOffset;
+            body.Velocity = a.Velocity;
+            body.Settled = !a.HasPath || a.IsStopped;
+            body.CellX = (int)MathF.Floor(p.X / cell);
+            body.CellZ = (int)MathF.Floor(p.Z / cell);
+            PlaceOnGrid(ref body);
         }
         BuildFine(n);
 
@@ -89,11 +108,10 @@ internal sealed class AgentSeparation
         {
             if (!_live[i]) continue;
             var a = agents[i];
-            var pa = _pos[i];
-            int cx = _cellX[i], cz = _cellZ[i];
+            var pa = _body[i].Pos;
             var lastLeg = a.HasPath && a.PathIndex == a.Path.Count - 1;
             var toEnd = lastLeg ? Vector3.Distance(NavAgent.Flat(pa), a.Path[^1]) : float.PositiveInfinity;
-            var va = a.Velocity;
+            var va = _body[i].Velocity;
             var moving = va.LengthSquared() > 1e-6f;
             var crowded = false;
             var pressed = false;
@@ -104,11 +122,11 @@ internal sealed class AgentSeparation
             {
                 var j = _met[m].Agent;
                 var d = _met[m].D;
-                var min = _radius[i] + _radius[j];
+                var min = _body[i].Radius + _body[j].Radius;
                 var len = _met[m].Len;
-                var b = agents[j];
+                ref readonly var b = ref _body[j];
                 // pressed, near its end, against one that has settled; or against any one that stands where this one is going
-                if ((!b.HasPath || b.IsStopped) && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
+                if (b.Settled && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
                 // on the same spot: fan out by list index, so a replay does the same
                 var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
                 var overlap = (min - len) * 0.5f;
@@ -120,13 +138,17 @@ internal sealed class AgentSeparation
                     push += Vector3.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
             }
             a.Touching = pressed;
-            if (lastLeg && crowded) GiveWayWhenStuck(a, pa, dt);
+            if (lastLeg && crowded)
+            {
+                GiveWayWhenStuck(a, pa, dt);
+                _body[i].Settled = !a.HasPath || a.IsStopped;
+            }
             else { a.BlockedTime = 0f; a.ClosestToEnd = float.PositiveInfinity; }
             if (push == Vector3.Zero) continue;
             var from = NavAgent.Flat(pa);
             var to = world.Constrain(from, from + push);
             a.SceneObject.Position = new Vector3(to.X, pa.Y, to.Z);
-            _pos[i] = a.SceneObject.Position;
+            _body[i].Pos = a.SceneObject.Position;
             Moved(i);
         }
     }
@@ -141,7 +163,7 @@ internal sealed class AgentSeparation
         {
             _far[i] = false;
             if (!_live[i]) continue;
-            var p = _pos[i];
+            var p = _body[i].Pos;
             _start[i] = p;
             if (!Gridded(p)) { _far[i] = true; _farList.Add(i); continue; }
             gridded++;
@@ -163,17 +185,15 @@ internal sealed class AgentSeparation
         if (_fineStart.Length < cells + 1) { _fineStart = new int[Math.Max(cells + 1, 2 * _fineStart.Length)]; _fineFill = new int[_fineStart.Length]; }
         Array.Clear(_fineStart, 0, cells + 1);
         for (var i = 0; i < n; i++)
-            if (_live[i] && !_far[i]) _fineStart[FineIndex(_pos[i]) + 1]++;
+            if (_live[i] && !_far[i]) _fineStart[FineIndex(_body[i].Pos) + 1]++;
         for (var c = 1; c <= cells; c++) _fineStart[c] += _fineStart[c - 1];
         Array.Copy(_fineStart, _fineFill, cells);
         for (var i = 0; i < n; i++)
         {
             if (!_live[i] || _far[i]) continue;
-            var k = _fineFill[FineIndex(_pos[i])]++;
-            _nx[k] = _pos[i].X;
-            _nz[k] = _pos[i].Z;
-            _nr[k] = _radius[i];
-            _ni[k] = i;
+            ref readonly var body = ref _body[i];
+            var k = _fineFill[FineIndex(body.Pos)]++;
+            _filed[k] = new Filed { X = body.Pos.X, Z = body.Pos.Z, Radius = body.Radius, Agent = i };
             _packedAt[i] = k;
         }
     }
@@ -182,15 +202,15 @@ internal sealed class AgentSeparation
     // slack from where it was filed is looked at by every later agent instead.
     private void Moved(int i)
     {
-        PlaceOnGrid(i);
-        var p = _pos[i];
+        PlaceOnGrid(ref _body[i]);
+        var p = _body[i].Pos;
         if (_far[i]) return;
         var s = _start[i];
         if (MathF.Abs(p.X - s.X) <= Slack && MathF.Abs(p.Z - s.Z) <= Slack)
         {
-            var k = _packedAt[i];
-            _nx[k] = p.X;
-            _nz[k] = p.Z;
+            ref var filed = ref _filed[_packedAt[i]];
+            filed.X = p.X;
+            filed.Z = p.Z;
             return;
         }
         _far[i] = true;
@@ -202,32 +222,37 @@ internal sealed class AgentSeparation
     private int Neighbours(int i, float maxRadius)
     {
         var count = 0;
-        var pa = _pos[i];
-        var reach = _radius[i] + maxRadius + Slack;
+        ref readonly var me = ref _body[i];
+        var pa = me.Pos;
+        var reach = me.Radius + maxRadius + Slack;
         if (_fineWidth > 0 && Gridded(pa) && float.IsFinite(reach))
         {
             int x0 = Math.Max(_minFX, Fine(pa.X - reach)), x1 = Math.Min(_minFX + _fineWidth - 1, Fine(pa.X + reach));
             int z0 = Math.Max(_minFZ, Fine(pa.Z - reach)), z1 = Math.Min(_minFZ + _fineHeight - 1, Fine(pa.Z + reach));
             if (x0 <= x1)
+            {
+                ReadOnlySpan<Filed> filed = _filed;
+                ReadOnlySpan<int> starts = _fineStart;
                 for (var z = z0; z <= z1; z++)
                 {
-                    var row = (z - _minFZ) * _fineWidth;
-                    var end = _fineStart[row + x1 - _minFX + 1];
-                    for (var k = _fineStart[row + x0 - _minFX]; k < end; k++)
+                    var row = (z - _minFZ) * _fineWidth - _minFX;
+                    var end = starts[row + x1 + 1];
+                    for (var k = starts[row + x0]; k < end; k++)
                     {
                         // far apart for certain, by a margin over the exact test below
-                        float dx = pa.X - _nx[k], dz = pa.Z - _nz[k], min = _radius[i] + _nr[k];
+                        ref readonly var f = ref filed[k];
+                        float dx = pa.X - f.X, dz = pa.Z - f.Z, min = me.Radius + f.Radius;
                         if (dx * dx + dz * dz > min * min * 1.002f) continue;
-                        var j = _ni[k];
-                        if (!_far[j]) count = Consider(i, j, count);
+                        if (!_far[f.Agent]) count = Consider(i, in me, f.Agent, count);
                     }
                 }
-            foreach (var j in _farList) count = Consider(i, j, count);
+            }
+            foreach (var j in _farList) count = Consider(i, in me, j, count);
         }
         else
         {
             for (var j = 0; j < _count; j++)
-                if (_live[j]) count = Consider(i, j, count);
+                if (_live[j]) count = Consider(i, in me, j, count);
         }
         // few as a rule: sorted in place
         for (var m = 1; m < count; m++)
@@ -240,20 +265,20 @@ internal sealed class AgentSeparation
         return count;
     }
 
-    private int Consider(int i, int j, int count)
+    private int Consider(int i, in Body me, int j, int count)
     {
-        var dcx = _cellX[j] - _cellX[i];
-        var dcz = _cellZ[j] - _cellZ[i];
-        if (j == i || dcx < -1 || dcx > 1 || dcz < -1 || dcz > 1 || MathF.Abs(_offset[i] - _offset[j]) > HeightApart) return count;
-        var pa = _pos[i];
-        var d = NavAgent.Flat(pa - _pos[j]);
-        var min = _radius[i] + _radius[j];
+        ref readonly var other = ref _body[j];
+        var dcx = other.CellX - me.CellX;
+        var dcz = other.CellZ - me.CellZ;
+        if (j == i || dcx < -1 || dcx > 1 || dcz < -1 || dcz > 1 || MathF.Abs(me.Offset - other.Offset) > HeightApart) return count;
+        var d = NavAgent.Flat(me.Pos - other.Pos);
+        var min = me.Radius + other.Radius;
         // far apart for certain: spares the square root of most pairs
         if (d.X * d.X + d.Z * d.Z > min * min * 1.001f) return count;
         var len = d.Length();
         if (len >= min) return count;
         // a wall between them: neither is in the other's way
-        if (_grid is not null && !SeeEachOther(_grid, i, j)) return count;
+        if (_grid is not null && !SeeEachOther(_grid, in me, in other)) return count;
         if (count == _met.Length) Array.Resize(ref _met, 2 * count);
         _met[count++] = new Met { Key = (dcx + 1) * 3 + dcz + 1, Agent = j, D = d, Len = len };
         return count;
@@ -263,17 +288,14 @@ internal sealed class AgentSeparation
     private int Fine(float v) => (int)MathF.Floor(v / _fine);
     private int FineIndex(Vector3 p) => (Fine(p.Z) - _minFZ) * _fineWidth + Fine(p.X) - _minFX;
 
-    private bool SeeEachOther(NavGrid grid, int i, int j)
-    {
-        int x0 = _navX[i], z0 = _navZ[i], x1 = _navX[j], z1 = _navZ[j];
-        return x0 == x1 && z0 == z1 || grid.LineIsClear(x0, z0, x1, z1);
-    }
+    private static bool SeeEachOther(NavGrid grid, in Body a, in Body b) =>
+        a.NavX == b.NavX && a.NavZ == b.NavZ || grid.LineIsClear(a.NavX, a.NavZ, b.NavX, b.NavZ);
 
-    // the navigation cell each agent stands in, kept with its position
-    private void PlaceOnGrid(int i)
+    // the navigation cell the agent stands in, kept with its position
+    private void PlaceOnGrid(ref Body body)
     {
         if (_grid is null) return;
-        (_navX[i], _navZ[i]) = _grid.CellOf(_pos[i]);
+        (body.NavX, body.NavZ) = _grid.CellOf(body.Pos);
     }
 
     // Pressed among others on the last leg without getting nearer for a while: take this spot.
@@ -287,21 +309,12 @@ internal sealed class AgentSeparation
 
     private void Grow(int n)
     {
-        var size = Math.Max(n, 2 * _pos.Length);
-        _pos = new Vector3[size];
-        _radius = new float[size];
-        _offset = new float[size];
-        _cellX = new int[size];
-        _cellZ = new int[size];
+        var size = Math.Max(n, 2 * _body.Length);
+        _body = new Body[size];
         _live = new bool[size];
-        _nx = new float[size];
-        _nz = new float[size];
-        _nr = new float[size];
-        _ni = new int[size];
+        _filed = new Filed[size];
         _packedAt = new int[size];
         _start = new Vector3[size];
-        _navX = new int[size];
-        _navZ = new int[size];
         _far = new bool[size];
         // each bounded by the agents, so that the frames to come never grow them: the fine cells
         // by the cap on cells per agent, the far ones and those met by the agents themselves

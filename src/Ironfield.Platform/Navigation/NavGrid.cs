@@ -15,6 +15,10 @@ public sealed class NavGrid
 
     private readonly bool[] _blocked;
     private readonly int[] _region;
+    // per cell, how many rings round it are free for certain (0 on a blocked cell); made again
+    // after the cells change, so a short line in the open needs no walk
+    private readonly byte[] _clear;
+    private bool _clearStale = true;
 
     public NavGrid(Vector2 min, int width, int height, float cellSize)
     {
@@ -25,6 +29,7 @@ public sealed class NavGrid
         CellSize = cellSize;
         _blocked = new bool[width * height];
         _region = new int[width * height];
+        _clear = new byte[width * height];
     }
 
     public Vector2 Min { get; }
@@ -61,7 +66,12 @@ public sealed class NavGrid
 
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Height;
     public bool IsBlocked(int x, int z) => !InBounds(x, z) || _blocked[z * Width + x];
-    public void SetBlocked(int x, int z, bool blocked) { if (InBounds(x, z)) _blocked[z * Width + x] = blocked; }
+    public void SetBlocked(int x, int z, bool blocked)
+    {
+        if (!InBounds(x, z)) return;
+        _blocked[z * Width + x] = blocked;
+        _clearStale = true;
+    }
     public int RegionOf(int x, int z) => InBounds(x, z) ? _region[z * Width + x] : 0;
 
     public (int X, int Z) CellOf(Vector3 p) =>
@@ -157,6 +167,9 @@ public sealed class NavGrid
     {
         if (IsBlocked(x0, z0)) return false;
         int nx = Math.Abs(x1 - x0), nz = Math.Abs(z1 - z0);
+        // every cell the walk below could test lies within max(nx, nz) rings of the first
+        if (_clearStale) MeasureClearance();
+        if (Math.Max(nx, nz) < _clear[z0 * Width + x0]) return true;
         int sx = x1 > x0 ? 1 : -1, sz = z1 > z0 ? 1 : -1;
         int x = x0, z = z0;
         for (int ix = 0, iz = 0; ix < nx || iz < nz;)
@@ -174,4 +187,33 @@ public sealed class NavGrid
         }
         return true;
     }
+
+    // Chebyshev distance to the nearest blocked cell or the edge, in two sweeps (capped at 255):
+    // a cell at distance d has d - 1 free rings round it.
+    private void MeasureClearance()
+    {
+        _clearStale = false;
+        for (var z = 0; z < Height; z++)
+            for (var x = 0; x < Width; x++)
+            {
+                var i = z * Width + x;
+                if (_blocked[i]) { _clear[i] = 0; continue; }
+                var d = 1;
+                if (x > 0 && z > 0) d = Math.Min(ClearAt(x - 1, z - 1), Math.Min(ClearAt(x, z - 1), Math.Min(ClearAt(x + 1, z - 1), ClearAt(x - 1, z)))) + 1;
+                _clear[i] = (byte)Math.Min(d, byte.MaxValue);
+            }
+        for (var z = Height - 1; z >= 0; z--)
+            for (var x = Width - 1; x >= 0; x--)
+            {
+                var i = z * Width + x;
+                if (_blocked[i]) continue;
+                var d = x < Width - 1 && z < Height - 1
+                    ? Math.Min(ClearAt(x + 1, z + 1), Math.Min(ClearAt(x, z + 1), Math.Min(ClearAt(x - 1, z + 1), ClearAt(x + 1, z)))) + 1
+                    : 1;
+                _clear[i] = (byte)Math.Min(_clear[i], d);
+            }
+    }
+
+    // beyond the edge counts as blocked
+    private int ClearAt(int x, int z) => InBounds(x, z) ? _clear[z * Width + x] : 0;
 }

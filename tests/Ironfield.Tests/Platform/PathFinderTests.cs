@@ -76,9 +76,11 @@ public class PathFinderTests
         for (var trial = 0; trial < 40; trial++)
         {
             var g = new NavGrid(Vector2.Zero, 24, 24, 1f);
-            for (var i = 0; i < 60; i++) g.SetBlocked(rng.Next(24), rng.Next(24), true);
+            // cells blocked between the questions too: an answer must never come from the grid as it was
             for (var k = 0; k < 200; k++)
             {
+                if (k % 50 == 0)
+                    for (var i = 0; i < 15; i++) g.SetBlocked(rng.Next(24), rng.Next(24), true);
                 int x0 = rng.Next(24), z0 = rng.Next(24), x1 = rng.Next(24), z1 = rng.Next(24);
                 var clear = g.LineIsClear(x0, z0, x1, z1);
                 var a = g.CellCenter(x0, z0);
