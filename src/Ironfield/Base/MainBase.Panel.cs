@@ -78,8 +78,8 @@ public sealed partial class MainBase
         Energy = FindLabel(EnergyName);
         if (_GDB != null)
         {
-            if (Money != null) Money!.Text = _GDB!.Player_Money.ToString();
-            if (Energy != null) Energy!.Text = _GDB!.RTEnergy.ToString();
+            Money?.ShowNumber(_GDB!.Player_Money);
+            Energy?.ShowNumber(_GDB!.RTEnergy);
         }
         if (Cam_Code == null) return;
         var cam = Cam_Code!;

@@ -62,9 +62,6 @@ public sealed partial class MainBase : Behaviour
     /// <summary>0 asks for the standard start money.</summary>
     public int StartMoney;
 
-    private int _shownMoney = int.MinValue;
-    private int _shownEnergy = int.MinValue;
-
     private bool IsPlayer => PlayerAI == 0f;
 
     public override void Awake()
@@ -166,24 +163,15 @@ public sealed partial class MainBase : Behaviour
 
     private void ShowMoney(GlobalDB gdb)
     {
-        // written only when they change: the texts would otherwise be made anew every frame
-        if (Money != null && gdb.Player_Money != _shownMoney)
-        {
-            Money!.Text = gdb.Player_Money.ToString();
-            _shownMoney = gdb.Player_Money;
-        }
-        if (Energy != null && gdb.RTEnergy != _shownEnergy)
-        {
-            Energy!.Text = gdb.RTEnergy.ToString();
-            _shownEnergy = gdb.RTEnergy;
-        }
+        Money?.ShowNumber(gdb.Player_Money);
+        Energy?.ShowNumber(gdb.RTEnergy);
     }
 
     /// <summary>Shows the registry's soldier count; units call it whenever the player's count changes.</summary>
     public void UnitCounter()
     {
         var gdb = _GDB != null ? _GDB : GlobalDB.Find(LiveScene);
-        if (gdb != null && SoldierLimit != null) SoldierLimit!.Text = gdb!.SoldierSize.ToString();
+        if (gdb != null) SoldierLimit?.ShowNumber(gdb!.SoldierSize);
     }
 
     private HardCoreSettings? Settings => HardSetings == null ? null : HardSetings!.GetComponent<HardCoreSettings>();

@@ -205,24 +205,11 @@ public sealed class MainBaseTutorail : Behaviour
         if (panel != null) panel!.SetActive(!panel.ActiveSelf);
     }
 
-    private int _shownMoney = int.MinValue;
-    private int _shownEnergy = int.MinValue;
-
-    // written only when they change: the texts would otherwise be made anew every frame
     private void ShowMoney()
     {
         if (_GDB == null) return;
-        var gdb = _GDB!;
-        if (Money != null && gdb.Player_Money != _shownMoney)
-        {
-            Money!.Text = gdb.Player_Money.ToString();
-            _shownMoney = gdb.Player_Money;
-        }
-        if (Energy != null && gdb.RTEnergy != _shownEnergy)
-        {
-            Energy!.Text = gdb.RTEnergy.ToString();
-            _shownEnergy = gdb.RTEnergy;
-        }
+        Money?.ShowNumber(_GDB!.Player_Money);
+        Energy?.ShowNumber(_GDB!.RTEnergy);
     }
 
     private static void SetCount(Label? label, float? count)
