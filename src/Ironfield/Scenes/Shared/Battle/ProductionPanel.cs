@@ -29,6 +29,7 @@ public static class ProductionPanel
     public const float ButtonWidth = 130f;
     public const float ButtonHeight = 112f;
     private const float Gap = 6f;
+    private const float TabHeight = 30f;
     private const float BarHeight = ButtonHeight + 2 * Gap;
     private static readonly float BarWidth = MainBase.RowCount * (ButtonWidth + Gap) + Gap;
 
@@ -49,15 +50,16 @@ public static class ProductionPanel
         for (var row = 0; row < MainBase.RowCount; row++)
             (buttons[row], costs[row]) = OrderButton(scene, bar, row);
 
+        Resources(scene);
+        var (menu, buildings, units, bunker) = BuildingMenu(scene);
+
+        // made last, so that it lies on top; above the tabs and the money, which stay in sight
         var tipBack = scene.Create(TooltipName, default, bar);
         tipBack.Layer = Layers.RayBlockers;
         var back = tipBack.AddComponent(new Image { Color = new Color(0.03f, 0.03f, 0.04f, 0.92f) });
-        back.Place(new Vector2(0f, 1f), new Vector2(Gap, 6f), new Vector2(330f, 30f), Vector2.Zero);
+        back.Place(new Vector2(0f, 1f), new Vector2(Gap, 6f + TabHeight + 8f), new Vector2(330f, 30f), Vector2.Zero);
         var tip = scene.Create("Text", default, tipBack).AddComponent(new Label { FontSize = 17f, Stretch = true, Size = new Vector2(-12f, 0f) });
         tipBack.SetActive(false);
-
-        Resources(scene);
-        var (menu, buildings, units, bunker) = BuildingMenu(scene);
 
         var view = bar.AddComponent(new ProductionPanelView
         {
@@ -169,7 +171,7 @@ public static class ProductionPanel
         obj.Tag = Tags.RayBlock;
         obj.Layer = Layers.RayBlockers;
         var button = obj.AddComponent(new Button { Color = Face, BlocksRays = true });
-        button.Place(new Vector2(0.5f, 0f), offset, new Vector2(110f, 30f), Vector2.Zero);
+        button.Place(new Vector2(0.5f, 0f), offset, new Vector2(110f, TabHeight), Vector2.Zero);
         UiText(scene, obj, textId, text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 24f), 16f, Color.White, TextAlign.Center);
         return button;
     }
