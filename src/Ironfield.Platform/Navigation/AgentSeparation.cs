@@ -38,6 +38,8 @@ internal sealed class AgentSeparation
     private int[] _fineStart = new int[1];
     private int[] _fineFill = new int[1];
     private Filed[] _filed = [];
+    // the filed agents one scan found near, with room for one more than all
+    private int[] _near = [];
     private int[] _packedAt = [];
     private Vector3[] _start = [];
     // moved farther than the slack this frame, or too far out for the fine grid: looked at by everyone
@@ -231,8 +233,12 @@ internal sealed class AgentSeparation
             int z0 = Math.Max(_minFZ, Fine(pa.Z - reach)), z1 = Math.Min(_minFZ + _fineHeight - 1, Fine(pa.Z + reach));
             if (x0 <= x1)
             {
+                // the scan only notes who is near, so that its loop stays small; they are looked at after
                 ReadOnlySpan<Filed> filed = _filed;
                 ReadOnlySpan<int> starts = _fineStart;
+                var found = _near.AsSpan();
+                var near = 0;
+                float px = pa.X, pz = pa.Z, r = me.Radius;
                 for (var z = z0; z <= z1; z++)
                 {
                     var row = (z - _minFZ) * _fineWidth - _minFX;
@@ -241,11 +247,13 @@ internal sealed class AgentSeparation
                     {
                         // far apart for certain, by a margin over the exact test below
                         ref readonly var f = ref filed[k];
-                        float dx = pa.X - f.X, dz = pa.Z - f.Z, min = me.Radius + f.Radius;
-                        if (dx * dx + dz * dz > min * min * 1.002f) continue;
-                        if (!_far[f.Agent]) count = Consider(i, in me, f.Agent, count);
+                        float dx = px - f.X, dz = pz - f.Z, min = r + f.Radius;
+                        found[near] = f.Agent;
+                        if (dx * dx + dz * dz <= min * min * 1.002f) near++;
                     }
                 }
+                for (var c = 0; c < near; c++)
+                    if (!_far[found[c]]) count = Consider(i, in me, found[c], count);
             }
             foreach (var j in _farList) count = Consider(i, in me, j, count);
         }
@@ -313,6 +321,7 @@ internal sealed class AgentSeparation
         _body = new Body[size];
         _live = new bool[size];
         _filed = new Filed[size];
+        _near = new int[size + 1];
         _packedAt = new int[size];
         _start = new Vector3[size];
         _far = new bool[size];
