@@ -31,6 +31,7 @@ public sealed class Scene
     private readonly List<Routine> _routines = new();
     private readonly List<Removal> _removals = new();
     private readonly List<ScheduledCall> _dueCalls = new();
+    private readonly Operations _operations = new();
     private readonly List<Removal> _dueRemovals = new();
     private readonly Recycler _recycler = new();
     // behaviours taken in since the last Start pass that found them all started: none, and the
@@ -492,13 +493,18 @@ public sealed class Scene
 
     internal void Schedule(Behaviour owner, string operation, float delay)
     {
-        var method = owner.FindOperation(operation)
+        var call = _operations.Find(owner, operation)
             ?? throw new MissingMethodException(owner.GetType().Name, operation);
-        _calls.Add(new ScheduledCall(owner, operation, method, Clock.Time + Math.Max(0f, delay)));
+        _calls.Add(new ScheduledCall(owner, operation, call, Clock.Time + Math.Max(0f, delay)));
     }
 
-    internal void CancelScheduled(Behaviour owner, string operation) =>
-        _calls.RemoveAll(c => ReferenceEquals(c.Owner, owner) && c.Operation == operation);
+    internal void CancelScheduled(Behaviour owner, string operation)
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+            if (!ReferenceEquals(_calls[i].Owner, owner) || _calls[i].Operation != operation) _calls[kept++] = _calls[i];
+        _calls.RemoveRange(kept, _calls.Count - kept);
+    }
 
     internal bool IsScheduled(Behaviour owner, string operation)
     {
@@ -631,7 +637,7 @@ public sealed class Scene
         foreach (var c in _dueCalls)
         {
             if (c.Owner.SceneObject.IsRemoved) continue;
-            try { c.Method.Invoke(c.Owner, BindingFlags.DoNotWrapExceptions, null, null, null); }
+            try { c.Call(c.Owner); }
             catch (Exception e) when (BehaviourErrorHandler is not null) { BehaviourErrorHandler(c.Owner, e); }
         }
         _dueCalls.Clear();
@@ -682,5 +688,5 @@ public sealed class Scene
 
     private readonly record struct Removal(SceneObject Obj, double At, int Incarnation, bool Recycle);
 
-    private sealed record ScheduledCall(Behaviour Owner, string Operation, MethodInfo Method, double At);
+    private readonly record struct ScheduledCall(Behaviour Owner, string Operation, Action<Behaviour> Call, double At);
 }

@@ -41,6 +41,41 @@ public class TimersTests
         Assert.Throws<MissingMethodException>(() => t.Invoke("NoSuchOperation", 1f));
     }
 
+    private class Counting : Behaviour
+    {
+        public int Count;
+        protected void Tick() => Count++;
+    }
+
+    private sealed class Failing : Counting
+    {
+        public void Fail() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void ADelayedCallReachesAnInheritedOperationPassesOnWhatItThrowsAndOnceKnownMakesNothing()
+    {
+        var scene = new Scene("t");
+        Exception? caught = null;
+        scene.BehaviourErrorHandler = (_, e) => caught = e;
+        var f = scene.Create("f").AddComponent(new Failing());
+
+        f.Invoke("Tick", 0f);
+        f.Invoke(nameof(Failing.Fail), 0f);
+        Frames.Step(scene);
+        Assert.Equal(1, f.Count);
+        Assert.Equal("boom", Assert.IsType<InvalidOperationException>(caught).Message);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            f.Invoke("Tick", 0f);
+            Frames.Step(scene);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, f.Count);
+    }
+
     [Theory]
     [InlineData(1f / 30f)]
     [InlineData(0.5f)]
