@@ -2,4 +2,4 @@ using Ironfield.Desktop;
 using Ironfield.Desktop.Native;
 
 AllocatorTuning.Apply();
-return Launcher.Run(args, Console.Out, Console.Error);
+return Launcher.Run(args, new DeferredWriter(() => Console.Out), new DeferredWriter(() => Console.Error));

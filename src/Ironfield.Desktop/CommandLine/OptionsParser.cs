@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 using Ironfield.Battle;
 using Ironfield.Reporting;
@@ -22,14 +23,17 @@ public static class OptionsParser
         var prefs = new Option<string?>("--prefs") { Description = "where the preference store lives (default: the user's config folder)" };
         var headless = new Option<bool>("--headless") { Description = "no window: step the same game without drawing" };
         var size = new Option<string?>("--size") { Description = "window size WxH (default 1280x720)" };
+        // the help and what it lists are made only when asked for: they take longer than the
+        // rest of the parse, and the window waits for it
+        var help = args.Any(a => a is "--help" or "-h" or "-?" or "--version");
         var set = new Option<string[]>("--set")
         {
-            Description = $"a setting KEY=VALUE for starting straight in a battle (repeatable): {string.Join(", ", StartSetting.All.Select(s => $"{s.Key} ({string.Join("/", s.Values)})"))}",
+            Description = help ? $"a setting KEY=VALUE for starting straight in a battle (repeatable): {string.Join(", ", StartSetting.All.Select(s => $"{s.Key} ({string.Join("/", s.Values)})"))}" : null,
             AllowMultipleArgumentsPerToken = false,
         };
         var log = new Option<string[]>("--log")
         {
-            Description = $"print the diagnostic lines of TOPIC to standard error (repeatable): {string.Join(", ", LogTopics.All)}",
+            Description = help ? $"print the diagnostic lines of TOPIC to standard error (repeatable): {string.Join(", ", LogTopics.All)}" : null,
             AllowMultipleArgumentsPerToken = false,
         };
         var report = new Option<bool>("--report") { Description = "print one JSON line of the game's state at exit" };
@@ -43,13 +47,18 @@ public static class OptionsParser
         var hashEvery = new Option<string?>("--hash-every") { Description = "print the simulation's state hash every N frames to standard error" };
         var record = new Option<string?>("--record") { Description = "record the window session's input to FILE, to replay with --input FILE" };
 
-        var root = new RootCommand("Ironfield: a real-time strategy battle game")
+        var root = new Command("ironfield", "Ironfield: a real-time strategy battle game")
         {
             scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, noOverlap, hashEvery, record,
         };
+        if (help)
+        {
+            root.Options.Add(new HelpOption());
+            root.Options.Add(new VersionOption());
+        }
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
-        if (args.Any(a => a is "--help" or "-h" or "-?" or "--version"))
+        if (help)
         {
             parsed.Invoke(new InvocationConfiguration { Output = output });
             return new Outcome(null, null, true);

@@ -25,6 +25,33 @@ public class OptionsParserTests
         Assert.True(o.NoOverlap);
     }
 
+    // the help is put together only when asked for: it still lists every option and the values they take
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--scene", "Arena", "-?")]
+    public void Help_lists_the_options_with_the_settings_and_topics(params string[] args)
+    {
+        var output = new StringWriter();
+        var outcome = OptionsParser.Parse(args, output);
+        Assert.True(outcome.HelpShown);
+        var text = output.ToString();
+        Assert.Contains("--record", text);
+        Assert.Contains("difficulty (0/1/2/3/4)", text);
+        Assert.Contains("projectiles", text);
+    }
+
+    [Fact]
+    public void Help_and_version_words_are_not_options_without_being_asked_for()
+    {
+        var outcome = Parse("--scene", "Arena", "--seed", "3");
+        Assert.False(outcome.HelpShown);
+        Assert.Equal(("Arena", 3), (outcome.Options!.Scene, outcome.Options.Seed));
+        var version = new StringWriter();
+        Assert.True(OptionsParser.Parse(["--version"], version).HelpShown);
+        Assert.Matches(@"^\d+\.\d+", version.ToString());
+    }
+
     [Theory]
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "5000")]
