@@ -38,7 +38,7 @@ internal sealed class AgentSeparation
     private int[] _fineStart = new int[1];
     private int[] _fineFill = new int[1];
     private Filed[] _filed = [];
-    // the filed agents one scan found near, with room for one more than all
+    // the filed agents one scan found near: at most all of them
     private int[] _near = [];
     private int[] _packedAt = [];
     private Vector3[] _start = [];
@@ -321,7 +321,7 @@ internal sealed class AgentSeparation
         _body = new Body[size];
         _live = new bool[size];
         _filed = new Filed[size];
-        _near = new int[size + 1];
+        _near = new int[size];
         _packedAt = new int[size];
         _start = new Vector3[size];
         _far = new bool[size];
