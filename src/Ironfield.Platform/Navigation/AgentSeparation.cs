@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Platform.Navigation;
 
@@ -90,6 +91,7 @@ internal sealed class AgentSeparation
         _grid = world.Grid;
         for (var i = 0; i < n; i++)
         {
+            CachePrefetch.Along(agents, i);
             var a = agents[i];
             _live[i] = a.Enabled && a.SceneObject.ActiveInHierarchy;
             if (!_live[i]) continue;

@@ -97,8 +97,12 @@ public sealed class NavWorld
         PlanWaiting();
         _budget = PlanBudget;
         if (agents.Count == 0) return;
-        foreach (var a in agents)
+        for (var i = 0; i < agents.Count; i++)
+        {
+            CachePrefetch.Along(agents, i);
+            var a = agents[i];
             if (a.Enabled && a.SceneObject.ActiveInHierarchy) Move(a, dt);
+        }
         _separation.Step(agents, dt, this);
     }
 

@@ -10,6 +10,7 @@ internal sealed class ColliderGrid
     private int[] _cellStart = new int[1]; // cell i holds _items[_cellStart[i] .. _cellStart[i + 1])
     private int[] _fill = new int[1];
     private Collider[] _items = Array.Empty<Collider>();
+    private Span[] _spans = Array.Empty<Span>();
     private int _minCX, _maxCX, _minCZ, _maxCZ, _width;
 
     public float CellSize { get; private set; }
@@ -27,17 +28,31 @@ internal sealed class ColliderGrid
         if (_cellStart.Length < cells + 1) { _cellStart = new int[Math.Max(2 * cells + 1, _cellStart.Length * 2)]; _fill = new int[_cellStart.Length]; }
         Array.Clear(_cellStart, 0, cells + 1);
 
+        // each volume's cells are worked out once, for the count and again for the fill
+        if (_spans.Length < colliders.Count) _spans = new Span[Math.Max(colliders.Count, 2 * _spans.Length)];
         var total = 0;
-        foreach (var c in colliders)
-            for (var z = Cell(c.GridMin.Z); z <= Cell(c.GridMax.Z); z++)
-                for (var x = Cell(c.GridMin.X); x <= Cell(c.GridMax.X); x++) { _cellStart[Index(x, z) + 1]++; total++; }
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            var c = colliders[k];
+            var span = new Span(Index(Cell(c.GridMin.X), Cell(c.GridMin.Z)), Cell(c.GridMax.X) - Cell(c.GridMin.X) + 1, Cell(c.GridMax.Z) - Cell(c.GridMin.Z) + 1);
+            _spans[k] = span;
+            for (var z = 0; z < span.Rows; z++)
+                for (var x = 0; x < span.Columns; x++) _cellStart[span.First + z * _width + x + 1]++;
+            total += span.Rows * span.Columns;
+        }
         for (var i = 1; i <= cells; i++) _cellStart[i] += _cellStart[i - 1];
         if (_items.Length < total) _items = new Collider[Math.Max(2 * total, _items.Length * 2)];
         Array.Copy(_cellStart, _fill, cells);
-        foreach (var c in colliders)
-            for (var z = Cell(c.GridMin.Z); z <= Cell(c.GridMax.Z); z++)
-                for (var x = Cell(c.GridMin.X); x <= Cell(c.GridMax.X); x++) _items[_fill[Index(x, z)]++] = c;
+        for (var k = 0; k < colliders.Count; k++)
+        {
+            var span = _spans[k];
+            for (var z = 0; z < span.Rows; z++)
+                for (var x = 0; x < span.Columns; x++) _items[_fill[span.First + z * _width + x]++] = colliders[k];
+        }
     }
+
+    // the first cell of a volume's rectangle, and how many columns and rows it covers
+    private readonly record struct Span(int First, int Columns, int Rows);
 
     /// <summary>The volumes listed in a cell; none outside the occupied rectangle.</summary>
     public ReadOnlySpan<Collider> In(int cx, int cz)

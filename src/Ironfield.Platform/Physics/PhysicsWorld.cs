@@ -137,8 +137,11 @@ public sealed class PhysicsWorld
         }
         _movingLayers = 0;
         var moving = Bounds.None;
-        foreach (var c in live)
+        for (var i = 0; i < live.Count; i++)
         {
+            // the volumes further on, and the objects of the nearer ones, while this one is placed
+            CachePrefetch.Along(live, i);
+            var c = live[i];
             if (c.Still) continue;
             var (min, max) = c.WorldBounds();
             var centre = (min + max) * 0.5f;

@@ -10,6 +10,17 @@ namespace Ironfield.Platform.Scenes;
 /// </summary>
 internal static unsafe class CachePrefetch
 {
+    // how far ahead of a walk over components the next ones are asked for: their objects at half the distance
+    private const int Ahead = 8;
+
+    /// <summary>For a walk over a list of components at index i: the components further on, and the objects of the nearer ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Along<T>(List<T> list, int i) where T : Component
+    {
+        if (i + Ahead < list.Count) Object(list[i + Ahead]);
+        if (i + Ahead / 2 < list.Count) Object(list[i + Ahead / 2].AttachedObject);
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Object(object? o)
     {

@@ -24,7 +24,6 @@ public sealed class Scene
     private readonly Registry<SceneObject> _roots;
     private readonly Registry<Behaviour> _behaviours;
     private readonly List<Behaviour> _stepSnapshot = new();
-    private const int PrefetchAhead = 8;
     private readonly NameIndex _byName;
     private readonly NameIndex _byTag;
     private readonly List<ScheduledCall> _calls = new();
@@ -566,8 +565,7 @@ public sealed class Scene
         for (var i = 0; i < stepping.Count; i++)
         {
             // the behaviours further on, and the objects of the nearer ones, while this one runs
-            if (i + PrefetchAhead < stepping.Count) CachePrefetch.Object(stepping[i + PrefetchAhead]);
-            if (i + PrefetchAhead / 2 < stepping.Count) CachePrefetch.Object(stepping[i + PrefetchAhead / 2].AttachedObject);
+            CachePrefetch.Along(stepping, i);
             var b = stepping[i];
             if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
                 Call(b, Callback.Update);
