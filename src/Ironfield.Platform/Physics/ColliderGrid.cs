@@ -34,7 +34,9 @@ internal sealed class ColliderGrid
         for (var k = 0; k < colliders.Count; k++)
         {
             var c = colliders[k];
-            var span = new Span(Index(Cell(c.GridMin.X), Cell(c.GridMin.Z)), Cell(c.GridMax.X) - Cell(c.GridMin.X) + 1, Cell(c.GridMax.Z) - Cell(c.GridMin.Z) + 1);
+            int x0 = Cell(c.GridMin.X), z0 = Cell(c.GridMin.Z);
+            // bounds that cover no cell (not a number) cover none, as the loops over them did
+            var span = new Span(Index(x0, z0), Math.Max(0, Cell(c.GridMax.X) - x0 + 1), Math.Max(0, Cell(c.GridMax.Z) - z0 + 1));
             _spans[k] = span;
             for (var z = 0; z < span.Rows; z++)
                 for (var x = 0; x < span.Columns; x++) _cellStart[span.First + z * _width + x + 1]++;
