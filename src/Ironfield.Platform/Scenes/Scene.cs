@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Mathx;
