@@ -20,6 +20,9 @@ internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldSlot[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, Func<IList, IList>> ListMakers = new();
+    // compiled once a type: made by reflection on every copy, their invokers were compiled again after each full collection
+    private static readonly ConcurrentDictionary<Type, Func<object, object>> EmptyWithComparer = new();
+    private static readonly ConcurrentDictionary<Type, Action<object, object?>> SetAdders = new();
     private static readonly ConcurrentDictionary<Type, bool> RemapCache = new();
     private static readonly Func<object, object> ShallowCopy =
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
@@ -146,8 +149,7 @@ internal static partial class Cloner
 
     private static object CopyDictionary(IDictionary dict, Type type, Dictionary<object, object> map)
     {
-        var comparer = type.GetProperty("Comparer")!.GetValue(dict);
-        var copy = (IDictionary)Activator.CreateInstance(type, comparer)!;
+        var copy = (IDictionary)EmptyLike(dict, type);
         map[dict] = copy;
         var args = type.GetGenericArguments();
         bool remapKeys = NeedsRemap(args[0]), remapValues = NeedsRemap(args[1]);
@@ -158,19 +160,29 @@ internal static partial class Cloner
 
     private static object CopySet(object set, Type type, Dictionary<object, object> map)
     {
-        var comparer = type.GetProperty("Comparer")!.GetValue(set);
-        var copy = Activator.CreateInstance(type, comparer)!;
+        var copy = EmptyLike(set, type);
         map[set] = copy;
-        var add = type.GetMethod("Add")!;
-        var remap = NeedsRemap(type.GetGenericArguments()[0]);
-        var args = new object?[1];
-        foreach (var e in (IEnumerable)set)
+        var add = SetAdders.GetOrAdd(type, static t =>
         {
-            args[0] = remap && e is not null ? Remap(e, map) : e;
-            add.Invoke(copy, args);
-        }
+            var target = Expression.Parameter(typeof(object));
+            var item = Expression.Parameter(typeof(object));
+            var call = Expression.Call(Expression.Convert(target, t), t.GetMethod("Add")!, Expression.Convert(item, t.GetGenericArguments()[0]));
+            return Expression.Lambda<Action<object, object?>>(call, target, item).Compile();
+        });
+        var remap = NeedsRemap(type.GetGenericArguments()[0]);
+        foreach (var e in (IEnumerable)set) add(copy, remap && e is not null ? Remap(e, map) : e);
         return copy;
     }
+
+    // An empty dictionary or set of the source's type that compares keys as the source does.
+    private static object EmptyLike(object source, Type type) =>
+        EmptyWithComparer.GetOrAdd(type, static t =>
+        {
+            var from = Expression.Parameter(typeof(object));
+            var comparer = Expression.Property(Expression.Convert(from, t), "Comparer");
+            var make = Expression.New(t.GetConstructor(new[] { comparer.Type })!, comparer);
+            return Expression.Lambda<Func<object, object>>(make, from).Compile();
+        })(source);
 
     private static object RebindDelegate(Delegate d, Dictionary<object, object> map)
     {

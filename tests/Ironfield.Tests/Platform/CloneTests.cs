@@ -29,6 +29,9 @@ public class CloneTests
         public List<SceneObject> Points = new();
         public SceneObject[] Array = System.Array.Empty<SceneObject>();
         public Dictionary<string, SceneObject> ByName = new();
+        public Dictionary<string, int> Counts = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<SceneObject> Set = new();
+        public HashSet<int> Numbers = new();
         public Slot Slot;
         public Stats Stats = new();
         public int Clicks;
@@ -51,6 +54,9 @@ public class CloneTests
         links.Points.AddRange(new[] { child, outside });
         links.Array = new[] { t, outside };
         links.ByName["muzzle"] = child;
+        links.Counts["Shots"] = 3;
+        links.Set.UnionWith(new[] { child, outside });
+        links.Numbers.UnionWith(new[] { 4, 7 });
         links.Slot = new Slot { Point = child, Weight = 2f };
         links.Stats.Muzzle = child;
         var button = t.AddComponent(new Button());
@@ -76,6 +82,11 @@ public class CloneTests
         Assert.Equal(new[] { copyChild, outside }, c.Points);
         Assert.Equal(new[] { copy, outside }, c.Array);
         Assert.Same(copyChild, c.ByName["muzzle"]);
+        Assert.NotSame(links.Counts, c.Counts);
+        Assert.Equal(3, c.Counts["SHOTS"]);   // compares keys as the template's did
+        Assert.Equal(new HashSet<SceneObject> { copyChild, outside }, c.Set);
+        Assert.Equal(new HashSet<int> { 4, 7 }, c.Numbers);
+        Assert.NotSame(links.Numbers, c.Numbers);
         Assert.Same(copyChild, c.Slot.Point);
         Assert.Equal(2f, c.Slot.Weight);
         Assert.Same(copyChild, c.Stats.Muzzle);
