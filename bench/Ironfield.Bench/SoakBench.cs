@@ -13,8 +13,11 @@ namespace Ironfield.Bench;
 /// would and the next one started from there, as the menu starts it. A battle that runs past
 /// its cap is left for the next, as a player leaves through the menu. A host serves one round of
 /// all sixteen and the next round gets a new seed. Reports any exception (and stops), resident
-/// memory at each simulated hour (or each tenth of a shorter run), taken at the next return to the menu, and simulated time per
-/// wall-clock second. Not part of the benchmark list: run it through tools/soak.
+/// memory at each simulated hour (or each tenth of a shorter run), taken at the next return to
+/// the menu, and simulated time per wall-clock second. Each sample also gives how many methods the
+/// runtime has compiled: its tiered compiler goes on recompiling methods as they grow hot for
+/// hours of play, and that code is resident memory the game itself does not hold.
+/// Not part of the benchmark list: run it through tools/soak.
 /// </summary>
 public static class SoakBench
 {
@@ -125,7 +128,7 @@ public static class SoakBench
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
         tally.Samples.Add((tally.Seconds, self.WorkingSet64, heap));
-        tally.Output.WriteLine(Line($"  {tally.Seconds / 60,6:0.#} min: {tally.Battles} battles done, resident {Mb(self.WorkingSet64)} MB, managed heap {Mb(heap)} MB, {tally.Seconds / tally.Wall.Elapsed.TotalSeconds:0}x real time"));
+        tally.Output.WriteLine(Line($"  {tally.Seconds / 60,6:0.#} min: {tally.Battles} battles done, resident {Mb(self.WorkingSet64)} MB, managed heap {Mb(heap)} MB, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled, {tally.Seconds / tally.Wall.Elapsed.TotalSeconds:0}x real time"));
         while (tally.NextSample <= tally.Seconds) tally.NextSample += tally.Every;
     }
 
