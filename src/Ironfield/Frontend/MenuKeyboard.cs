@@ -4,14 +4,16 @@ using Ironfield.Platform.UI;
 namespace Ironfield.Frontend;
 
 /// <summary>
-/// The menu from the keyboard: Tab, Shift+Tab and the arrows move the focus over the buttons on
+/// A menu from the keyboard: Tab, Shift+Tab and the arrows move the focus over the buttons on
 /// screen (top to bottom, left to right), Enter presses the focused one, and Esc goes back one
-/// panel, asking before the game is left from the main panel or the consent.
+/// panel as the scene's back steps say, closing the quit prompt first when it is open.
 /// </summary>
 public sealed class MenuKeyboard : Behaviour
 {
     public QuitPrompt? Quit;
     public Button? Focused;
+    /// <summary>In order, the first whose panel is on screen is taken: its back button pressed, or with none the quit prompt asked.</summary>
+    public (string Panel, string? Press)[] BackSteps = [];
 
     private readonly List<Button> _buttons = new();
 
@@ -30,18 +32,19 @@ public sealed class MenuKeyboard : Behaviour
     /// <summary>One panel back, as the panel's own back button would go.</summary>
     public void Back()
     {
+        if (Quit is { IsOpen: true })
+        {
+            Quit.Close();
+            return;
+        }
         var scene = LiveScene;
-        bool Shown(string name) => scene.Find(name) != null;
-        void Press(string name) => scene.UI.ClickByName(name);
-
-        if (Quit is { IsOpen: true }) Quit.Close();
-        else if (Shown("Privasy_Policy_Cancel")) Press("Privasy_Policy_Cancel_Button");
-        else if (Shown("Privasy_Policy_Ok")) Press("Privasy_Policy_Ok");
-        else if (Shown("Privasy_Policy_Menu")) Quit?.Ask();
-        else if (Shown("Options_Background")) Press("Exit_Options");
-        else if (Shown("Map_Selector") || Shown("LastMan_Map_Selector")) Press("Change_Map");
-        else if (Shown("MissionBackGround")) Press("Exit_Menu");
-        else if (Shown("MainMenuGround")) Quit?.Ask();
+        foreach (var (panel, press) in BackSteps)
+        {
+            if (scene.Find(panel) == null) continue;
+            if (press is null) Quit?.Ask();
+            else scene.UI.ClickByName(press);
+            return;
+        }
     }
 
     private void Move(int by)

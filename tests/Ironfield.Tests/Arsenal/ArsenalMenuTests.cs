@@ -112,6 +112,25 @@ public class ArsenalMenuTests
     }
 
     [Fact]
+    public void Escape_backs_out_a_panel_at_a_time_and_then_to_the_main_menu_and_Tab_reaches_the_buttons()
+    {
+        var loader = Ironfield.Scenes.SceneCatalog.CreateLoader();
+        loader.Register(Ironfield.Arsenal.ArsenalScene.MainMenuScene, scene => scene.Create("Menu"));
+        using var run = new ArsenalRun(loader: loader);
+        run.Press("APCCusBtn");
+        run.Press("Optic");
+        run.Key("ESCAPE");
+        Assert.True(run.Shown("MainModifactionMenu") && !run.Shown("Modification_Menu"));
+        run.Key("ESCAPE");
+        Assert.True(run.Shown("SelectObjMenu") && !run.Shown("MainModifactionMenu"));
+        run.Key("TAB");
+        Assert.Contains(run.Scene.UI.Elements.OfType<Button>(), b => b.Focused && b.SceneObject.Name == "Main_Menu");
+        run.Key("ESCAPE");
+        run.Step();
+        Assert.Equal(Ironfield.Arsenal.ArsenalScene.MainMenuScene, run.Scene.Name);
+    }
+
+    [Fact]
     public void A_new_model_replaces_the_one_on_show_also_when_it_is_the_same_model()
     {
         using var run = new ArsenalRun();

@@ -1,4 +1,5 @@
 using Ironfield.Platform;
+using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
@@ -44,6 +45,9 @@ public sealed class ArsenalRun : IDisposable
         Click(name);
         Seconds(settle);
     }
+
+    /// <summary>One frame with a key pressed in it.</summary>
+    public void Key(string name) => Host.Step(Dt, new[] { new PointerEvent(PointerEventKind.Key, Name: name) });
 
     public bool Shown(string name) => Scene.Find(name) != null;
     public string Text(string label) => Scene.Find(label)!.GetComponent<Label>()!.Text;

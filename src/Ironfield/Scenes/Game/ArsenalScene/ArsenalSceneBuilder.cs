@@ -58,6 +58,11 @@ public static class ArsenalSceneBuilder
         {
             Rifle = rifle, APC = apc, Tank = tank, CamVec = CameraStart, FallbackScene = SceneCatalog.StartScene,
         });
+        // the keys of the main menu here too: Esc backs out a panel at a time, then to the menu
+        scene.Create("Arsenal_Keys").AddComponent(new MenuKeyboard
+        {
+            BackSteps = [("Modification_Menu", "Ready"), ("MainModifactionMenu", "Save_And_Exit"), ("SelectObjMenu", "Main_Menu")],
+        });
         ArsenalSceneContract.Ensure(scene);
     }
 

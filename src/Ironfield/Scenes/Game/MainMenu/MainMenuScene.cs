@@ -18,6 +18,19 @@ public static class MainMenuScene
 {
     public const string Name = Main_Menu_Script.MenuScene;
 
+    // Esc, one panel back: the consent and the main panel ask before the game is left
+    private static readonly (string Panel, string? Press)[] BackSteps =
+    [
+        ("Privasy_Policy_Cancel", "Privasy_Policy_Cancel_Button"),
+        ("Privasy_Policy_Ok", "Privasy_Policy_Ok"),
+        ("Privasy_Policy_Menu", null),
+        ("Options_Background", "Exit_Options"),
+        ("Map_Selector", "Change_Map"),
+        ("LastMan_Map_Selector", "Change_Map"),
+        ("MissionBackGround", "Exit_Menu"),
+        ("MainMenuGround", null),
+    ];
+
     public static void Build(Scene scene)
     {
         var settings = HardCoreSettings.Ensure(scene);
@@ -63,7 +76,7 @@ public static class MainMenuScene
         Wire(scene, "Quit_No", quit.Close);
         Wire(scene, "Quit_Yes", menu.ExitGame);
         quitPanel.SetActive(false);
-        menuObj.AddComponent(new MenuKeyboard { Quit = quit });
+        menuObj.AddComponent(new MenuKeyboard { Quit = quit, BackSteps = BackSteps });
     }
 
     private static void Wire(Scene scene, string button, Action operation) =>
