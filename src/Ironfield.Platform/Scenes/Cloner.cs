@@ -20,7 +20,7 @@ internal static partial class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldSlot[]> FieldCache = new();
     private static readonly ConcurrentDictionary<Type, Func<IList, IList>> ListMakers = new();
-    // compiled once a type: made by reflection on every copy, their invokers were compiled again after each full collection
+    // compiled once per type: made by reflection on every copy, the runtime compiled their invokers again after each full collection
     private static readonly ConcurrentDictionary<Type, Func<object, object>> EmptyWithComparer = new();
     private static readonly ConcurrentDictionary<Type, Action<object, object?>> SetAdders = new();
     private static readonly ConcurrentDictionary<Type, bool> RemapCache = new();
