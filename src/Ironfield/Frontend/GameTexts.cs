@@ -82,10 +82,6 @@ public static class GameTexts
         ("Keys_Esc", "Esc — clear the selection, else open or close the menu", "Esc — снять выбор, иначе открыть или закрыть меню"),
         ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
         ("Keys_MiniMap", "M — the mini-map: show it, click where the camera goes", "M — мини-карта: показать, щёлкнуть, куда перейти камере"),
-        ("Mission_1", "City", "Город"),
-        ("Mission_2", "The line", "Линия фронта"),
-        ("Mission_3", "Citadel", "Цитадель"),
-        ("LMS_Mission_1", "Environment", "Окрестности"),
         ("MarineRifleTutorial", "Marine", "Автомат"),
         ("Rifle1CusBtn", "Rifle", "Автомат"),
         ("APCCusBtn", "APC", "БТР"),
@@ -154,13 +150,6 @@ public static class GameTexts
 
     private static readonly Dictionary<string, (string English, string Russian)> ById =
         Entries.ToDictionary(e => e.Id, e => (e.English, e.Russian), StringComparer.Ordinal);
-
-    /// <summary>A map's name as the menu writes it ("City"), in the language of the code; the English name where it has no other.</summary>
-    public static string MapName(string english, int language) =>
-        language == 1 && Entries.FirstOrDefault(e => MapButtons.Contains(e.Id) && e.English == english) is { Russian: { } russian } ? russian : english;
-
-    /// <summary>The menu's map buttons, whose captions are the maps' names.</summary>
-    private static readonly string[] MapButtons = { "Mission_1", "Mission_2", "Mission_3", "LMS_Mission_1" };
 
     public static bool Has(string id) => ById.ContainsKey(id);
 
