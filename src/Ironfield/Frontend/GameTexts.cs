@@ -29,6 +29,8 @@ public static class GameTexts
     /// <summary>A production button's tooltip: caption, price, build time ({0} to {2}).</summary>
     public const string OrderTooltip = "Order_Tooltip";
     public const string SandbagBunker = "Sandbag_Bunker";
+    /// <summary>Under an arsenal choice that cannot be fitted there.</summary>
+    public const string ChoiceNotOffered = "Choice_NotOffered";
 
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
@@ -102,6 +104,7 @@ public static class GameTexts
         ("Slot_Attachments", "Attachments", "Приспособления"),
         ("Slot_Tower armor", "Tower armor", "Броня башни"),
         ("Slot_Attachments_2", "Attachments_2", "Приспособления_2"),
+        (ChoiceNotOffered, "not offered", "не предлагается"),
         ("Part_Blocks", "Blocks", "Блоки"),
         ("Part_Cage", "Cage", "Решётка"),
         ("Part_None", "None", "Нет"),
