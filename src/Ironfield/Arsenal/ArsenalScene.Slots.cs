@@ -1,6 +1,7 @@
 using System.Text;
 using Ironfield.Battle;
 using Ironfield.Frontend;
+using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Weapons;
@@ -14,6 +15,8 @@ public sealed partial class ArsenalScene
     public List<SceneObject> ModifMenuButton = new();
 
     private Action? _muzle, _barrel, _optic, _stock, _attachment, _attachment2;
+    // the choices' caption colour as the scene gives it, before any is greyed
+    private Color? _captionColor;
 
     /// <summary>Marker names for the shown weapon, then each slot button also runs its slot operation.</summary>
     public void Rifle_Button_Camp_pos()
@@ -37,30 +40,31 @@ public sealed partial class ArsenalScene
         button.OnClick.AddListener(bound);
     }
 
-    public void Muzle_CamPos() => OpenSlot(Muzle_Pos_N, glide: true, w => w.MuzleList,
-        w => [w.Muzle_Set_0, w.Muzle_Set_2, w.Muzle_Set_3, w.Muzle_Set_4]);
+    // The arsenal changes neither the muzzle nor the barrel, offers three stocks and two second
+    // attachments: a choice button with no setter here shows its part greyed, bound to nothing.
+    public void Muzle_CamPos() => OpenSlot(Muzle_Pos_N, glide: true, w => w.MuzleList, _ => [null, null, null, null]);
 
-    public void Barrel() => OpenSlot(Barrel_Pos_N, glide: false, w => w.BarrelList,
-        w => [w.Barrel_Set_0, w.Barrel_Set_2, w.Barrel_Set_3, w.Barrel_Set_4]);
+    public void Barrel() => OpenSlot(Barrel_Pos_N, glide: false, w => w.BarrelList, _ => [null, null, null, null]);
 
     public void Optic_CamPos() => OpenSlot(Optic_Pos_N, glide: false, w => w.OpticList,
-        w => [w.Optic_Set_0, w.Optic_Set_2, w.Optic_Set_3, w.Optic_Set_4]);
+        w => [(w.Optic_Set_0, 1), (w.Optic_Set_2, 2), (w.Optic_Set_3, 3), (w.Optic_Set_4, 4)]);
 
     public void Stock_CamPos() => OpenSlot(Stock_Pos_N, glide: false, w => w.StockList,
-        w => [w.Stock_Set_0, w.Stock_Set_2, w.Stock_Set_3, w.Stock_Set_4]);
+        w => [(w.Stock_Set_0, 0), (w.Stock_Set_2, 1), (w.Stock_Set_3, 2), null]);
 
     public void GrenadeLaucnher_CamPos() => OpenSlot(Attachments_Pos_N, glide: false, w => w.AttachmentList,
-        w => [w.Attachment_Set_0, w.Attachment_Set_12, w.Attachment_Set_13, w.Attachment_Set_14]);
+        w => [(w.Attachment_Set_0, 1), (w.Attachment_Set_12, 2), (w.Attachment_Set_13, 3), (w.Attachment_Set_14, 4)]);
 
     public void Attachment2_Campos() => OpenSlot(Attachments_2_Pos_N, glide: false, w => w.Attachment2List,
-        w => [w.Attachment2_Set_0, w.Attachment2_Set_21, w.Attachment2_Set_22, w.Attachment2_Set_23]);
+        w => [(w.Attachment2_Set_0, 1), (w.Attachment2_Set_21, 2), null, null]);
 
     /// <summary>
-    /// Every choice button that shows fits its variant: button i shows and is bound to the slot's
-    /// setter i exactly when the slot has an i-th part.
+    /// Choice button i shows when the slot has an i-th part (the first always stays), and is bound
+    /// to its setter when it has one and the slot holds at least the parts that setter needs;
+    /// a shown choice without a binding is greyed and says why.
     /// </summary>
     private void OpenSlot(string markerName, bool glide, Func<UniversalWeapon_Code, List<SceneObject>> list,
-        Func<UniversalWeapon_Code, Action[]> setters)
+        Func<UniversalWeapon_Code, (Action Fit, int Needs)?[]> setters)
     {
         ModifMenuButtonNull();
         var marker = Marker(markerName);
@@ -70,15 +74,28 @@ public sealed partial class ArsenalScene
         var w = UWeapon_Code;
         if (w == null) return;
         var parts = list(w);
-        var fit = setters(w);
-        for (var i = 0; i < ModifMenuButton.Count && i < parts.Count; i++)
+        var choices = setters(w);
+        for (var i = 0; i < ModifMenuButton.Count; i++)
         {
-            ModifMenuButton[i].SetActive(true);
-            var caption = ModifMenuButton[i].GetComponentInChildren<Label>();
-            if (caption != null) caption.Text = ChoiceCaption(i, parts[i], Language);
-            var button = ModifMenuButton[i].GetComponent<Button>();
+            var choice = ModifMenuButton[i];
+            if (i < parts.Count) choice.SetActive(true);
+            if (!choice.ActiveSelf) continue;
+            var fit = i < choices.Length && choices[i] is { } c && parts.Count >= c.Needs ? c.Fit : null;
+            var caption = choice.GetComponentInChildren<Label>();
+            if (caption != null)
+            {
+                _captionColor ??= caption.Color;
+                caption.Color = fit == null ? Color.Lerp(_captionColor.Value, Color.Gray, 0.6f) : _captionColor.Value;
+                if (i < parts.Count)
+                    caption.Text = fit == null
+                        ? $"{ChoiceCaption(i, parts[i], Language)}\n{GameTexts.Text(GameTexts.ChoiceNotOffered, Language)}"
+                        : ChoiceCaption(i, parts[i], Language);
+            }
+            var button = choice.GetComponent<Button>();
             if (button == null) continue;
-            button.OnClick.AddListener(fit[i]);
+            button.Interactable = fit != null;
+            if (fit == null) continue;
+            button.OnClick.AddListener(fit);
             // the panel and the cost follow at once, so a menu change right after saves the new cost
             button.OnClick.AddListener(RefreshStats);
         }

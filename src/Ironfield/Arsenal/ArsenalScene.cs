@@ -98,10 +98,9 @@ public sealed partial class ArsenalScene : Behaviour
             _cam.Rotation = MathX.Slerp(_cam.Rotation, MathX.LookRotation(relativePosM), DeltaTime * 5f);
     }
 
-    /// <summary>Saves the shown model's parts, then leaves for the main menu (or the fallback while there is none).</summary>
+    /// <summary>Leaves for the main menu (or the fallback while there is none) without a further save: what was fitted since the last change of menu stays behind.</summary>
     public void Main_Menu_Exit()
     {
-        SaveShownModel();
         var loader = LiveScene.Loader;
         var next = loader.Has(MainMenuScene) ? MainMenuScene : FallbackScene;
         if (loader.Has(next)) loader.Load(next);

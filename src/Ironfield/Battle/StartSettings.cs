@@ -8,8 +8,8 @@ namespace Ironfield.Battle;
 /// its map by them), and are written once more right after that build, over the scene's own
 /// values, before any behaviour's Start reads them. Later scenes keep whatever the game has made
 /// of them since. The map and the game mode go together as the menu pairs them: the last-stand
-/// map with the last-stand mode, the other maps with the destruction mode; the one given alone
-/// brings the other along, and a pair the menu cannot make is refused.
+/// map with the last-stand mode, the other maps with the destruction mode, and the first map with
+/// either; the one given alone brings the other along, and a pair the menu cannot make is refused.
 /// </summary>
 public sealed class StartSettings
 {
@@ -28,7 +28,7 @@ public sealed class StartSettings
         if (setting is null) return error;
         var map = setting == Map ? value : Given(Map);
         var mode = setting == Mode ? value : Given(Mode);
-        if (map is { } m && mode is { } g && g != ModeOf(m))
+        if (map is { } m && mode is { } g && !Paired(m, g))
             return $"--set map={m} is {(m == LastStandMap ? "the last-stand map" : "a destruction map")}: it goes with mode={ModeOf(m)}, not mode={g}";
         _values.RemoveAll(v => v.Setting == setting);
         _values.Add((setting, value));
@@ -62,6 +62,9 @@ public sealed class StartSettings
     }
 
     private static int ModeOf(int map) => map == LastStandMap ? 1 : 0;
+
+    // the mission panel, entered again after a last stand, gives that mode on the first map
+    private static bool Paired(int map, int mode) => mode == ModeOf(map) || (map == 1 && mode == 1);
 
     private int? Given(StartSetting setting)
     {

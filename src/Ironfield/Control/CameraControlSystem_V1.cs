@@ -73,7 +73,8 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
     public Vector2 BoundsMin;
     public Vector2 BoundsMax;
 
-    // The zoom's top: a camera that starts above the step range can come back to its start.
+    // The zoom's top: a camera that starts above the step range (the battle's does) can come back
+    // to its start, where a top of 180 would make the first step down one that never undoes.
     private float _topHeight = HighestHeight;
 
     public override void Start()
@@ -126,7 +127,8 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
             case TouchPhase.Began:
                 StarPosT = touch.Position;
                 CameraMove = 0f;
-                // a touch begun afresh is judged on its own; only the finger left over from two is held back
+                // a touch begun afresh is judged on its own; only the finger left over from two is held
+                // back (a right drag lifts both at once, and the click after it is a real one)
                 if (Block == BlockAfterTwoFingers) Block = BlockNone;
                 break;
             case TouchPhase.Moved:

@@ -29,6 +29,8 @@ public static class GameTexts
     /// <summary>A production button's tooltip: caption, price, build time ({0} to {2}).</summary>
     public const string OrderTooltip = "Order_Tooltip";
     public const string SandbagBunker = "Sandbag_Bunker";
+    /// <summary>Under an arsenal choice that cannot be fitted there.</summary>
+    public const string ChoiceNotOffered = "Choice_NotOffered";
 
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
@@ -82,10 +84,6 @@ public static class GameTexts
         ("Keys_Esc", "Esc — clear the selection, else open or close the menu", "Esc — снять выбор, иначе открыть или закрыть меню"),
         ("Keys_Digits", "1 – 9 — order the unit of that production button", "1 – 9 — заказать бойца этой кнопки производства"),
         ("Keys_MiniMap", "M — the mini-map: show it, click where the camera goes", "M — мини-карта: показать, щёлкнуть, куда перейти камере"),
-        ("Mission_1", "City", "Город"),
-        ("Mission_2", "The line", "Линия фронта"),
-        ("Mission_3", "Citadel", "Цитадель"),
-        ("LMS_Mission_1", "Environment", "Окрестности"),
         ("MarineRifleTutorial", "Marine", "Автомат"),
         ("Rifle1CusBtn", "Rifle", "Автомат"),
         ("APCCusBtn", "APC", "БТР"),
@@ -106,6 +104,7 @@ public static class GameTexts
         ("Slot_Attachments", "Attachments", "Приспособления"),
         ("Slot_Tower armor", "Tower armor", "Броня башни"),
         ("Slot_Attachments_2", "Attachments_2", "Приспособления_2"),
+        (ChoiceNotOffered, "not offered", "не предлагается"),
         ("Part_Blocks", "Blocks", "Блоки"),
         ("Part_Cage", "Cage", "Решётка"),
         ("Part_None", "None", "Нет"),
@@ -154,13 +153,6 @@ public static class GameTexts
 
     private static readonly Dictionary<string, (string English, string Russian)> ById =
         Entries.ToDictionary(e => e.Id, e => (e.English, e.Russian), StringComparer.Ordinal);
-
-    /// <summary>A map's name as the menu writes it ("City"), in the language of the code; the English name where it has no other.</summary>
-    public static string MapName(string english, int language) =>
-        language == 1 && Entries.FirstOrDefault(e => MapButtons.Contains(e.Id) && e.English == english) is { Russian: { } russian } ? russian : english;
-
-    /// <summary>The menu's map buttons, whose captions are the maps' names.</summary>
-    private static readonly string[] MapButtons = { "Mission_1", "Mission_2", "Mission_3", "LMS_Mission_1" };
 
     public static bool Has(string id) => ById.ContainsKey(id);
 

@@ -62,13 +62,9 @@ public sealed partial class Main_Menu_Script
             Show(MainMenuGround, false);
             Show(PrivasyPolicyMenu, true);
             Show(Privasy_Policy_Cancel, false);
-            // Back from the cancel panel starts over on the first page, counter included.
-            PageListing = 1f;
-            Show(Privasy_Policy_Page_1, true);
-            Show(Privasy_Policy_Page_2, false);
-            Show(Privasy_Policy_Page_3, false);
-            Show(Privasy_Policy_Page_4, false);
-            ShowPageButtons();
+            // Back from the cancel panel the counter keeps its page, and that page shows, so
+            // the next press of next turns to the page after the one on screen.
+            ShowPage(CurrentPage);
             return;
         }
         if (log != null) log.Text = MarkerGiven;
@@ -79,7 +75,13 @@ public sealed partial class Main_Menu_Script
     public void PrivPolicy_Update_V()
     {
         if (ActivateGame > 0 || PageListing < 1f) return;
-        var page = (int)MathF.Min(MathF.Floor(PageListing), Pages);
+        ShowPage(CurrentPage);
+    }
+
+    private int CurrentPage => (int)MathF.Min(MathF.Max(MathF.Floor(PageListing), 1f), Pages);
+
+    private void ShowPage(int page)
+    {
         Show(Privasy_Policy_Page_1, page == 1);
         Show(Privasy_Policy_Page_2, page == 2);
         Show(Privasy_Policy_Page_3, page == 3);
@@ -130,7 +132,7 @@ public sealed partial class Main_Menu_Script
 
     private void ShowPageButtons()
     {
-        var page = (int)MathF.Min(MathF.Max(MathF.Floor(PageListing), 1f), Pages);
+        var page = CurrentPage;
         if (NextPage != null) NextPage!.Interactable = page < Pages;
         if (BackPage != null) BackPage!.Interactable = page > 1;
         if (PageNumber != null) PageNumber!.Text = $"{page} / {Pages}";

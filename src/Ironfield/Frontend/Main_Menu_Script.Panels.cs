@@ -14,9 +14,10 @@ public sealed partial class Main_Menu_Script
         Show(MainMenuGround, false);
         Show(GameModGround, true);
         if (Map_Selector_Obj != null) Show(Map_Selector_Obj, false);
-        // The first map of the mode still chosen and low difficulty, with the picture and the
-        // marker showing what Play will start.
-        Settings.LocationFl = Settings.GameMod == 1 ? LastStandMap : 1f;
+        // The first map and low difficulty, in whatever mode was chosen before (a last stand on
+        // the first map is a battle too). The picture and the difficulty marker follow, so that
+        // the panel shows what Play will start.
+        Settings.LocationFl = 1f;
         Settings.HardcoreLvl = 1;
         Icon_Pos(Ai_Select_Icon, LiveScene.Find("Ai_Low"));
         Map_Selector_Icon_V();
@@ -92,7 +93,8 @@ public sealed partial class Main_Menu_Script
     {
         var image = LiveScene.Find("Map_Icon")?.GetComponent<Image>();
         if (image != null) image!.Picture = IconObj;
-        if (mapText != null) mapText!.Text = GameTexts.MapName(Map_Text_Name, Settings.LanguageSettings);
+        // a map's name is its name in either language
+        if (mapText != null) mapText!.Text = Map_Text_Name;
     }
 
     // ---- mode and difficulty ----

@@ -61,10 +61,11 @@ public sealed class MissionScripts : Behaviour
     private int GameMod => _hcs == null ? 0 : _hcs!.GameMod;
     private int Language => _hcs == null ? 0 : _hcs!.LanguageSettings;
 
-    /// <summary>Map selection: shows only the chosen map's group.</summary>
+    /// <summary>Map selection: shows only the chosen map's group; beside the main menu there is no map to choose.</summary>
     public override void Awake()
     {
         if (_hcs == null || _hcs!.LocationFl <= 0) return;
+        if (LiveScene.Find(Main_Menu_Script.ObjectName)?.GetComponent<Main_Menu_Script>() != null) return;
         SceneObject?[] groups = { Location1, Location2, Location3, LMS_Location_1 };
         foreach (var g in groups)
             if (g != null && g!.ActiveSelf) g.SetActive(false);

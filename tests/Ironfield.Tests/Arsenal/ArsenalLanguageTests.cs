@@ -33,5 +33,7 @@ public class ArsenalLanguageTests
             .ToList();
         Assert.Empty(latin);
         Assert.Contains(run.Scene.UI.Elements.OfType<Label>(), l => l.SceneObject.ActiveInHierarchy && l.Text == "Дальность");
+        // the arsenal fits no barrel: every choice says so
+        Assert.All(Ironfield.Scenes.Game.ArsenalScene.ArsenalPanels.ChoiceButtons, c => Assert.EndsWith("\nне предлагается", run.Text($"{c}T")));
     }
 }

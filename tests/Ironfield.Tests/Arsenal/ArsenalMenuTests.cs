@@ -43,28 +43,65 @@ public class ArsenalMenuTests
         if (pai != null) Assert.False(pai.Enabled);
     }
 
+    // which of the four choices the arsenal fits (1 to 4); the others show greyed, bound to nothing
     [Theory]
-    [InlineData("Muzle")]
-    [InlineData("Barrel")]
-    [InlineData("Optic")]
-    [InlineData("Stock")]
-    [InlineData("Attachments")]
-    [InlineData("Attachments_2")]
-    public void Every_choice_of_a_slot_shows_and_fits_exactly_its_own_part(string slot)
+    [InlineData("TankCusBtn", "Muzle", "")]
+    [InlineData("TankCusBtn", "Barrel", "")]
+    [InlineData("TankCusBtn", "Optic", "1234")]
+    [InlineData("TankCusBtn", "Stock", "123")]
+    [InlineData("TankCusBtn", "Attachments", "1234")]
+    [InlineData("TankCusBtn", "Attachments_2", "12")]
+    [InlineData("Rifle1CusBtn", "Muzle", "")]
+    [InlineData("Rifle1CusBtn", "Stock", "123")]
+    [InlineData("Rifle1CusBtn", "Attachments_2", "12")]
+    public void Every_choice_of_a_slot_shows_and_fits_its_own_part_or_is_greyed_and_says_why(string model, string slot, string fitted)
     {
         using var run = new ArsenalRun();
-        run.Press("TankCusBtn");
+        run.Press(model);
         run.Press(slot);
         Assert.True(run.Shown("Modification_Menu"));
         Assert.Equal(ArsenalPanels.ChoiceButtons, run.ShownChoices());
 
         var parts = SlotList(run.Weapon, slot);
+        var before = SlotIndex(run.Weapon, slot);
         for (var i = 3; i >= 0; i--)
         {
-            run.Click(ArsenalPanels.ChoiceButtons[i]);
+            var name = ArsenalPanels.ChoiceButtons[i];
+            var button = run.Scene.Find(name)!.GetComponent<Button>()!;
+            var caption = run.Text($"{name}T");
+            if (!fitted.Contains((char)('1' + i)))
+            {
+                Assert.False(button.Interactable, name);
+                Assert.Equal(0, button.OnClick.RuntimeCount);
+                Assert.EndsWith("\nnot offered", caption);
+                run.Scene.UI.ClickByName(name);
+                Assert.Equal(before, SlotIndex(run.Weapon, slot));
+                continue;
+            }
+            Assert.True(button.Interactable, name);
+            Assert.DoesNotContain("not offered", caption);
+            run.Click(name);
             Assert.Equal(i, SlotIndex(run.Weapon, slot));
             Assert.Equal([parts[i]], parts.Where(p => p.ActiveSelf));
+            before = i;
         }
+    }
+
+    [Fact]
+    public void A_choice_greyed_in_one_slot_is_whole_again_in_the_next()
+    {
+        using var run = new ArsenalRun();
+        run.Press("Rifle1CusBtn");
+        run.Press("Barrel");
+        var caption = run.Scene.Find("Mod_1T")!.GetComponent<Label>()!;
+        var grey = caption.Color;
+        run.Press("Ready");
+        run.Press("Optic");
+        Assert.True(run.Scene.Find("Mod_1")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal("1  Iron Sight", caption.Text);
+        Assert.NotEqual(grey, caption.Color);
+        run.Click("Mod_2");
+        Assert.Equal(1, run.Weapon.OpticInt);
     }
 
     [Fact]

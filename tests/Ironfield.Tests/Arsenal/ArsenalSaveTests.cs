@@ -69,14 +69,15 @@ public class ArsenalSaveTests
     }
 
     [Fact]
-    public void The_main_menu_button_saves_what_is_fitted_and_falls_back_to_the_start_scene_while_there_is_no_main_menu()
+    public void The_main_menu_button_leaves_without_saving_what_was_fitted_since_the_last_menu_change_and_falls_back_to_the_start_scene_while_there_is_no_main_menu()
     {
         using var run = new ArsenalRun();
         run.Press("TankCusBtn", settle: 0.6f);
         run.Press("Optic");
         run.Click("Mod_3");
         run.Click("Main_Menu");
-        Assert.Equal(2, Stored(run).Tank_OpticInt);
+        // the tank was saved when its slot opened, as it stood then
+        Assert.Equal((0, 1600), (Stored(run).Tank_OpticInt, Stored(run).Tank_cost));
         run.Step();
         Assert.Equal(SceneCatalog.StartScene, run.Scene.Name);
     }
@@ -108,6 +109,7 @@ public class ArsenalSaveTests
         run.Press("Rifle1CusBtn");
         run.Press("Optic");
         run.Click("Mod_4");
+        run.Press("Ready");
         run.Press("Main_Menu");
 
         // the same run goes on into a battle, and so does a restart that reads the store

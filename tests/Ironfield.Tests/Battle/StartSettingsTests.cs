@@ -89,6 +89,20 @@ public class StartSettingsTests
     }
 
     [Fact]
+    public void A_last_stand_on_the_first_map_is_taken_as_the_mission_panel_makes_it()
+    {
+        var settings = new StartSettings();
+        Assert.Null(settings.Add("mode", "1"));
+        Assert.Null(settings.Add("map", "1"));
+        Assert.NotNull(settings.Add("map", "2"));
+        var (host, _) = Host(settings);
+        host.LoadNow("battle");
+        host.Step(1f / 60f);
+        var seen = host.Scene!.Find("Probe")!.GetComponent<ReadsSettingsAtStart>()!.Seen;
+        Assert.Equal((1f, 1), (seen.Map, seen.Mode));
+    }
+
+    [Fact]
     public void A_refused_pair_leaves_the_values_as_they_were_and_a_later_agreeing_value_is_taken()
     {
         var settings = new StartSettings();

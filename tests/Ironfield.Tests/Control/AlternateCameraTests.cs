@@ -20,10 +20,19 @@ public class AlternateCameraTests
 
     private sealed class Range
     {
-        public Range()
+        /// <param name="startHeight">The camera's height in the scene, where not the battle rig's.</param>
+        public Range(float? startHeight = null)
         {
             var loader = new SceneLoader();
-            loader.Register("alt", Build);
+            loader.Register("alt", scene =>
+            {
+                Build(scene);
+                if (startHeight is { } y)
+                {
+                    var camera = scene.Find(CameraScript.CameraName)!;
+                    camera.Position = camera.Position with { Y = y };
+                }
+            });
             Host = new GameHost(loader);
             Host.Input.ScreenSize = new Vector2(1280, 720);
             Scene = Host.LoadNow("alt");
@@ -368,6 +377,24 @@ public class AlternateCameraTests
         r.Step(2);
         Assert.InRange(r.Cam.CamVec.X - Home.X, 30f, 60f);
         Assert.Equal(Home.Z, r.Cam.CamVec.Z, 1);
+    }
+
+    // within the step range the top is the first step from below 180; a camera that starts above
+    // it (the battle's does, at 300) can always step back up to its start
+    [Theory]
+    [InlineData(170f, 50f, 190f)]
+    [InlineData(180f, 60f, 180f)]
+    [InlineData(300f, 60f, 300f)]
+    public void The_zoom_stops_at_its_ends_and_its_top_is_the_start_when_that_lies_above_the_range(float start, float bottom, float top)
+    {
+        var r = new Range(start);
+        Assert.Equal(start, r.Cam.CamVecYCor);
+        for (var i = 0; i < 20; i++) r.Cam.CameraPlus();
+        Assert.Equal(bottom, r.Cam.CamVecYCor);
+        for (var i = 0; i < 20; i++) r.Cam.CameraMinus();
+        Assert.Equal(top, r.Cam.CamVecYCor);
+        r.Step(2);
+        Assert.Equal(top, r.Main.SceneObject.Position.Y);
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public class ConsentTests
     }
 
     [Fact]
-    public void Declining_shows_the_cancel_panel_stores_zero_and_back_starts_over_on_page_one()
+    public void Declining_shows_the_cancel_panel_stores_zero_and_back_returns_to_the_page_it_left()
     {
         using var run = new MenuRun();
         run.Clicks("Privasy_Policy_Next_Page", "Privasy_Policy_Next_Page", "Privasy_Policy_No_Quit_the_game");
@@ -61,9 +61,9 @@ public class ConsentTests
 
         run.Click("Privasy_Policy_Cancel_Button");
         Assert.False(run.Shown("Privasy_Policy_Cancel"));
-        Assert.Equal(1, PageShown(run));
+        Assert.Equal((3, 3f, "3 / 4"), (PageShown(run), run.Menu.PageListing, run.LabelText("Page_Number")));
         run.Click("Privasy_Policy_Next_Page");
-        Assert.Equal(2, PageShown(run));
+        Assert.Equal((4, "4 / 4"), (PageShown(run), run.LabelText("Page_Number")));
 
         run.Restart();
         Assert.True(run.Shown("Privasy_Policy_Menu"));

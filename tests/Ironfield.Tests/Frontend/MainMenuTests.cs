@@ -70,16 +70,16 @@ public class MainMenuTests
         run.Scene.Find(name)!.GetComponent<UIElement>()!.ScreenRect(run.Scene.Input.ScreenSize) is var (min, size) ? min + size / 2 : default;
 
     [Fact]
-    public void Coming_back_to_the_mission_panel_shows_what_Play_would_start()
+    public void Coming_back_to_the_mission_panel_keeps_the_mode_resets_map_and_difficulty_and_shows_what_Play_would_start()
     {
         using var run = Agreed();
         run.Clicks("Start_Game", "LMS_Game_Mod", "Ai_Hard", "Exit_Menu", "Start_Game");
-        Assert.Equal((1f, 1, 100f), (run.Settings.HardcoreLvl, run.Settings.GameMod, run.Settings.LocationFl));
-        Assert.Equal("Environment", run.LabelText("Map_Name"));
+        Assert.Equal((1f, 1, 1f), (run.Settings.HardcoreLvl, run.Settings.GameMod, run.Settings.LocationFl));
+        Assert.Equal("City", run.LabelText("Map_Name"));
         Assert.Equal(Layout("Ai_Low", run), Layout("Ai_Select_Icon", run));
         Assert.Equal(Layout("LMS_Game_Mod", run), Layout("Game_Mod_Select_Icon", run));
         run.Click("Play_Game");
-        Assert.Equal(("Mission1", 1f, 1, 100f, 0), run.Started.Single());
+        Assert.Equal(("Mission1", 1f, 1, 1f, 0), run.Started.Single());
     }
 
     [Fact]
@@ -180,9 +180,9 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("English_Lang", "City", "The line")]
-    [InlineData("Russian_Lang", "Город", "Линия фронта")]
-    public void The_map_list_and_the_chosen_map_read_as_map_names_in_the_language(string languageButton, string city, string line)
+    [InlineData("English_Lang")]
+    [InlineData("Russian_Lang")]
+    public void The_map_list_and_the_chosen_map_read_the_maps_names_as_they_stand_in_either_language(string languageButton)
     {
         using var run = Agreed();
         var before = run.Scene;
@@ -191,10 +191,13 @@ public class MainMenuTests
             .WaitUntil("the menu reloads", () => run.Scene != before, 1)
             .Wait("its first frame sets it up", MenuRun.Dt);
         run.Clicks("Start_Game", "Destruction_Game_Mod", "Change_Map");
-        Assert.Equal(city, run.LabelText("Mission_1"));
+        Assert.Equal(("City", "The line", "Citadel"), (run.LabelText("Mission_1"), run.LabelText("Mission_2"), run.LabelText("Mission_3")));
         run.Click("Mission_2");
         run.Step();
-        Assert.Equal(line, run.LabelText("Map_Name"));
+        Assert.Equal("The line", run.LabelText("Map_Name"));
+        run.Clicks("LMS_Game_Mod", "Change_Map");
+        Assert.Equal("Environment", run.LabelText("LMS_Mission_1"));
+        Assert.Equal("Environment", run.LabelText("Map_Name"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Ironfield.Battle;
+using Ironfield.Frontend;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Shared.Battle;
@@ -25,8 +27,11 @@ public sealed class MissionSetupTests
             groups.Where(g => g.Value.ActiveSelf).Select(g => g.Key));
     }
 
-    [Fact]
-    public void Without_a_chosen_map_the_groups_stay_as_the_scene_has_them()
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(-1f, false)]
+    [InlineData(2f, true)]
+    public void Without_a_chosen_map_or_beside_the_main_menu_the_groups_stay_as_the_scene_has_them(float location, bool besideTheMenu)
     {
         SceneObject? city = null, line = null;
         new MissionField(location: 0f, before: scene =>
@@ -34,6 +39,9 @@ public sealed class MissionSetupTests
             city = scene.Create("City");
             line = scene.Create("Line");
             line.SetActive(false);
+            // the menu clears the map when it is created; the map is chosen again after it
+            if (besideTheMenu) scene.Create(Main_Menu_Script.ObjectName).AddComponent(new Main_Menu_Script());
+            HardCoreSettings.Ensure(scene).LocationFl = location;
             return new MapGroups(city, line);
         });
         Assert.True(city!.ActiveSelf);
