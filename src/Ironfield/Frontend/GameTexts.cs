@@ -29,11 +29,15 @@ public static class GameTexts
     /// <summary>A production button's tooltip: caption, price, build time ({0} to {2}).</summary>
     public const string OrderTooltip = "Order_Tooltip";
     public const string SandbagBunker = "Sandbag_Bunker";
+    public const string LeaveQuestion = "Leave_Question";
+    public const string Paused = "Pace_Paused";
+    /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
+    public const string Speed = "Pace_Speed";
 
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_F1",
     };
 
     /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
@@ -149,6 +153,13 @@ public static class GameTexts
         ("Part_Wedge", "Wedge", "Клиновая"),
         ("MiniMap", "Map (M)", "Карта (M)"),
         ("MiniMap_Hint", "Click where the camera should go — Map or M closes the map", "Щёлкните, куда перейти камере — «Карта» или M закрывает карту"),
+        ("Keys_Pause", "P, Pause — pause the battle (the camera still moves)", "P, Pause — пауза (камера по-прежнему движется)"),
+        ("Keys_Speed", "+ and − — battle speed ×1, ×2, ×4", "+ и − — скорость боя ×1, ×2, ×4"),
+        (LeaveQuestion, "Leave the battle?", "Покинуть бой?"),
+        ("Leave_Yes", "Yes", "Да"),
+        ("Leave_No", "No", "Нет"),
+        (Paused, "Paused", "Пауза"),
+        (Speed, "Speed ×{0}", "Скорость ×{0}"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 

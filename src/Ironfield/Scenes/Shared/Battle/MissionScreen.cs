@@ -22,6 +22,8 @@ public static class MissionScreen
     public const string MenuButtonName = "Menu";
     public const string ExitButtonName = "ExitMenu";
     public const string CloseButtonName = "CloseMenu";
+    public const string LeaveYesName = "Leave_Yes";
+    public const string LeaveNoName = "Leave_No";
 
     private const float ResultHeight = 122f;
 
@@ -36,6 +38,7 @@ public static class MissionScreen
     {
         MenuButton(scene);
         MenuPanel(scene);
+        LeaveConfirm(scene);
         HealthBar(scene);
         if (missionText) MissionText(scene, settings);
         ResultPanel(scene, MissionScripts.SuccessName, VictoryColor, -140f, GameTexts.VictoryTitle, GameTexts.VictoryDetail);
@@ -67,6 +70,17 @@ public static class MissionScreen
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(236f, 30f));
         TextButton(scene, ExitButtonName, panel, "Exit Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(236f, 52f));
         TextButton(scene, CloseButtonName, panel, "Close Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(236f, 52f));
+    }
+
+    /// <summary>The question before leaving, in the middle of the view, above the battle's panels.</summary>
+    private static void LeaveConfirm(Scene scene)
+    {
+        var panel = RayBlock(scene, MissionMenu.ConfirmName, null, new Color(0.05f, 0.06f, 0.07f, 0.92f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 150f));
+        Text(scene, GameTexts.LeaveQuestion, panel, GameTexts.Text(GameTexts.LeaveQuestion, 0), 26f, TextAlign.Center)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(396f, 36f));
+        TextButton(scene, LeaveYesName, panel, GameTexts.Text(LeaveYesName, 0)).Place(new Vector2(0.5f, 0f), new Vector2(-100f, 20f), new Vector2(170f, 52f));
+        TextButton(scene, LeaveNoName, panel, GameTexts.Text(LeaveNoName, 0)).Place(new Vector2(0.5f, 0f), new Vector2(100f, 20f), new Vector2(170f, 52f));
     }
 
     /// <summary>Your headquarters at the left of the clock, the enemy's at the right.</summary>
