@@ -30,6 +30,10 @@ public static class GameTexts
     public const string OrderTooltip = "Order_Tooltip";
     public const string SandbagBunker = "Sandbag_Bunker";
     public const string LeaveQuestion = "Leave_Question";
+    public const string ObjectiveDestroy = "Objective_Destroy";
+    /// <summary>The last stand's stages with the time left ({0}: "0:54").</summary>
+    public const string ObjectivePrepare = "Objective_Prepare";
+    public const string ObjectiveSurvive = "Objective_Survive";
     public const string Paused = "Pace_Paused";
     /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
     public const string Speed = "Pace_Speed";
@@ -156,6 +160,9 @@ public static class GameTexts
         ("Keys_Pause", "P, Pause — pause the battle (the camera still moves)", "P, Pause — пауза (камера по-прежнему движется)"),
         ("Keys_Speed", "+ and − — battle speed ×1, ×2, ×4", "+ и − — скорость боя ×1, ×2, ×4"),
         (LeaveQuestion, "Leave the battle?", "Покинуть бой?"),
+        (ObjectiveDestroy, "Destroy the enemy headquarters", "Уничтожьте штаб противника"),
+        (ObjectivePrepare, "Prepare: {0}", "Подготовка: {0}"),
+        (ObjectiveSurvive, "Survive: {0}", "Продержитесь: {0}"),
         ("Leave_Yes", "Yes", "Да"),
         ("Leave_No", "No", "Нет"),
         (Paused, "Paused", "Пауза"),

@@ -184,7 +184,7 @@ public static class BattleControlRig
         var banner = scene.Create(PaceBannerName);
         banner.Tag = Tags.UI;
         var label = banner.AddComponent(new Label { FontSize = 34f, Align = TextAlign.Center, Color = new Color(1f, 0.92f, 0.55f, 1f) });
-        label.Place(new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(420f, 44f));
+        label.Place(new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(420f, 44f));
         banner.SetActive(false);
         return label;
     }

@@ -28,6 +28,7 @@ public static class MissionRig
             LMS_Location_1 = maps.Environment,
             FallbackScene = fallbackScene,
         });
+        rig.AddComponent(new ObjectiveLine { Flow = flow });
         var menu = rig.AddComponent(new MissionMenu { FallbackScene = fallbackScene, Leave = exit });
         Wire(scene, MissionScreen.MenuButtonName, menu.MenuOnOff);
         Wire(scene, MissionScreen.CloseButtonName, menu.MenuOnOff);

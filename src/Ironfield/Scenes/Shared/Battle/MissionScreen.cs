@@ -87,22 +87,26 @@ public static class MissionScreen
     private static void HealthBar(Scene scene)
     {
         var bar = RayBlock(scene, BarName, null, PanelColor);
-        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 66f));
+        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 92f));
         Text(scene, GameTexts.PlayerBaseCaption, bar, "Your HQ", 20f, TextAlign.Left)
             .Place(new Vector2(0f, 1f), new Vector2(14f, -5f), new Vector2(240f, 24f));
         Text(scene, GameTexts.DarkBaseCaption, bar, "Enemy HQ", 20f, TextAlign.Right)
             .Place(new Vector2(1f, 1f), new Vector2(-14f, -5f), new Vector2(240f, 24f));
-        Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 12f), new Vector2(240f, 20f));
-        Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(240f, 20f));
+        Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 38f), new Vector2(240f, 20f));
+        Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 38f), new Vector2(240f, 20f));
         var clock = scene.Create(MissionScripts.TimerName, default, bar);
-        clock.AddComponent(new Label { Text = "0", FontSize = 36f }).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 56f));
+        clock.AddComponent(new Label { Text = "0", FontSize = 36f }).Place(new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(140f, 56f));
+        // the goal for the whole battle, across the bar's foot; the objective line writes it
+        scene.Create(ObjectiveLine.LabelName, default, bar)
+            .AddComponent(new Label { Text = "", FontSize = 18f, Align = TextAlign.Center, Color = new Color(1f, 0.93f, 0.7f) })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 5f), new Vector2(632f, 24f));
     }
 
     private static void MissionText(Scene scene, HardCoreSettings settings)
     {
         var box = scene.Create(MissionScripts.MissionTextName);
         box.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.6f) })
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(720f, 48f));
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -102f), new Vector2(720f, 36f));
         var text = GameTexts.Text(MissionTextId(settings.LocationFl), settings.LanguageSettings);
         scene.Create("Text", default, box).AddComponent(new Label { Text = text, FontSize = 22f, Stretch = true, Size = new Vector2(-20f, 0f) });
     }
