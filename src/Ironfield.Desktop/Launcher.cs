@@ -76,9 +76,11 @@ public static class Launcher
         try
         {
             if (options.Headless)
-                return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.DefaultFrames,
-                    options.FixedDt ?? HeadlessRunner.DefaultDt, script, options.Report, output,
+            {
+                var dt = options.FixedDt ?? HeadlessRunner.DefaultDt;
+                return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.FramesBound(options.UntilResult, dt), dt, script, options.Report, output,
                     new System.Numerics.Vector2(options.Width, options.Height));
+            }
 
             return WindowRunner.Run(host, sceneName, options, script, output, error);
         }

@@ -10,6 +10,12 @@ public static class HeadlessRunner
 {
     public const float DefaultDt = 1f / 60f;
     public const long DefaultFrames = 600;
+    /// <summary>How much battle time a run to the result may take without --frames, so a stalemate still ends.</summary>
+    public const float UntilResultHours = 6f;
+
+    /// <summary>The frames a run takes when --frames is not given: a short look, or to the result within the cap.</summary>
+    public static long FramesBound(bool untilResult, float dt) =>
+        untilResult ? (long)Math.Ceiling(UntilResultHours * 3600f / dt) : DefaultFrames;
 
     /// <param name="screen">The window size the run pretends to have, as the windowed run would (1280x720 by default).</param>
     public static int Run(GameHost host, string sceneName, long frames, float dt, InputScript script, bool report, TextWriter output,

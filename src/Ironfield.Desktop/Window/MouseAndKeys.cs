@@ -48,7 +48,9 @@ internal sealed class MouseAndKeys(X11ButtonQueue? buttons, (KeyboardKey Key, st
         {
             if (Raylib.IsKeyPressed(key)) _pressed.Add(key);
             if (_pressed.Contains(key)) _events.Add(new PointerEvent(PointerEventKind.Key, Name: name));
-            if (Raylib.IsKeyDown(key)) _held.Add(name);
+            // a key let go since the last frame was still down for part of it: a quick Ctrl+A
+            // whose Ctrl went down a frame before the A must still read as Ctrl held
+            if (Raylib.IsKeyDown(key) || Raylib.IsKeyReleased(key)) _held.Add(name);
         }
         return _events;
     }

@@ -38,11 +38,13 @@ public sealed class GameHost
     {
         var scene = Scene!;
         if (!scene.UI.HasButton(name))
-            throw new InputScriptException($"frame {Clock.Frame - 1}: click: no button named '{name}' in scene '{scene.Name}'");
+            throw new InputScriptException($"frame {Frame - 1}: click: no button named '{name}' in scene '{scene.Name}'");
         scene.UI.ClickByName(name);
     }
 
     public FrameClock Clock { get; } = new();
+    /// <summary>Frames stepped by this host: the clock's frames, but for the extra steps of a faster pace.</summary>
+    public long Frame { get; private set; }
     public InputState Input { get; } = new();
     public Scene? Scene { get; private set; }
     public Action<Behaviour, Exception>? BehaviourErrorHandler { get; set; }
@@ -90,11 +92,28 @@ public sealed class GameHost
         var scene = Scene ?? throw new InvalidOperationException("no scene loaded");
         _watch.Restart();
         scene.Audio.Clear();
-        Clock.Advance(dt);
-        _mapper.Apply(Input, events ?? Array.Empty<PointerEvent>(), _click);
-        scene.UI.HandlePointer(Input);
-        scene.Step();
-        scene.StepLooks();
+        Frame++;
+        if (scene.Pace.Paused)
+        {
+            Clock.Hold(dt);
+            _mapper.Apply(Input, events ?? Array.Empty<PointerEvent>(), _click);
+            scene.UI.HandlePointer(Input);
+            scene.Step(paced: false);
+        }
+        else
+        {
+            // a faster pace is that many frames of the normal one, the frame's input in the first
+            var steps = scene.Pace.Speed;
+            for (var i = 0; i < steps; i++)
+            {
+                Clock.Advance(dt);
+                _mapper.Apply(Input, i == 0 ? events ?? Array.Empty<PointerEvent>() : Array.Empty<PointerEvent>(), _click);
+                if (i == 0) scene.UI.HandlePointer(Input);
+                scene.Step(unpaced: i == 0);
+                scene.StepLooks();
+                if (Loader.Pending is not null || Loader.QuitRequested || scene.Pace.Paused || StopWhen?.Invoke(scene) == true) break;
+            }
+        }
         LastStepMs = _watch.Elapsed.TotalMilliseconds;
         if (StopWhen?.Invoke(scene) == true)
         {

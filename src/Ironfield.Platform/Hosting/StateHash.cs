@@ -49,6 +49,8 @@ public sealed class StateHash
     {
         Add(scene.Name).Add(scene.Clock.Frame).Add(scene.Clock.Time);
         Add(scene.Random.State).Add(scene.CosmeticRandom.State);
+        // the normal pace adds nothing, so that the hashes of runs that never change it stay as they were
+        if (scene.Pace.Paused || scene.Pace.Speed != 1) Add(scene.Pace.Paused).Add(scene.Pace.Speed);
         var objects = scene.Objects;
         Add(objects.Count);
         foreach (var o in objects)

@@ -12,6 +12,9 @@ namespace Ironfield.Platform.Scenes;
 /// 3. Update: every frame while enabled and active.
 /// After the Updates of a frame come resumable routines, delayed calls, delayed removals,
 /// and last a pending scene load. A behaviour added at run time follows the same steps.
+/// While the scene is paused (<see cref="Scene.Pace"/>) only unpaced behaviours get their Update,
+/// and game time stands still; while it is sped up, the frame is stepped several times and an
+/// unpaced behaviour gets its Update in the first of them only.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -26,6 +29,12 @@ public abstract class Behaviour : Component
 
     protected Scene LiveScene => Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' is not in a live scene");
     protected float DeltaTime => LiveScene.Clock.DeltaTime;
+
+    /// <summary>
+    /// Steps once every host frame whatever the scene's pace, paused or sped up, with the host's
+    /// frame time: for what steers the view and the pace itself, never for the battle's own rules.
+    /// </summary>
+    public virtual bool Unpaced => false;
 
     public virtual void Awake() { }
     public virtual void Start() { }

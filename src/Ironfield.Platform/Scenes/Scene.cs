@@ -538,8 +538,13 @@ public sealed class Scene
 
     // ---- the frame ----
 
+    /// <summary>How fast the simulation runs against the host's frames; the host reads it each frame.</summary>
+    public ScenePace Pace { get; } = new();
+
     /// <summary>One frame: Starts, Updates, agents, routines, delayed calls, delayed removals, spare copies for shapes that ran out, then the storage of removed objects. Allocates nothing by itself but those spares.</summary>
-    public void Step()
+    /// <param name="paced">Whether the simulation moves on: the behaviours that are not unpaced, agents and routines.</param>
+    /// <param name="unpaced">Whether the unpaced behaviours get their Update (once a host frame).</param>
+    public void Step(bool paced = true, bool unpaced = true)
     {
         _stepSnapshot.Clear();
         _stepSnapshot.AddRange(_behaviours.Live);
@@ -566,13 +571,17 @@ public sealed class Scene
             // the behaviours further on, and the objects of the nearer ones, while this one runs
             CachePrefetch.Along(stepping, i);
             var b = stepping[i];
-            if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled)
+            if (b.Started && !b.SceneObject.IsRemoved && b.IsActiveAndEnabled && (b.Unpaced ? unpaced : paced))
                 Call(b, Callback.Update);
         }
         _stepSnapshot.Clear();
 
-        Navigation.Step(Clock.DeltaTime);
-        StepRoutines();
+        if (paced)
+        {
+            Navigation.Step(Clock.DeltaTime);
+            StepRoutines();
+        }
+        // due by game time, which stands still while paused: only those asked for with no delay
         StepCalls();
         StepRemovals();
         _recycler.Stock(this);

@@ -20,4 +20,11 @@ public sealed class FrameClock
         Time += DeltaTime;
         Frame++;
     }
+
+    /// <summary>A paused frame: the frame time is what the view's behaviours move by, and game time stands still.</summary>
+    public void Hold(float dt)
+    {
+        DeltaTime = Math.Clamp(dt, 0f, MaxFrameTime);
+        Frame++;
+    }
 }

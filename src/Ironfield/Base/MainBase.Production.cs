@@ -60,6 +60,29 @@ public sealed partial class MainBase
         UnitBuildTime = -1f;
     }
 
+    /// <summary>The soldier places a row's unit takes, from its template; 0 without one.</summary>
+    public int PlacesOf(int row)
+    {
+        var template = Template(row);
+        var pai = template == null ? null : template!.GetComponent<PAI>();
+        return pai == null ? 0 : pai!.UnitLimit_Size;
+    }
+
+    /// <summary>
+    /// The row of the queue's first unit while the line holds it for want of soldier places
+    /// (built and too big for the places left, or the places all in use), else −1; only reads.
+    /// </summary>
+    public int WaitingForPlaces()
+    {
+        if (_GDB == null || UnitBuildList.Count == 0) return -1;
+        var used = _GDB!.SoldierSize;
+        if (used >= SoldierLimitMax) return RowOf(UnitBuildList[0]);
+        var built = BuildMod == 0f && UnitBuildTime <= 0f;
+        if (!built) return -1;
+        var row = RowOf(UnitBuildList[0]);
+        return row >= 0 && PlacesOf(row) + used > SoldierLimitMax ? row : -1;
+    }
+
     /// <summary>Clones the template at the spawn point, a whole number from −5 to 4 off along x and z.</summary>
     private void Spawn(SceneObject template, PAI? pai)
     {

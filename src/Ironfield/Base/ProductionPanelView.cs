@@ -9,9 +9,10 @@ using Ironfield.Platform.UI;
 namespace Ironfield.Base;
 
 /// <summary>
-/// The look of the production panel: a button whose unit the player cannot afford is greyed, and
-/// the pointer resting on a button shows the unit's name, price and build time above it. It only
-/// reads the base and the registry.
+/// The look of the production panel: a button whose unit the player cannot afford is greyed; the
+/// pointer resting on a button shows the unit's name, price, build time and soldier places above
+/// it; the unit the line holds for want of places says so on its button and in the tooltip; and
+/// a line beside the money shows the queue in order. It only reads the base and the registry.
 /// </summary>
 public sealed class ProductionPanelView : Behaviour
 {
@@ -30,12 +31,30 @@ public sealed class ProductionPanelView : Behaviour
     public Button? BuildingsToggle;
     public Button? UnitsToggle;
     public Button? BunkerButton;
+    /// <summary>One mark a button, shown while the line holds that row's unit for soldier places.</summary>
+    public SceneObject[] WaitMarks = Array.Empty<SceneObject>();
+    public Label? QueueLine;
+    /// <summary>How many of the queue's entries the line names before it counts the rest.</summary>
+    public int QueueShown = 6;
+    /// <summary>The tooltip's height for one line; a second line adds to it.</summary>
+    public float TipHeight = 30f;
 
     private int _tipRow = -1;
     private int _tipCost = -1;
+    private int _tipWaiting = -1;
+    private int _tipUsed = -1;
+    private int _waitingShown = -1;
+    private int _language;
+    // the queue as last written, to rewrite the line only when the queue changes
+    private readonly List<string> _queueShown = new();
+    private bool _queueWritten;
 
     public override void Start()
     {
+        var settings = LiveScene.FindComponent<HardCoreSettings>();
+        _language = settings == null ? 0 : settings!.LanguageSettings;
+        foreach (var mark in WaitMarks)
+            if (mark != null) mark.SetActive(false);
         if (Base != null) return;
         var hq = LiveScene.Find(PAI.PlayerBaseName);
         Base = hq == null ? null : hq!.GetComponent<MainBase>();
@@ -57,10 +76,66 @@ public sealed class ProductionPanelView : Behaviour
             if (row < CostLabels.Length && CostLabels[row] != null) CostLabels[row].Color = cannotAfford ? CostShort : CostColor;
             if (button.Visible && button.Contains(input.PointerPosition, input.ScreenSize)) over = row;
         }
-        ShowTip(mainBase, over);
+        var waiting = mainBase.WaitingForPlaces();
+        if (waiting != _waitingShown)
+        {
+            Mark(mainBase, _waitingShown, false);
+            Mark(mainBase, waiting, true);
+            _waitingShown = waiting;
+        }
+        ShowTip(mainBase, over, waiting);
+        ShowQueue(mainBase);
     }
 
-    private void ShowTip(MainBase mainBase, int row)
+    private void Mark(MainBase mainBase, int row, bool on)
+    {
+        if (row < 0 || row >= WaitMarks.Length || WaitMarks[row] == null) return;
+        var mark = WaitMarks[row];
+        if (on && TextLabels.On(mark) is { } label)
+            label.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.WaitMark, mainBase.PlacesOf(row)), _language),
+                mainBase.PlacesOf(row));
+        mark.SetActive(on);
+    }
+
+    /// <summary>The queue's entries by the captions their buttons show, first to be built first.</summary>
+    private void ShowQueue(MainBase mainBase)
+    {
+        if (QueueLine == null) return;
+        var queue = mainBase.UnitBuildList;
+        if (_queueWritten && SameAsShown(queue)) return;
+        _queueWritten = true;
+        _queueShown.Clear();
+        _queueShown.AddRange(queue);
+        // the strip shows only while something waits
+        if (QueueLine!.SceneObject.Parent is { } strip) strip.SetActive(queue.Count > 0);
+        if (queue.Count == 0)
+        {
+            QueueLine!.Text = "";
+            return;
+        }
+        var names = new List<string>();
+        for (var i = 0; i < queue.Count && i < QueueShown; i++)
+        {
+            var row = mainBase.RowOf(queue[i]);
+            names.Add(row >= 0 ? Caption(row) : queue[i]);
+        }
+        var line = string.Join(" › ", names);
+        if (queue.Count > QueueShown) line += string.Create(CultureInfo.InvariantCulture, $"  +{queue.Count - QueueShown}");
+        QueueLine!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.QueueLine, _language), line);
+    }
+
+    private bool SameAsShown(List<string> queue)
+    {
+        if (queue.Count != _queueShown.Count) return false;
+        for (var i = 0; i < queue.Count; i++)
+            if (!string.Equals(queue[i], _queueShown[i], StringComparison.Ordinal)) return false;
+        return true;
+    }
+
+    // the caption as the button shows it, in the language the translation pass wrote
+    private string Caption(int row) => TextLabels.On(Buttons[row].SceneObject) is { } shown ? shown.Text : Captions[row];
+
+    private void ShowTip(MainBase mainBase, int row, int waiting)
     {
         if (Tooltip == null || TooltipBack == null) return;
         var back = TooltipBack!.SceneObject;
@@ -72,15 +147,21 @@ public sealed class ProductionPanelView : Behaviour
         }
         if (!back.ActiveSelf) back.SetActive(true);
         var cost = mainBase.Cost(row);
-        if (row == _tipRow && cost == _tipCost) return;
+        var used = mainBase._GDB!.SoldierSize;
+        var holds = waiting == row;
+        if (row == _tipRow && cost == _tipCost && waiting == _tipWaiting && (!holds || used == _tipUsed)) return;
         _tipRow = row;
         _tipCost = cost;
-        // the caption as the button shows it, in the language the translation pass wrote
-        var caption = TextLabels.On(Buttons[row].SceneObject) is { } shown ? shown.Text : Captions[row];
-        var settings = LiveScene.FindComponent<HardCoreSettings>();
-        var language = settings == null ? 0 : settings!.LanguageSettings;
-        Tooltip!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.OrderTooltip, language),
-            caption, cost, mainBase.BuildTime(row).ToString("0.#", CultureInfo.InvariantCulture));
+        _tipWaiting = waiting;
+        _tipUsed = used;
+        var places = mainBase.PlacesOf(row);
+        var text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.OrderTooltip, places), _language),
+            Caption(row), cost, mainBase.BuildTime(row).ToString("0.#", CultureInfo.InvariantCulture), places);
+        if (holds)
+            text += "\n" + string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.NeedsPlaces, places), _language),
+                places, used, (int)MainBase.SoldierLimitMax);
+        Tooltip!.Text = text;
+        TooltipBack!.Size = new Vector2(TooltipBack.Size.X, holds ? TipHeight * 2f - 6f : TipHeight);
         // above its button, kept inside the panel at the right edge
         var panel = back.Parent == null ? null : back.Parent!.GetComponent<UIElement>();
         var limit = panel == null ? float.MaxValue : panel!.Size.X - TooltipBack.Size.X;

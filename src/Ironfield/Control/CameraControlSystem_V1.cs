@@ -18,6 +18,9 @@ namespace Ironfield.Control;
 /// </summary>
 public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
 {
+    /// <summary>The camera moves, and orders can be given, while the battle is paused; once a frame at any speed.</summary>
+    public override bool Unpaced => true;
+
     public const float LowestHeight = 60f;
     public const float HighestHeight = 180f;
     public const float HeightStep = 20f;

@@ -16,6 +16,9 @@ namespace Ironfield.Control;
 /// </summary>
 public sealed partial class CameraScript : Behaviour, IBattleCamera
 {
+    /// <summary>The camera moves, and orders can be given, while the battle is paused; once a frame at any speed.</summary>
+    public override bool Unpaced => true;
+
     public const string ObjectName = "Cam_Mis_Menu_Transl";
     public const string CameraName = "Main_Camera";
 

@@ -16,6 +16,9 @@ namespace Ironfield.Control;
 /// </summary>
 public sealed class DesktopControls : Behaviour
 {
+    /// <summary>The keys steer the view while paused, and a held key pans as fast at any speed.</summary>
+    public override bool Unpaced => true;
+
     public IBattleCamera? Camera;
     /// <summary>The help overlay; hidden until F1.</summary>
     public SceneObject? HelpPanel;
@@ -46,9 +49,14 @@ public sealed class DesktopControls : Behaviour
         if (cam.TouchesOn) Pan(cam, input, letters: !ctrl);
     }
 
-    /// <summary>A selection goes first; only with nothing selected does Esc reach the menu.</summary>
+    /// <summary>The question before leaving goes first (Esc stays), then a selection; only with nothing selected does Esc reach the menu.</summary>
     private void Escape(IBattleCamera cam)
     {
+        if (_menu is { Asking: true })
+        {
+            _menu!.StayInBattle();
+            return;
+        }
         var registry = GlobalDB.Find(LiveScene);
         var selected = registry != null && registry!.selectList.Count > 0;
         if (selected || _menu == null) cam.ClearSelect();

@@ -26,16 +26,34 @@ public static class GameTexts
     public const string LastStandPreparation = "LMS_Preparation";
     public const string LastStandSurvive = "LMS_Survive";
     public const string KeysTitle = "Keys_Title";
-    /// <summary>A production button's tooltip: caption, price, build time ({0} to {2}).</summary>
+    /// <summary>A production button's tooltip: caption, price, build time, soldier places ({0} to {3}).</summary>
     public const string OrderTooltip = "Order_Tooltip";
+    /// <summary>The tooltip's second line while the line holds the unit: places needed, in use, the limit.</summary>
+    public const string NeedsPlaces = "Needs_Places";
+    /// <summary>On the button of the unit the line holds for soldier places ({0}: the places it takes).</summary>
+    public const string WaitMark = "Wait_Mark";
+    public const string QueueLine = "Queue_Line";
+    /// <summary>Added to the id of a text with a count, for its form when the count is one.</summary>
+    public const string One = "_One";
+
+    /// <summary>A counted text's id for the count: English says "1 place" and "3 places".</summary>
+    public static string Counted(string id, int count) => count == 1 ? id + One : id;
     public const string SandbagBunker = "Sandbag_Bunker";
     /// <summary>Under an arsenal choice that cannot be fitted there.</summary>
     public const string ChoiceNotOffered = "Choice_NotOffered";
+    public const string LeaveQuestion = "Leave_Question";
+    public const string ObjectiveDestroy = "Objective_Destroy";
+    /// <summary>The last stand's stages with the time left ({0}: "0:54").</summary>
+    public const string ObjectivePrepare = "Objective_Prepare";
+    public const string ObjectiveSurvive = "Objective_Survive";
+    public const string Paused = "Pace_Paused";
+    /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
+    public const string Speed = "Pace_Speed";
 
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_F1",
     };
 
     /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
@@ -72,7 +90,13 @@ public static class GameTexts
         ("Buildings_Tab", "Buildings", "Постройки"),
         ("Units_Tab", "Units", "Войска"),
         (SandbagBunker, "Sandbag bunker", "Бункер из мешков"),
-        (OrderTooltip, "{0} — {1} money, {2} s", "{0} — {1} денег, {2} с"),
+        (OrderTooltip, "{0} — {1} money, {2} s, {3} places", "{0} — {1} денег, {2} с, мест: {3}"),
+        (OrderTooltip + One, "{0} — {1} money, {2} s, {3} place", "{0} — {1} денег, {2} с, мест: {3}"),
+        (NeedsPlaces, "needs {0} places: {1} of {2} in use", "нужно мест: {0}, занято {1} из {2}"),
+        (NeedsPlaces + One, "needs {0} place: {1} of {2} in use", "нужно мест: {0}, занято {1} из {2}"),
+        (WaitMark, "needs {0} places", "нужно мест: {0}"),
+        (WaitMark + One, "needs {0} place", "нужно мест: {0}"),
+        (QueueLine, "Queue: {0}", "Очередь: {0}"),
         ("Keys_LeftDrag", "Left drag — pan the camera (one finger)", "Левая кнопка — сдвиг камеры (один палец)"),
         ("Keys_LeftClick", "Left click — select a unit, order the selection", "Щелчок — выбрать бойца, отдать приказ"),
         ("Keys_ShiftClick", "Shift+click — add a unit to the selection or take it out", "Shift+щелчок — добавить бойца к выбору или убрать"),
@@ -148,6 +172,16 @@ public static class GameTexts
         ("Part_Wedge", "Wedge", "Клиновая"),
         ("MiniMap", "Map (M)", "Карта (M)"),
         ("MiniMap_Hint", "Click where the camera should go — Map or M closes the map", "Щёлкните, куда перейти камере — «Карта» или M закрывает карту"),
+        ("Keys_Pause", "P, Pause — pause the battle (the camera still moves)", "P, Pause — пауза (камера по-прежнему движется)"),
+        ("Keys_Speed", "+ and − — battle speed ×1, ×2, ×4", "+ и − — скорость боя ×1, ×2, ×4"),
+        (LeaveQuestion, "Leave the battle?", "Покинуть бой?"),
+        (ObjectiveDestroy, "Destroy the enemy headquarters", "Уничтожьте штаб противника"),
+        (ObjectivePrepare, "Prepare: {0}", "Подготовка: {0}"),
+        (ObjectiveSurvive, "Survive: {0}", "Продержитесь: {0}"),
+        ("Leave_Yes", "Yes", "Да"),
+        ("Leave_No", "No", "Нет"),
+        (Paused, "Paused", "Пауза"),
+        (Speed, "Speed ×{0}", "Скорость ×{0}"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 

@@ -58,7 +58,8 @@ public sealed class MissionScripts : Behaviour
     private int _clockShown = int.MinValue;
     private LastBattle? _record;
 
-    private int GameMod => _hcs == null ? 0 : _hcs!.GameMod;
+    /// <summary>The battle's mode from the settings: 0 destruction, 1 last stand.</summary>
+    public int GameMod => _hcs == null ? 0 : _hcs!.GameMod;
     private int Language => _hcs == null ? 0 : _hcs!.LanguageSettings;
 
     /// <summary>Map selection: shows only the chosen map's group; beside the main menu there is no map to choose.</summary>

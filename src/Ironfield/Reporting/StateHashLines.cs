@@ -8,7 +8,7 @@ public static class StateHashLines
 {
     public static Action<GameHost> Every(long frames, TextWriter error) => host =>
     {
-        if (host.Clock.Frame % frames != 0 || host.Scene is not { } scene) return;
-        error.WriteLine($"ironfield: frame {host.Clock.Frame.ToString(CultureInfo.InvariantCulture)} hash {StateHash.Hex(BattleStateHash.Of(scene))}");
+        if (host.Frame % frames != 0 || host.Scene is not { } scene) return;
+        error.WriteLine($"ironfield: frame {host.Frame.ToString(CultureInfo.InvariantCulture)} hash {StateHash.Hex(BattleStateHash.Of(scene))}");
     };
 }

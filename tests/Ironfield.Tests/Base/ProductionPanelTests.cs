@@ -44,9 +44,13 @@ public class ProductionPanelTests
         var screen = new Vector2(width, height);
         f.Scene.Input.ScreenSize = screen;
         f.Step();
+        // the queue's strip shows only while something waits
+        f.Gdb.Player_Money = 100000;
+        f.Step(new PointerEvent(PointerEventKind.Key, Name: "SIX"));
+        f.Step();
         var camera = Element(f.Scene, BattleControlRig.PanelName).ScreenRect(screen);
         var names = MainBase.PanelNames.Select(n => n.Button)
-            .Concat([ProductionPanel.ResourcesName, ProductionPanel.BuildingsButtonName, ProductionPanel.UnitsButtonName]);
+            .Concat([ProductionPanel.ResourcesName, ProductionPanel.QueueLineName, ProductionPanel.BuildingsButtonName, ProductionPanel.UnitsButtonName]);
         foreach (var name in names)
         {
             var (min, size) = Element(f.Scene, name).ScreenRect(screen);
@@ -97,8 +101,47 @@ public class ProductionPanelTests
         var centre = min + size / 2f;
         f.Step(new PointerEvent(PointerEventKind.Move, centre.X, f.Scene.Input.ScreenSize.Y - centre.Y));
         Assert.True(view.TooltipBack!.Visible);
-        Assert.Equal($"Heavy tank — {f.Player.TankHeavy_Cost} money, {f.Player.TankHeavy_BuildTime:0.#} s", view.Tooltip!.Text);
+        Assert.Equal($"Heavy tank — {f.Player.TankHeavy_Cost} money, {f.Player.TankHeavy_BuildTime:0.#} s, 3 places", view.Tooltip!.Text);
         f.Step(new PointerEvent(PointerEventKind.Move, 640, 300));
         Assert.False(view.TooltipBack.Visible);
+    }
+
+    [Fact]
+    public void A_unit_held_for_soldier_places_says_so_on_its_button_and_in_the_tooltip_and_the_queue_shows_in_order()
+    {
+        var f = new EconomyField();
+        f.Step();
+        var view = f.Scene.FindComponent<ProductionPanelView>()!;
+        var mark = view.WaitMarks[2];
+        string Queue() => view.QueueLine!.Text;
+        Assert.Equal("", Queue());
+
+        f.Gdb.Player_Money = 100000;
+        f.Gdb.SoldierSize = 18;
+        f.Step(new PointerEvent(PointerEventKind.Key, Name: "THREE"));
+        f.Step(new PointerEvent(PointerEventKind.Key, Name: "ONE"));
+        f.Step(new PointerEvent(PointerEventKind.Key, Name: "THREE"));
+        f.Step();
+        Assert.Equal("Queue: Elite › Marine › Elite", Queue());
+        Assert.False(mark.ActiveSelf);
+
+        // built, but five places do not fit in the two left
+        f.StepSeconds(f.Player.BuildTime(2) + 1f);
+        Assert.Equal(2, f.Player.WaitingForPlaces());
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal("needs 5 places", mark.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal([2], Enumerable.Range(0, MainBase.RowCount).Where(row => view.WaitMarks[row].ActiveSelf));
+        var (min, size) = view.Buttons[2].ScreenRect(f.Scene.Input.ScreenSize);
+        var centre = min + size / 2f;
+        f.Step(new PointerEvent(PointerEventKind.Move, centre.X, f.Scene.Input.ScreenSize.Y - centre.Y));
+        Assert.EndsWith("\nneeds 5 places: 18 of 20 in use", view.Tooltip!.Text);
+
+        // places free up: the elite comes out and the line goes on with the marine
+        f.Gdb.SoldierSize = 10;
+        f.Step(2);
+        Assert.Equal(-1, f.Player.WaitingForPlaces());
+        Assert.False(mark.ActiveSelf);
+        Assert.Equal("Queue: Marine › Elite", Queue());
+        Assert.DoesNotContain("\n", view.Tooltip!.Text);
     }
 }

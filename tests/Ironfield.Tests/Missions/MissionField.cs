@@ -54,6 +54,15 @@ public sealed class MissionField
 
     public void Step(int frames = 1) => Frames.Step(Scene, frames, Dt);
 
+    /// <summary>A frame in which the key goes down (the desktop keys need the control rig).</summary>
+    public void Key(string name)
+    {
+        Scene.Input.BeginFrame();
+        Scene.Input.PressKey(name);
+        Step();
+        Scene.Input.BeginFrame();
+    }
+
     /// <summary>An object by name, active or not (the flow hides some).</summary>
     public SceneObject Object(string name) => Scene.Objects.First(o => o.Name == name);
 

@@ -19,13 +19,37 @@ public sealed class MissionMenuTests
         Assert.Equal("1", f.Clock);
         Assert.Equal(("Главное меню", "Закрыть"),
             (f.Object("ExitMenu").GetComponentInChildren<Label>()!.Text, f.Object("CloseMenu").GetComponentInChildren<Label>()!.Text));
+        Assert.Equal(("Покинуть бой?", "Да", "Нет"), (f.Object("Leave_Question").GetComponent<Label>()!.Text,
+            f.Object("Leave_Yes").GetComponentInChildren<Label>()!.Text, f.Object("Leave_No").GetComponentInChildren<Label>()!.Text));
 
         Assert.True(f.Scene.UI.ClickByName("CloseMenu"));
         Assert.False(f.Shown("LeftMenu(LoadSaveExit)"));
         f.Scene.UI.ClickByName("Menu");
         Assert.Null(f.Loader.Pending);
         Assert.True(f.Scene.UI.ClickByName("ExitMenu"));
+        Assert.Null(f.Loader.Pending);
+        Assert.True(f.Scene.UI.ClickByName("Leave_Yes"));
         Assert.Equal(MissionField.Fallback, f.Loader.Pending);
+    }
+
+    [Fact]
+    public void The_way_out_asks_first_and_no_or_esc_goes_back_to_the_battle_with_the_menu_closed()
+    {
+        var f = new MissionField(controlRig: true);
+        f.Step();
+        foreach (var answer in new Action[] { () => f.Scene.UI.ClickByName("Leave_No"), () => f.Key("ESCAPE") })
+        {
+            f.Scene.UI.ClickByName("Menu");
+            Assert.True(f.Scene.UI.ClickByName("ExitMenu"));
+            f.Step();
+            Assert.True(f.Shown(MissionMenu.ConfirmName));
+            Assert.False(f.Shown(MissionMenu.PanelName));
+            Assert.Equal("Leave the battle?", f.Object("Leave_Question").GetComponent<Label>()!.Text);
+            answer();
+            Assert.False(f.Shown(MissionMenu.ConfirmName));
+            Assert.False(f.Shown(MissionMenu.PanelName));
+            Assert.Null(f.Loader.Pending);
+        }
     }
 
     [Fact]

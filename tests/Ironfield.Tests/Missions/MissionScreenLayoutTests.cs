@@ -14,7 +14,7 @@ public sealed class MissionScreenLayoutTests
     /// <summary>The production panel's parts, which the mission's objects must leave free.</summary>
     private static readonly string[] Production = { "Units_Panel", "Resources_Panel", "Buildings_But", "Units_But" };
 
-    private static readonly string[] InTheBar = { "HQ_RT_Caption", "HQ_DT_Caption", "SliderRT", "SliderDT", "Timer" };
+    private static readonly string[] InTheBar = { "HQ_RT_Caption", "HQ_DT_Caption", "SliderRT", "SliderDT", "Timer", "Objective" };
 
     [Theory]
     [InlineData(800, 600)]

@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Ironfield.Desktop;
+using Ironfield.Desktop.Headless;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Platform;
@@ -31,6 +33,19 @@ public class HeadlessHostTests
         var last = output.TrimEnd().Split('\n')[^1];
         Assert.StartsWith("{", last);
         Assert.Contains("\"frames\":30", last);
+    }
+
+    [Fact]
+    public void A_run_to_the_result_without_frames_plays_past_the_short_default_to_its_result()
+    {
+        using var dir = new TempFolder();
+        var (code, output, _) = Run(dir, "--headless", "--scene", "MissionArena", "--set", "autoplay=1", "--set", "difficulty=1",
+            "--until-result", "--report");
+        Assert.Equal(0, code);
+        var last = output.TrimEnd().Split('\n')[^1];
+        Assert.Contains("\"result\":\"victory\"", last);
+        var frames = long.Parse(Regex.Match(last, "\"frames\":(\\d+)").Groups[1].Value);
+        Assert.InRange(frames, HeadlessRunner.DefaultFrames + 1, HeadlessRunner.FramesBound(true, 1f / 60f) - 1);
     }
 
     [Fact]

@@ -204,6 +204,9 @@ public class TutorialPhaseTests
         r.Click("Menu");
         r.Click("ExitMenu");
         r.Step();
+        Assert.True(r.StillHere);
+        r.Click("Leave_Yes");
+        r.Step();
         Assert.False(r.StillHere);
     }
 }

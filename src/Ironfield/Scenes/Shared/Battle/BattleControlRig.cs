@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Frontend;
+using Ironfield.Missions;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -46,6 +47,7 @@ public static class BattleControlRig
 
     public const string PanelName = "Camera_Panel";
     public const string HelpPanelName = "Help_Panel";
+    public const string PaceBannerName = "Pace_Banner";
     public const string AirCameraName = "Air_Camera";
     public const string MiniMapButton = "MiniMap";
     public const string MiniMapHintName = "MiniMap_Hint";
@@ -81,6 +83,7 @@ public static class BattleControlRig
         if (!lesson) ProductionPanel.Build(scene);
         var help = HelpOverlay(scene, alternate ? CameraKind.Alternate : CameraKind.Classic);
         rig.AddComponent(new DesktopControls { Camera = cam, HelpPanel = help });
+        rig.AddComponent(new BattlePace { Banner = PaceBanner(scene) });
         // idle unless the run's settings hand the red side to it
         rig.AddComponent(new Autoplay());
         return cam;
@@ -175,6 +178,17 @@ public static class BattleControlRig
     }
 
     /// <summary>The list of keys in the middle of the screen; shown and hidden by F1, with a hint in the corner.</summary>
+    /// <summary>"Paused" or the speed, across the middle of the view under the top bar; hidden at the normal pace.</summary>
+    private static Label PaceBanner(Scene scene)
+    {
+        var banner = scene.Create(PaceBannerName);
+        banner.Tag = Tags.UI;
+        var label = banner.AddComponent(new Label { FontSize = 34f, Align = TextAlign.Center, Color = new Color(1f, 0.92f, 0.55f, 1f) });
+        label.Place(new Vector2(0.5f, 1f), new Vector2(0f, -142f), new Vector2(420f, 44f));
+        banner.SetActive(false);
+        return label;
+    }
+
     private static SceneObject HelpOverlay(Scene scene, CameraKind kind)
     {
         var hint = scene.Create(GameTexts.HelpHint);
@@ -183,7 +197,7 @@ public static class BattleControlRig
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
-        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 330f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(600f, 380f));
         var text = scene.Create("Help_Text", default, panel);
         var language = scene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
         text.AddComponent(new Label { Text = DesktopControls.HelpText(language, kind), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });

@@ -28,10 +28,13 @@ public static class MissionRig
             LMS_Location_1 = maps.Environment,
             FallbackScene = fallbackScene,
         });
-        var menu = rig.AddComponent(new MissionMenu { FallbackScene = fallbackScene });
+        rig.AddComponent(new ObjectiveLine { Flow = flow });
+        var menu = rig.AddComponent(new MissionMenu { FallbackScene = fallbackScene, Leave = exit });
         Wire(scene, MissionScreen.MenuButtonName, menu.MenuOnOff);
         Wire(scene, MissionScreen.CloseButtonName, menu.MenuOnOff);
-        Wire(scene, MissionScreen.ExitButtonName, exit ?? menu.MainMenuLoad);
+        Wire(scene, MissionScreen.ExitButtonName, menu.AskToLeave);
+        Wire(scene, MissionScreen.LeaveYesName, menu.LeaveBattle);
+        Wire(scene, MissionScreen.LeaveNoName, menu.StayInBattle);
         rig.AddComponent(new TranslateClass { _HardLvl = settings });
         return flow;
     }

@@ -22,6 +22,8 @@ public static class MissionScreen
     public const string MenuButtonName = "Menu";
     public const string ExitButtonName = "ExitMenu";
     public const string CloseButtonName = "CloseMenu";
+    public const string LeaveYesName = "Leave_Yes";
+    public const string LeaveNoName = "Leave_No";
 
     private const float ResultHeight = 122f;
 
@@ -36,6 +38,7 @@ public static class MissionScreen
     {
         MenuButton(scene);
         MenuPanel(scene);
+        LeaveConfirm(scene);
         HealthBar(scene);
         if (missionText) MissionText(scene, settings);
         ResultPanel(scene, MissionScripts.SuccessName, VictoryColor, -140f, GameTexts.VictoryTitle, GameTexts.VictoryDetail);
@@ -69,26 +72,41 @@ public static class MissionScreen
         TextButton(scene, CloseButtonName, panel, "Close Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(236f, 52f));
     }
 
+    /// <summary>The question before leaving, in the middle of the view, above the battle's panels.</summary>
+    private static void LeaveConfirm(Scene scene)
+    {
+        var panel = RayBlock(scene, MissionMenu.ConfirmName, null, new Color(0.05f, 0.06f, 0.07f, 0.92f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(420f, 150f));
+        Text(scene, GameTexts.LeaveQuestion, panel, GameTexts.Text(GameTexts.LeaveQuestion, 0), 26f, TextAlign.Center)
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(396f, 36f));
+        TextButton(scene, LeaveYesName, panel, GameTexts.Text(LeaveYesName, 0)).Place(new Vector2(0.5f, 0f), new Vector2(-100f, 20f), new Vector2(170f, 52f));
+        TextButton(scene, LeaveNoName, panel, GameTexts.Text(LeaveNoName, 0)).Place(new Vector2(0.5f, 0f), new Vector2(100f, 20f), new Vector2(170f, 52f));
+    }
+
     /// <summary>Your headquarters at the left of the clock, the enemy's at the right.</summary>
     private static void HealthBar(Scene scene)
     {
         var bar = RayBlock(scene, BarName, null, PanelColor);
-        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 66f));
+        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 92f));
         Text(scene, GameTexts.PlayerBaseCaption, bar, "Your HQ", 20f, TextAlign.Left)
             .Place(new Vector2(0f, 1f), new Vector2(14f, -5f), new Vector2(240f, 24f));
         Text(scene, GameTexts.DarkBaseCaption, bar, "Enemy HQ", 20f, TextAlign.Right)
             .Place(new Vector2(1f, 1f), new Vector2(-14f, -5f), new Vector2(240f, 24f));
-        Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 12f), new Vector2(240f, 20f));
-        Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 12f), new Vector2(240f, 20f));
+        Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 38f), new Vector2(240f, 20f));
+        Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 38f), new Vector2(240f, 20f));
         var clock = scene.Create(MissionScripts.TimerName, default, bar);
-        clock.AddComponent(new Label { Text = "0", FontSize = 36f }).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 56f));
+        clock.AddComponent(new Label { Text = "0", FontSize = 36f }).Place(new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(140f, 56f));
+        // the goal for the whole battle, across the bar's foot; the objective line writes it
+        scene.Create(ObjectiveLine.LabelName, default, bar)
+            .AddComponent(new Label { Text = "", FontSize = 18f, Align = TextAlign.Center, Color = new Color(1f, 0.93f, 0.7f) })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 5f), new Vector2(632f, 24f));
     }
 
     private static void MissionText(Scene scene, HardCoreSettings settings)
     {
         var box = scene.Create(MissionScripts.MissionTextName);
         box.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.6f) })
-            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(720f, 48f));
+            .Place(new Vector2(0.5f, 1f), new Vector2(0f, -102f), new Vector2(720f, 36f));
         var text = GameTexts.Text(MissionTextId(settings.LocationFl), settings.LanguageSettings);
         scene.Create("Text", default, box).AddComponent(new Label { Text = text, FontSize = 22f, Stretch = true, Size = new Vector2(-20f, 0f) });
     }

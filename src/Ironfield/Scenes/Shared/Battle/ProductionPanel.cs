@@ -25,6 +25,7 @@ public static class ProductionPanel
     public const string UnitsButtonName = "Units_But";
     public const string BunkerButtonName = "Bunker_But";
     public const string TooltipName = "Production_Tooltip";
+    public const string QueueLineName = "Queue_Strip";
 
     public const float ButtonWidth = 130f;
     public const float ButtonHeight = 112f;
@@ -47,17 +48,22 @@ public static class ProductionPanel
         bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(BarWidth, BarHeight));
         var buttons = new Button[MainBase.RowCount];
         var costs = new Label[MainBase.RowCount];
+        var marks = new SceneObject[MainBase.RowCount];
         for (var row = 0; row < MainBase.RowCount; row++)
+        {
             (buttons[row], costs[row]) = OrderButton(scene, bar, row);
+            marks[row] = WaitMark(scene, buttons[row].SceneObject);
+        }
 
         Resources(scene);
+        var queue = QueueLine(scene);
         var (menu, buildings, units, bunker) = BuildingMenu(scene);
 
         // made last, so that it lies on top; above the tabs and the money, which stay in sight
         var tipBack = scene.Create(TooltipName, default, bar);
         tipBack.Layer = Layers.RayBlockers;
         var back = tipBack.AddComponent(new Image { Color = new Color(0.03f, 0.03f, 0.04f, 0.92f) });
-        back.Place(new Vector2(0f, 1f), new Vector2(Gap, 6f + TabHeight + 8f), new Vector2(330f, 30f), Vector2.Zero);
+        back.Place(new Vector2(0f, 1f), new Vector2(Gap, 6f + TabHeight + 8f), new Vector2(400f, 30f), Vector2.Zero);
         var tip = scene.Create("Text", default, tipBack).AddComponent(new Label { FontSize = 17f, Stretch = true, Size = new Vector2(-12f, 0f) });
         tipBack.SetActive(false);
 
@@ -66,6 +72,7 @@ public static class ProductionPanel
             Buttons = buttons, CostLabels = costs, Captions = UnitCatalogue.Rows.Select(t => t.Caption).ToArray(),
             Face = Face, Unaffordable = Unaffordable, CostColor = Gold, CostShort = Short, Tooltip = tip, TooltipBack = back,
             BuildingMenu = menu, BuildingsToggle = buildings, UnitsToggle = units, BunkerButton = bunker,
+            WaitMarks = marks, QueueLine = queue,
         });
         bar.AddComponent(new ProductionKeys { Buttons = buttons });
         return view;
@@ -107,6 +114,26 @@ public static class ProductionPanel
         slider.AddComponent(new Slider { MaxValue = 0f, FillColor = BuildColor, BackgroundColor = new Color(0.05f, 0.05f, 0.05f, 0.8f) })
             .Place(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(ButtonWidth - 12f, 7f));
         return (button, cost);
+    }
+
+    /// <summary>Over the foot of the picture, shown while the line holds this button's unit for soldier places.</summary>
+    private static SceneObject WaitMark(Scene scene, SceneObject button)
+    {
+        var mark = scene.Create("Wait", default, button);
+        mark.AddComponent(new Image { Color = new Color(0.05f, 0.03f, 0.03f, 0.85f) })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(ButtonWidth - 8f, 20f));
+        Text(scene, mark, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonWidth - 12f, 18f), 14f, Short, TextAlign.Center);
+        mark.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>The queue in order, beside the money strip, as far as the panel's right edge.</summary>
+    private static Label QueueLine(Scene scene)
+    {
+        var strip = RayBlock(scene, QueueLineName, null);
+        strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f + 426f, 4f + BarHeight + 4f),
+            new Vector2(BarWidth - 232f - 426f, 34f), Vector2.Zero);
+        return Text(scene, strip, "Text", "", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(BarWidth - 232f - 446f, 24f), 16f, Color.White, TextAlign.Left);
     }
 
     private static void Picture(Scene scene, SceneObject button, string unitName)
