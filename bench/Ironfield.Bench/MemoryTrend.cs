@@ -4,9 +4,9 @@ namespace Ironfield.Bench;
 /// Whether a soak's memory stayed level, judged by what the game holds: the live managed heap.
 /// Resident memory is no judge: the runtime's tiered compiler goes on compiling hot methods for
 /// hours, and that code is resident (with tiering off it stays level), while the collector's
-/// committed bytes follow its own heuristics (18 to 26 MB in one run whose heap moved by 1 %).
+/// committed bytes follow its own heuristics (16 to 25 MB in one run whose heap moved by 2 %).
 /// Samples taken before the first round of battles is done are left out: until every map has
-/// been met at every level, the game's pools and caches are still filling.
+/// been met at every level, the heap still grows as each is met for the first time.
 /// </summary>
 public static class MemoryTrend
 {
