@@ -14,16 +14,14 @@ namespace Ironfield.Bench;
 /// its cap is left for the next, as a player leaves through the menu. A host serves one round of
 /// all sixteen and the next round gets a new seed. Reports any exception (and stops), resident
 /// memory at each simulated hour (or each tenth of a shorter run), taken at the next return to
-/// the menu, and simulated time per wall-clock second. Each sample also gives how many methods the
-/// runtime has compiled: its tiered compiler goes on recompiling methods as they grow hot for
-/// hours of play, and that code is resident memory the game itself does not hold.
+/// the menu, and simulated time per wall-clock second. Each sample also gives the live managed
+/// heap, the collector's committed bytes and how many methods the runtime has compiled; memory is
+/// judged by the heap alone (<see cref="MemoryTrend"/>).
 /// Not part of the benchmark list: run it through tools/soak.
 /// </summary>
 public static class SoakBench
 {
     private const string Menu = "MainMenu";
-    /// <summary>Memory counts as flat when the last sample is within this fraction of the first.</summary>
-    private const double FlatWithin = 0.05;
     /// <summary>Shorter runs are too close to the start-up growth to judge memory by.</summary>
     private const double JudgedFromSeconds = 2 * 3600;
 
@@ -35,7 +33,7 @@ public static class SoakBench
         public long Frames;
         public int Battles, Victories, Defeats, Cut;
         public double Seconds => Frames * (double)AutoplayBattle.Dt;
-        public readonly List<(double Seconds, long Rss, long Heap)> Samples = new();
+        public readonly List<MemorySample> Samples = new();
         public double Every, NextSample;
         public Stopwatch Wall = new();
         public TextWriter Output = TextWriter.Null;
@@ -71,19 +69,16 @@ public static class SoakBench
         var seconds = tally.Wall.Elapsed.TotalSeconds;
         output.WriteLine(Line($"soak: {tally.Battles} battles ({tally.Victories} victories, {tally.Defeats} defeats, {tally.Cut} cut) in {tally.Seconds / 3600:0.##} simulated hours, no exception"));
         output.WriteLine(Line($"soak: {tally.Seconds / seconds:0} simulated seconds per wall-clock second ({seconds:0} s wall)"));
-        var samples = tally.Samples;
-        if (samples.Count < 2)
+        if (MemoryTrend.Judge(tally.Samples, Levels.Length * Fields.Length) is not { } trend)
         {
-            output.WriteLine("soak: too short for a memory trend");
+            output.WriteLine("soak: too short for a memory trend (two samples after the first round of battles)");
             return 0;
         }
-        var (first, last) = (samples[0], samples[^1]);
-        var growth = (double)(last.Rss - first.Rss) / first.Rss;
-        var flat = Math.Abs(growth) <= FlatWithin;
         var judged = simulatedSeconds >= JudgedFromSeconds;
-        var verdict = judged ? (flat ? "flat" : "NOT flat") : "not judged under two simulated hours";
-        output.WriteLine(Line($"soak: resident memory {Mb(first.Rss)} MB at the first sample, {Mb(last.Rss)} MB at the last ({growth:+0.0%;-0.0%}): {verdict}"));
-        return judged && !flat ? 1 : 0;
+        var verdict = !judged ? "not judged under two simulated hours" : trend.Level ? "level" : "GREW";
+        output.WriteLine(Line($"soak: live managed heap {Kb(trend.From.Heap)} KB after the first round ({trend.From.Battles} battles), {Kb(trend.To.Heap)} KB at the last sample ({trend.Growth:+0.0%;-0.0%}): {verdict}"));
+        output.WriteLine(Line($"soak: resident memory {Mb(trend.From.Resident)} MB, then {Mb(trend.To.Resident)} MB ({trend.ResidentGrowth:+0.0%;-0.0%}; not judged: it holds the code the runtime compiles), {trend.From.Methods} methods compiled, then {trend.To.Methods}"));
+        return judged && !trend.Level ? 1 : 0;
     }
 
     /// <summary>One battle from the menu: the settings as the menu writes them, then the battle until it goes back or is cut.</summary>
@@ -119,7 +114,7 @@ public static class SoakBench
     }
 
     /// <summary>
-    /// Resident memory and the live managed heap, taken back in the menu once a sample is due, so
+    /// The memory sample, taken back in the menu once a sample is due, so
     /// that each is taken in the same state (no battle loaded), whichever map the hour ended on.
     /// </summary>
     private static void Sample(Tally tally)
@@ -127,12 +122,15 @@ public static class SoakBench
         if (tally.Seconds < tally.NextSample) return;
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         using var self = Process.GetCurrentProcess();
-        tally.Samples.Add((tally.Seconds, self.WorkingSet64, heap));
-        tally.Output.WriteLine(Line($"  {tally.Seconds / 60,6:0.#} min: {tally.Battles} battles done, resident {Mb(self.WorkingSet64)} MB, managed heap {Mb(heap)} MB, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled, {tally.Seconds / tally.Wall.Elapsed.TotalSeconds:0}x real time"));
+        var s = new MemorySample(tally.Seconds, tally.Battles, self.WorkingSet64, heap, GC.GetGCMemoryInfo().TotalCommittedBytes,
+            System.Runtime.JitInfo.GetCompiledMethodCount());
+        tally.Samples.Add(s);
+        tally.Output.WriteLine(Line($"  {s.Seconds / 60,6:0.#} min: {s.Battles} battles done, resident {Mb(s.Resident)} MB, live managed heap {Kb(s.Heap)} KB, GC committed {Mb(s.Committed)} MB, {s.Methods} methods compiled, {tally.Seconds / tally.Wall.Elapsed.TotalSeconds:0}x real time"));
         while (tally.NextSample <= tally.Seconds) tally.NextSample += tally.Every;
     }
 
     private static double Mb(long bytes) => Math.Round(bytes / (1024.0 * 1024.0), 1);
+    private static double Kb(long bytes) => Math.Round(bytes / 1024.0, 1);
 
     private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -24,6 +24,11 @@ public static class Launcher
             error.WriteLine($"ironfield: {parsed.Error} (see --help)");
             return UsageError;
         }
+        if (OptionPaths.Problem(options) is { } badPath)
+        {
+            error.WriteLine($"ironfield: {badPath}");
+            return UsageError;
+        }
 
         InputScript script;
         try { script = options.Input is null ? InputScript.Empty : InputScript.Load(options.Input); }

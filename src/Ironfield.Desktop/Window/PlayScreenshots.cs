@@ -66,7 +66,8 @@ internal sealed unsafe class PlayScreenshots : IDisposable
     private static string FreeName(DateTime now)
     {
         var path = Path.GetFullPath(Screenshot.NextPlayPath(now));
-        for (var i = 2; File.Exists(path); i++)
+        // a link of the name, even one pointing nowhere, is taken too: a picture never goes through it
+        for (var i = 2; File.Exists(path) || new FileInfo(path).LinkTarget is not null; i++)
             path = Path.GetFullPath(Path.GetFileNameWithoutExtension(Screenshot.NextPlayPath(now)) + $"-{i}.png");
         return path;
     }

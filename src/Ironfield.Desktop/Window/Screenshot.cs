@@ -1,10 +1,13 @@
+using Ironfield.Platform.Persistence;
 using Raylib_cs;
 
 namespace Ironfield.Desktop.Window;
 
 /// <summary>Writes the frame being drawn to a PNG; call before EndDrawing.</summary>
-internal static class Screenshot
+internal static unsafe class Screenshot
 {
+    private const string Extension = ".png";
+
     public static bool Save(string path, TextWriter error)
     {
         if (Problem(path) is { } problem)
@@ -15,24 +18,38 @@ internal static class Screenshot
         var full = Path.GetFullPath(path);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
         Raylib.UnloadImage(image);
-        if (!ok) error.WriteLine($"ironfield: could not write the screenshot {full}");
-        return ok;
+        if (png is null || size <= 0)
+        {
+            error.WriteLine($"ironfield: could not write the screenshot {full}: the picture could not be encoded");
+            return false;
+        }
+        try
+        {
+            ReplacingFile.Write(full, new ReadOnlySpan<byte>(png, size));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"ironfield: could not write the screenshot {full}: {e.Message}");
+            return false;
+        }
+        finally { Raylib.MemFree(png); }
     }
 
     /// <summary>
-    /// Why a screenshot cannot go to this path, or null. Only a folder that exists is written
-    /// into: a mistyped path must not grow folders from the filesystem root.
+    /// Why a screenshot cannot go to this path, or null: it is a PNG, and the path follows the
+    /// rule of every file the game writes. Only a folder that exists is written into: a
+    /// mistyped path must not grow folders from the filesystem root.
     /// </summary>
     public static string? Problem(string path)
     {
-        string full;
-        try { full = Path.GetFullPath(path); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return e.Message; }
-        var dir = Path.GetDirectoryName(full);
-        if (string.IsNullOrEmpty(dir) || Directory.Exists(dir)) return null;
-        return $"the folder {dir} does not exist";
+        if (!path.EndsWith(Extension, StringComparison.OrdinalIgnoreCase))
+            return $"a screenshot is written as PNG only, and the name must end in {Extension}";
+        return FileRule.WriteProblem(path);
     }
 
     /// <summary>A fresh name for a screenshot taken with F12 during play.</summary>

@@ -7,6 +7,7 @@ using Ironfield.Desktop.Sound;
 using Ironfield.Desktop.Startup;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
@@ -178,7 +179,8 @@ internal static class WindowRunner
     private static InputRecorder? Recorder(string path, GameHost host, string sceneName, GameOptions options, TextWriter error)
     {
         StreamWriter file;
-        try { file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)); }
+        // in the path's place from the start, so that a session cut short still leaves what it recorded
+        try { file = new StreamWriter(ReplacingFile.Open(path), new System.Text.UTF8Encoding(false)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"ironfield: cannot write the recording {path} ({e.Message})");

@@ -14,6 +14,12 @@ public sealed class RecordingHeader
 {
     public const string Prefix = "#!";
 
+    /// <summary>
+    /// The longest session a recording may claim: a day at the window's usual 60 frames a second.
+    /// A length beyond it is damage, and trusting it would keep a replay running for days.
+    /// </summary>
+    public const long MostFrames = 24L * 3600 * 60;
+
     public string? Scene { get; private set; }
     public int? Seed { get; private set; }
     public Vector2? Size { get; private set; }
@@ -33,7 +39,11 @@ public sealed class RecordingHeader
             case "ironfield": return null; // the first line names what the file is
             case "scene" when rest.Length > 0 && !rest.Contains(' '): Scene = rest; return null;
             case "seed" when int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed): Seed = seed; return null;
-            case "frames" when long.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var frames): Frames = frames; return null;
+            case "frames":
+                if (!long.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames > MostFrames)
+                    return $"'#! frames {rest}' is not a session's length (a whole number up to {MostFrames}, 24 hours at 60 frames a second)";
+                Frames = frames;
+                return null;
             case "size" when InputScript.TrySize(rest, out var size): Size = size; return null;
             case "set" when rest.IndexOf('=') > 0: Settings.Add(rest); return null;
             case "prefs" when rest.Length == 0: Preferences ??= new(StringComparer.Ordinal); return null;

@@ -34,7 +34,7 @@ public sealed class PreferenceStore
         _warn = warn;
         _read = read ?? File.ReadAllBytes;
         var kind = kindOf(path);
-        if (kind is not (PathKind.Missing or PathKind.RegularFile or PathKind.Unknown))
+        if (!FileRule.IsFileOrNothing(kind))
             throw new PreferencePathException(path, kind);
         if (kind != PathKind.Missing) Load();
     }

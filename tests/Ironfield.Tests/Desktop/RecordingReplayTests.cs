@@ -113,6 +113,7 @@ public sealed class RecordingReplayTests : IDisposable
     [InlineData("0 move 1 2\n#! pref Camera Alternate\n", "r.txt:2: '#! pref Camera': the value is not a JSON string")]
     [InlineData("0 dt -1\n", "r.txt:1: 'dt' takes seconds of zero or more, not '-1'")]
     [InlineData("0 size 0 720\n", "r.txt:1: 'size' takes W and H, whole numbers above 0")]
+    [InlineData("#! frames 999999999999\n0 move 1 2\n", "r.txt:1: '#! frames 999999999999' is not a session's length")]
     [InlineData("#! set difficulty=9\n", "the recording's setting difficulty=9: --set difficulty: expected one of 0, 1, 2, 3, 4, got '9'")]
     public void A_damaged_recording_is_refused_in_one_line(string text, string said)
     {

@@ -69,4 +69,24 @@ public class InputScriptTests
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load("/nonexistent/dir/moves.txt"));
         Assert.StartsWith("/nonexistent/dir/moves.txt: ", e.Message);
     }
+
+    [Theory]
+    [InlineData("0", 0L)]
+    [InlineData("5184000", 5184000L)] // a day at 60 frames a second
+    [InlineData("5184001", null)]
+    [InlineData("999999999999", null)]
+    [InlineData("99999999999999999999999", null)]
+    [InlineData("-1", null)]
+    [InlineData("", null)]
+    public void A_recordings_length_beyond_a_day_of_frames_is_damage(string frames, long? read)
+    {
+        var text = $"#! frames {frames}\n0 move 1 2";
+        if (read is { } length) Assert.Equal(length, InputScript.Parse(text).Header!.Frames);
+        else
+        {
+            var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "r.txt"));
+            Assert.StartsWith("r.txt:1: ", e.Message);
+            Assert.Contains("not a session's length", e.Message);
+        }
+    }
 }
