@@ -46,6 +46,9 @@ public static class Launcher
             return UsageError;
         }
         options = replayed;
+        // another version may step the same input elsewhere; the replay still runs
+        if (script.Header?.Version is { } recorded && recorded != GameVersion.Text)
+            error.WriteLine($"ironfield: warning: {options.Input}: recorded with version {recorded}, this is {GameVersion.Text}: the replay may end elsewhere");
 
         var loader = SceneCatalog.CreateLoader();
         var sceneName = options.Scene ?? SceneCatalog.StartScene;

@@ -47,6 +47,8 @@ public static class OptionsParser
         var hashEvery = new Option<string?>("--hash-every") { Description = "print the simulation's state hash every N frames to standard error" };
         var record = new Option<string?>("--record") { Description = "record the window session's input to FILE, to replay with --input FILE" };
 
+        // the game's own version, not the host's that the library's option would print under a test runner
+        var version = new Option<bool>("--version") { Description = "print the game's version" };
         var root = new Command("ironfield", "Ironfield: a real-time strategy battle game")
         {
             scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, noOverlap, hashEvery, record,
@@ -54,10 +56,15 @@ public static class OptionsParser
         if (help)
         {
             root.Options.Add(new HelpOption());
-            root.Options.Add(new VersionOption());
+            root.Options.Add(version);
         }
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return Refuse(parsed.Errors[0].Message);
+        if (help && parsed.GetValue(version))
+        {
+            output.WriteLine(GameVersion.Text);
+            return new Outcome(null, null, true);
+        }
         if (help)
         {
             parsed.Invoke(new InvocationConfiguration { Output = output });

@@ -60,6 +60,7 @@ internal static class WindowRunner
             // the shaders need only the window: made while the scene may still be building
             if (opened)
             {
+                WindowIcon.Apply();
                 meshes = new MeshBatcher(SceneRenderer.TowardsSun, start.Shapes);
                 meshes.Prime();
             }
@@ -186,7 +187,7 @@ internal static class WindowRunner
             error.WriteLine($"ironfield: cannot write the recording {path} ({e.Message})");
             return null;
         }
-        return new InputRecorder(file, sceneName, options.Seed, host.Input.ScreenSize,
+        return new InputRecorder(file, GameVersion.Text, sceneName, options.Seed, host.Input.ScreenSize,
             options.Settings.Values.Select(v => $"{v.Setting.Key}={v.Value}"), host.Preferences?.Pairs);
     }
 

@@ -17,11 +17,12 @@ public sealed class InputRecorder : IDisposable
     private string[]? _held;
     private long _frames;
 
-    public InputRecorder(TextWriter output, string scene, int seed, Vector2 size, IEnumerable<string> settings,
+    public InputRecorder(TextWriter output, string version, string scene, int seed, Vector2 size, IEnumerable<string> settings,
         IEnumerable<KeyValuePair<string, string>>? preferences)
     {
         _out = output;
         _out.WriteLine($"{RecordingHeader.Prefix} ironfield recording: replay with --input FILE (add --headless for no window)");
+        _out.WriteLine($"{RecordingHeader.Prefix} version {version}");
         _out.WriteLine($"{RecordingHeader.Prefix} scene {scene}");
         _out.WriteLine($"{RecordingHeader.Prefix} seed {seed.ToString(CultureInfo.InvariantCulture)}");
         _out.WriteLine($"{RecordingHeader.Prefix} size {Whole(size.X)} {Whole(size.Y)}");

@@ -6,7 +6,8 @@ namespace Ironfield.Platform.Input;
 
 /// <summary>
 /// What a recorded session started from, kept in an input script as lines starting "#!" (plain
-/// comments to a reader that does not know them): "#! scene NAME", "#! seed N", "#! size W H",
+/// comments to a reader that does not know them): "#! version V" (of the game that recorded it),
+/// "#! scene NAME", "#! seed N", "#! size W H",
 /// "#! set KEY=VALUE" (repeatable), "#! pref KEY VALUE" (VALUE a JSON string; repeatable, and
 /// "#! prefs" alone for a store that was empty) and "#! frames N", the session's length.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class RecordingHeader
     /// </summary>
     public const long MostFrames = 24L * 3600 * 60;
 
+    public string? Version { get; private set; }
     public string? Scene { get; private set; }
     public int? Seed { get; private set; }
     public Vector2? Size { get; private set; }
@@ -37,6 +39,7 @@ public sealed class RecordingHeader
         switch (parts[0])
         {
             case "ironfield": return null; // the first line names what the file is
+            case "version" when rest.Length > 0 && !rest.Contains(' '): Version = rest; return null;
             case "scene" when rest.Length > 0 && !rest.Contains(' '): Scene = rest; return null;
             case "seed" when int.TryParse(rest, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed): Seed = seed; return null;
             case "frames":
@@ -56,7 +59,7 @@ public sealed class RecordingHeader
                 }
                 catch (JsonException) { return $"'#! pref {kv[0]}': the value is not a JSON string"; }
                 return null;
-            default: return $"'#! {parts[0]}' is not understood (scene, seed, size, set, pref, prefs, frames)";
+            default: return $"'#! {parts[0]}' is not understood (version, scene, seed, size, set, pref, prefs, frames)";
         }
     }
 }

@@ -150,4 +150,16 @@ public class DesktopHelpersTests
         b.Interactable = false;
         Assert.True(ButtonLook.Face(b).A < 1f);
     }
+
+    [Fact]
+    public void The_window_icon_is_the_square_colour_png_the_packages_carry()
+    {
+        var png = WindowIcon.Png();
+        Assert.NotNull(png);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 }, png![..8]);
+        // the header: width, height, 8 bits a channel, RGBA (which the window needs)
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
+        Assert.Equal((256, 256, (byte)8, (byte)6), (width, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)), png[24], png[25]));
+        Assert.True(png.Length < 16 * 1024, $"the icon is {png.Length} bytes");
+    }
 }

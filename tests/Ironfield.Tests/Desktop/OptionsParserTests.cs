@@ -1,4 +1,5 @@
 using Ironfield.Desktop.CommandLine;
+using Ironfield.Reporting;
 
 namespace Ironfield.Tests.Desktop;
 
@@ -49,7 +50,8 @@ public class OptionsParserTests
         Assert.Equal(("Arena", 3), (outcome.Options!.Scene, outcome.Options.Seed));
         var version = new StringWriter();
         Assert.True(OptionsParser.Parse(["--version"], version).HelpShown);
-        Assert.Matches(@"^\d+\.\d+", version.ToString());
+        Assert.Equal(GameVersion.Text, version.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Text);
     }
 
     [Theory]

@@ -40,7 +40,7 @@ public sealed class RecordingReplayTests : IDisposable
         var path = _dir.File("session.txt");
         var storm = new InputStorm(seed);
         var random = new Random(seed);
-        using (var recorder = new InputRecorder(new StreamWriter(path), ArenaCommander.Name, seed, host.Input.ScreenSize,
+        using (var recorder = new InputRecorder(new StreamWriter(path), GameVersion.Text, ArenaCommander.Name, seed, host.Input.ScreenSize,
                    settings.Values.Select(v => $"{v.Setting.Key}={v.Value}"), prefs.Store.Pairs))
         {
             host.LoadNow(ArenaCommander.Name);
@@ -76,6 +76,7 @@ public sealed class RecordingReplayTests : IDisposable
     {
         var (path, hashLines, finalHash) = RecordSession(seed: 11, frames: 1500);
         var text = File.ReadAllText(path);
+        Assert.Contains($"#! version {GameVersion.Text}\n", text.ReplaceLineEndings("\n"));
         Assert.Contains("#! set difficulty=3", text);
         Assert.Contains($"#! pref {CameraChoice.Key} \"{CameraChoice.Alternate}\"", text);
         Assert.EndsWith("#! frames 1500", text.TrimEnd());
@@ -106,6 +107,25 @@ public sealed class RecordingReplayTests : IDisposable
             Assert.True(code == 0, error);
             Assert.DoesNotContain(finalHash, output);
         }
+    }
+
+    [Theory]
+    [InlineData("#! version 0.0.1", 1)]
+    [InlineData(null, 0)]
+    public void A_recording_of_another_version_or_none_replays_to_its_hash_warning_only_of_another(string? version, int warnings)
+    {
+        var (path, _, finalHash) = RecordSession(seed: 6, frames: 300);
+        var lines = File.ReadAllLines(path).Where(l => !l.StartsWith("#! version ", StringComparison.Ordinal)).ToList();
+        if (version is not null) lines.Insert(1, version);
+        File.WriteAllLines(path, lines);
+
+        var (code, output, error) = Launch("--input", path, "--headless", "--report");
+
+        Assert.Equal(0, code);
+        Assert.Contains(finalHash, output);
+        var said = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(warnings, said.Length);
+        Assert.All(said, l => Assert.Equal($"ironfield: warning: {path}: recorded with version 0.0.1, this is {GameVersion.Text}: the replay may end elsewhere", l.TrimEnd()));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Ironfield.Frontend;
 using Ironfield.Platform.UI;
+using Ironfield.Reporting;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Frontend;
@@ -141,6 +142,7 @@ public class MainMenuTests
         Assert.Equal(1, run.Settings.LanguageSettings);
         Assert.True(run.Shown("MainMenuGround"));
         Assert.Equal("Выход", run.LabelText("Quit_Game"));
+        Assert.Equal($"версия {GameVersion.Text}", run.LabelText("GameVesion"));
         run.Click("Options");
         Assert.Equal(Offset("Russian_Lang", run), Offset(LanguageMarker.MarkerName, run));
         run.Click("Exit_Options");
@@ -157,6 +159,7 @@ public class MainMenuTests
         run.Step();
         Assert.Equal(0, run.Stored().LangSet);
         Assert.Equal("Quit", run.LabelText("Quit_Game"));
+        Assert.Equal($"version {GameVersion.Text}", run.LabelText("GameVesion"));
         run.Click("Options");
         Assert.Equal(Offset("English_Lang", run), Offset(LanguageMarker.MarkerName, run));
         Assert.NotSame(reloaded, run.Scene);

@@ -90,11 +90,11 @@ public class InputScriptProperties
         return Prop.ForAll(frames.ArrayOf().ToArbitrary(), session =>
         {
             var text = new StringWriter();
-            using (var recorder = new InputRecorder(text, "Arena", -7, new Vector2(1280, 720), ["mode=1"], new Dictionary<string, string> { ["k"] = "a \"b\"\n#c" }))
+            using (var recorder = new InputRecorder(text, "1.2.3", "Arena", -7, new Vector2(1280, 720), ["mode=1"], new Dictionary<string, string> { ["k"] = "a \"b\"\n#c" }))
                 for (var f = 0; f < session.Length; f++) recorder.Frame(f, session[f].dt, session[f].size, session[f].held, session[f].events);
 
             var script = InputScript.Parse(text.ToString(), "storm.input");
-            Assert.Equal(("Arena", -7, (long)session.Length, "a \"b\"\n#c"), (script.Header!.Scene, script.Header.Seed, script.Header.Frames, script.Header.Preferences!["k"]));
+            Assert.Equal(("1.2.3", "Arena", -7, (long)session.Length, "a \"b\"\n#c"), (script.Header!.Version, script.Header.Scene, script.Header.Seed, script.Header.Frames, script.Header.Preferences!["k"]));
             var input = new InputState();
             var dt = float.NaN;
             for (var f = 0; f < session.Length; f++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Frontend;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
+using Ironfield.Reporting;
 using static Ironfield.Scenes.Game.MainMenu.MenuWidgets;
 
 namespace Ironfield.Scenes.Game.MainMenu;
@@ -25,7 +26,9 @@ internal static class MenuPanels
         ui.Button("Quit_Game", panel, ("Quit", "Выход"), Top, new Vector2(0, -464), size);
         ui.Label("News", panel, ("Two modes, four maps, four levels of the enemy", "Два режима, четыре карты, четыре уровня противника"),
             Top, new Vector2(0, -550), new Vector2(420, 40), 18f, color: Quiet);
-        ui.Label("GameVesion", panel, "Ironfield 0.1", Bottom, new Vector2(0, 12), new Vector2(400, 26), 16f, color: Quiet);
+        // small, in the window's corner rather than on the panel
+        ui.Label("GameVesion", ui.Bare("Version"), ($"version {GameVersion.Text}", $"версия {GameVersion.Text}"),
+            BottomLeft, new Vector2(16, 10), new Vector2(300, 20), 14f, TextAlign.Left, Quiet);
     }
 
     public static void Mission(MenuWidgets ui)

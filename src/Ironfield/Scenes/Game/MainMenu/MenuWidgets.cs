@@ -27,6 +27,7 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
     public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
 
     public HardCoreSettings Settings => settings;
 
