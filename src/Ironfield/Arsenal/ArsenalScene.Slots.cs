@@ -15,8 +15,12 @@ public sealed partial class ArsenalScene
     public List<SceneObject> ModifMenuButton = new();
 
     private Action? _muzle, _barrel, _optic, _stock, _attachment, _attachment2;
-    // the choices' caption colour as the scene gives it, before any is greyed
-    private Color? _captionColor;
+    // the choices' caption and face colours as the scene gives them, before any is greyed or marked
+    private Color? _captionColor, _faceColor;
+    // the variant the open slot has fitted now
+    private Func<UniversalWeapon_Code, int>? _fitted;
+    /// <summary>The face of the choice whose part is fitted.</summary>
+    public static readonly Color FittedColor = new(0.18f, 0.36f, 0.56f, 0.97f);
 
     /// <summary>Marker names for the shown weapon, then each slot button also runs its slot operation.</summary>
     public void Rifle_Button_Camp_pos()
@@ -42,20 +46,20 @@ public sealed partial class ArsenalScene
 
     // The arsenal changes neither the muzzle nor the barrel, offers three stocks and two second
     // attachments: a choice button with no setter here shows its part greyed, bound to nothing.
-    public void Muzle_CamPos() => OpenSlot(Muzle_Pos_N, glide: true, w => w.MuzleList, _ => [null, null, null, null]);
+    public void Muzle_CamPos() => OpenSlot(Muzle_Pos_N, glide: true, w => w.MuzleList, w => w.MuzleInt, _ => [null, null, null, null]);
 
-    public void Barrel() => OpenSlot(Barrel_Pos_N, glide: false, w => w.BarrelList, _ => [null, null, null, null]);
+    public void Barrel() => OpenSlot(Barrel_Pos_N, glide: false, w => w.BarrelList, w => w.BarrelInt, _ => [null, null, null, null]);
 
-    public void Optic_CamPos() => OpenSlot(Optic_Pos_N, glide: false, w => w.OpticList,
+    public void Optic_CamPos() => OpenSlot(Optic_Pos_N, glide: false, w => w.OpticList, w => w.OpticInt,
         w => [(w.Optic_Set_0, 1), (w.Optic_Set_2, 2), (w.Optic_Set_3, 3), (w.Optic_Set_4, 4)]);
 
-    public void Stock_CamPos() => OpenSlot(Stock_Pos_N, glide: false, w => w.StockList,
+    public void Stock_CamPos() => OpenSlot(Stock_Pos_N, glide: false, w => w.StockList, w => w.StockInt,
         w => [(w.Stock_Set_0, 0), (w.Stock_Set_2, 1), (w.Stock_Set_3, 2), null]);
 
-    public void GrenadeLaucnher_CamPos() => OpenSlot(Attachments_Pos_N, glide: false, w => w.AttachmentList,
+    public void GrenadeLaucnher_CamPos() => OpenSlot(Attachments_Pos_N, glide: false, w => w.AttachmentList, w => w.AttachmentInt,
         w => [(w.Attachment_Set_0, 1), (w.Attachment_Set_12, 2), (w.Attachment_Set_13, 3), (w.Attachment_Set_14, 4)]);
 
-    public void Attachment2_Campos() => OpenSlot(Attachments_2_Pos_N, glide: false, w => w.Attachment2List,
+    public void Attachment2_Campos() => OpenSlot(Attachments_2_Pos_N, glide: false, w => w.Attachment2List, w => w.Attachment2Int,
         w => [(w.Attachment2_Set_0, 1), (w.Attachment2_Set_21, 2), null, null]);
 
     /// <summary>
@@ -64,8 +68,9 @@ public sealed partial class ArsenalScene
     /// a shown choice without a binding is greyed and says why.
     /// </summary>
     private void OpenSlot(string markerName, bool glide, Func<UniversalWeapon_Code, List<SceneObject>> list,
-        Func<UniversalWeapon_Code, (Action Fit, int Needs)?[]> setters)
+        Func<UniversalWeapon_Code, int> fitted, Func<UniversalWeapon_Code, (Action Fit, int Needs)?[]> setters)
     {
+        _fitted = fitted;
         ModifMenuButtonNull();
         var marker = Marker(markerName);
         if (glide) GlideTo(marker);
@@ -98,6 +103,22 @@ public sealed partial class ArsenalScene
             button.OnClick.AddListener(fit);
             // the panel and the cost follow at once, so a menu change right after saves the new cost
             button.OnClick.AddListener(RefreshStats);
+            button.OnClick.AddListener(MarkFitted);
+        }
+        MarkFitted();
+    }
+
+    /// <summary>The choice of the part fitted now shows in blue; the others keep the scene's colour.</summary>
+    public void MarkFitted()
+    {
+        var w = UWeapon_Code;
+        var fitted = w == null || _fitted == null ? -1 : _fitted(w);
+        for (var i = 0; i < ModifMenuButton.Count; i++)
+        {
+            var button = ModifMenuButton[i].GetComponent<Button>();
+            if (button == null) continue;
+            _faceColor ??= button.Color;
+            button.Color = i == fitted ? FittedColor : _faceColor.Value;
         }
     }
 

@@ -1,3 +1,4 @@
+using Ironfield.Arsenal;
 using Ironfield.Battle;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Game.ArsenalScene;
@@ -201,12 +202,30 @@ public class ArsenalMenuTests
         run.Press("Stock");
         var mod1 = run.Scene.Find("Mod_1")!.GetComponent<Button>()!.OnClick;
         Assert.Equal(1, mod1.PersistentCount);
-        Assert.Equal(2, mod1.RuntimeCount);   // the stock setter and the stats refresh
+        Assert.Equal(3, mod1.RuntimeCount);   // the stock setter, the stats refresh and the fitted mark
         run.Click("Mod_2");
         Assert.Equal(0, run.Weapon.OpticInt);
         Assert.Equal(1, run.Weapon.StockInt);
         run.Click("Mod_1");
         Assert.Equal(1, sceneClicks);
+    }
+
+    [Fact]
+    public void The_choice_of_the_fitted_part_is_marked_and_the_mark_follows_a_new_choice()
+    {
+        using var run = new ArsenalRun();
+        run.Press("Rifle1CusBtn");
+        run.Press("Stock");
+        Button Choice(int n) => run.Scene.Find($"Mod_{n}")!.GetComponent<Button>()!;
+        var fitted = ArsenalScene.FittedColor;
+        Assert.Equal(run.Weapon.StockInt + 1, Enumerable.Range(1, 4).Single(n => Choice(n).Color == fitted));
+        run.Click("Mod_3");
+        Assert.Equal(2, run.Weapon.StockInt);
+        Assert.Equal([3], Enumerable.Range(1, 4).Where(n => Choice(n).Color == fitted));
+        // another slot marks its own fitted part
+        run.Press("Ready");
+        run.Press("Optic");
+        Assert.Equal([run.Weapon.OpticInt + 1], Enumerable.Range(1, 4).Where(n => Choice(n).Color == fitted));
     }
 
     private static List<Ironfield.Platform.Scenes.SceneObject> SlotList(UniversalWeapon_Code w, string slot) => slot switch

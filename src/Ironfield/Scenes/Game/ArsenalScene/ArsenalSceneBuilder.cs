@@ -19,9 +19,10 @@ public static class ArsenalSceneBuilder
 {
     public const string Name = "ArsenalScene";
     public static readonly Vector3 CameraStart = new(0f, 22f, -60f);
-    private static readonly Color Floor = new(0.2f, 0.21f, 0.23f);
-    private static readonly Color StandTop = new(0.34f, 0.35f, 0.37f);
-    private static readonly Color Wall = new(0.36f, 0.39f, 0.43f);
+    // light, so that the dark rifle and the tracks stand out against the floor and the wall
+    private static readonly Color Floor = new(0.5f, 0.52f, 0.55f);
+    private static readonly Color StandTop = new(0.74f, 0.75f, 0.77f);
+    private static readonly Color Wall = new(0.55f, 0.59f, 0.65f);
 
     public static void Build(Scene scene)
     {
@@ -32,7 +33,7 @@ public static class ArsenalSceneBuilder
 
         var camera = scene.Create(ArsenalBehaviour.CameraName, CameraStart);
         camera.Rotation = MathX.LookRotation(-CameraStart);
-        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 45f, Background = new Color(0.3f, 0.33f, 0.37f) });
+        camera.AddComponent(new Camera { IsMain = true, FieldOfView = 45f, Background = new Color(0.62f, 0.66f, 0.72f) });
 
         Room(scene);
         var facing = MathX.Yaw(90f);

@@ -99,8 +99,9 @@ public static class MapSketches
         s.Add(Line(0.5f, 0.46f, 0.98f, 0.98f, Road, 0.03f));
         s.Add(Disc(0.46f, 0.4f, 0.16f, RedBase));
         s.Add(Disc(0.5f, 0.44f, 0.06f, House));
-        foreach (var (x, y) in new[] { (0.04f, 0.98f), (0.96f, 0.98f), (0.02f, 0.6f), (0.5f, 0.99f) })
-            s.Add(Disc(x - 0.04f, y - 0.06f, 0.08f, DarkBase));
+        // the dark bases at the forest's edges, each whole inside the picture's frame
+        foreach (var (x, y) in new[] { (0.05f, 0.9f), (0.92f, 0.9f), (0.05f, 0.55f), (0.46f, 0.93f) })
+            s.Add(Disc(x, y, 0.08f, DarkBase));
         return new Sketch("Environment", s);
     }
 

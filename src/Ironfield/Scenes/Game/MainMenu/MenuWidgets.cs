@@ -20,6 +20,8 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
     public static readonly Color Text = new(0.94f, 0.94f, 0.92f);
     public static readonly Color Quiet = new(0.70f, 0.72f, 0.76f);
     public static readonly Color MarkerColor = new(1f, 0.82f, 0.25f);
+    /// <summary>The frame round a chosen option: green, where the keyboard's focus is framed in yellow.</summary>
+    public static readonly Color ChosenColor = new(0.30f, 0.78f, 0.45f);
     public const string UiTag = "UI";
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -90,7 +92,7 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
     public SceneObject Marker(string name, SceneObject parent, Vector2 buttonSize)
     {
         var obj = scene.Create(name, default, parent);
-        obj.AddComponent(new Image { Color = MarkerColor }).Place(Centre, Vector2.Zero, buttonSize + new Vector2(12, 12));
+        obj.AddComponent(new Image { Color = ChosenColor }).Place(Centre, Vector2.Zero, buttonSize + new Vector2(14, 14));
         return obj;
     }
 }
