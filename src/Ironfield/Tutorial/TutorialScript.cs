@@ -71,7 +71,11 @@ public sealed partial class TutorialScript : Behaviour
         RunPhases(DeltaTime);
         var dark = LiveScene.Find(PAI.DarkBaseName);
         var pai = dark == null ? null : dark!.GetComponent<PAI>();
-        if (pai != null && pai!.Health <= 0f) MenuScene.Load(LiveScene, FallbackScene);
+        if (pai != null && pai!.Health <= 0f)
+        {
+            TutorialOutcome.Mark(LiveScene);
+            MenuScene.Load(LiveScene, FallbackScene);
+        }
     }
 
     /// <summary>English chosen: the prompt goes and the camera lessons begin.</summary>

@@ -51,4 +51,16 @@ internal static class ConsentPanels
         ui.Button("Quit_No", card, ("Stay", "Остаться"), Centre, new Vector2(140, -60), new Vector2(240, 60));
         return overlay;
     }
+
+    /// <summary>Over the main menu after a finished tutorial: the word that it is done, and a way on.</summary>
+    public static Platform.Scenes.SceneObject TutorialComplete(MenuWidgets ui)
+    {
+        var overlay = ui.Overlay("Tutorial_Complete", 0.6f);
+        var card = ui.Panel("Tutorial_Complete_Card", overlay, Centre, Vector2.Zero, new Vector2(640, 280), Card);
+        ui.Label("Tutorial_Complete_Title", card, ("Tutorial complete", "Обучение пройдено"), Centre, new Vector2(0, 80), new Vector2(580, 56), 36f);
+        ui.Label("Tutorial_Complete_Txt", card, ("The enemy headquarters is destroyed. You are ready for a battle.",
+            "Штаб противника уничтожен. Вы готовы к бою."), Centre, new Vector2(0, 22), new Vector2(580, 40), 22f);
+        ui.Button("Tutorial_Complete_Ok", card, ("To the menu", "В меню"), Centre, new Vector2(0, -72), new Vector2(280, 60), Accent);
+        return overlay;
+    }
 }

@@ -21,6 +21,7 @@ public static class MainMenuScene
     // Esc, one panel back: the consent and the main panel ask before the game is left
     private static readonly (string Panel, string? Press)[] BackSteps =
     [
+        ("Tutorial_Complete", "Tutorial_Complete_Ok"),
         ("Privasy_Policy_Cancel", "Privasy_Policy_Cancel_Button"),
         ("Privasy_Policy_Ok", "Privasy_Policy_Ok"),
         ("Privasy_Policy_Menu", null),
@@ -46,6 +47,7 @@ public static class MainMenuScene
         var pageNumber = ConsentPanels.Consent(ui);
         ConsentPanels.Cancel(ui);
         var quitPanel = ConsentPanels.Quit(ui);
+        var tutorialDone = ConsentPanels.TutorialComplete(ui);
         var log = ui.Bare("Log1").AddComponent(new Label { Enabled = false });
         log.Place(BottomRight, Vector2.Zero, new Vector2(200, 20));
         ui.Label("Keys_Hint", ui.Bare("Hint"), ("Tab, arrows: choose · Enter: press · Esc: back", "Tab, стрелки: выбор · Enter: нажать · Esc: назад"),
@@ -76,6 +78,8 @@ public static class MainMenuScene
         Wire(scene, "Quit_No", quit.Close);
         Wire(scene, "Quit_Yes", menu.ExitGame);
         quitPanel.SetActive(false);
+        var done = menuObj.AddComponent(new TutorialCompletePanel { Panel = tutorialDone });
+        Wire(scene, "Tutorial_Complete_Ok", done.Close);
         menuObj.AddComponent(new MenuKeyboard { Quit = quit, BackSteps = BackSteps });
     }
 
