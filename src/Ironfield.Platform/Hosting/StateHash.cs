@@ -11,7 +11,7 @@ namespace Ironfield.Platform;
 /// A 64-bit hash (XxHash64) of what a simulation holds, fed value by value. Floats go in by their
 /// bits, so two runs agree only when they computed the same numbers, not merely close ones. The
 /// scene part covers the clock, both random sources and every live object's name, active flag,
-/// position and rotation, with its agent's destination and velocity; the game adds its own.
+/// position, rotation and local scale, with its agent's destination and velocity; the game adds its own.
 /// </summary>
 public sealed class StateHash
 {
@@ -55,7 +55,7 @@ public sealed class StateHash
         Add(objects.Count);
         foreach (var o in objects)
         {
-            Add(o.Name).Add(o.ActiveSelf).Add(o.Position).Add(o.Rotation);
+            Add(o.Name).Add(o.ActiveSelf).Add(o.Position).Add(o.Rotation).Add(o.LocalScale);
             if (o.GetComponent<NavAgent>() is { } agent) Add(agent.Destination).Add(agent.Velocity);
         }
         return this;

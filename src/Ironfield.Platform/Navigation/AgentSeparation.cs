@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Platform.Navigation;
@@ -114,9 +115,9 @@ internal sealed class AgentSeparation
             var a = agents[i];
             var pa = _body[i].Pos;
             var lastLeg = a.HasPath && a.PathIndex == a.Path.Count - 1;
-            var toEnd = lastLeg ? Vector3.Distance(NavAgent.Flat(pa), a.Path[^1]) : float.PositiveInfinity;
+            var toEnd = lastLeg ? Vec.Distance(NavAgent.Flat(pa), a.Path[^1]) : float.PositiveInfinity;
             var va = _body[i].Velocity;
-            var moving = va.LengthSquared() > 1e-6f;
+            var moving = Vec.LengthSquared(va) > 1e-6f;
             var crowded = false;
             var pressed = false;
             var push = Vector3.Zero;
@@ -132,14 +133,14 @@ internal sealed class AgentSeparation
                 // pressed, near its end, against one that has settled; or against any one that stands where this one is going
                 if (b.Settled && toEnd <= GatherReach * min || toEnd <= min) crowded = true;
                 // on the same spot: fan out by list index, so a replay does the same
-                var dir = len > 1e-4f ? d / len : new Vector3(MathF.Cos(i * 2.4f), 0, MathF.Sin(i * 2.4f));
+                var dir = len > 1e-4f ? d / len : new Vector3(Trig.Cos(i * 2.4f), 0, Trig.Sin(i * 2.4f));
                 var overlap = (min - len) * 0.5f;
                 // more than the rounding that two resting side by side keep
                 if (overlap > Pressed * min) pressed = true;
                 push += dir * overlap;
                 // meeting one that comes the other way: both step to their right and pass
-                if (moving && Vector3.Dot(va, b.Velocity) < 0f && Vector3.Dot(va, d) < 0f)
-                    push += Vector3.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
+                if (moving && Vec.Dot(va, b.Velocity) < 0f && Vec.Dot(va, d) < 0f)
+                    push += Vec.Normalize(new Vector3(va.Z, 0, -va.X)) * overlap;
             }
             a.Touching = pressed;
             if (lastLeg && crowded)
@@ -285,7 +286,7 @@ internal sealed class AgentSeparation
         var min = me.Radius + other.Radius;
         // far apart for certain: spares the square root of most pairs
         if (d.X * d.X + d.Z * d.Z > min * min * 1.001f) return count;
-        var len = d.Length();
+        var len = Vec.Length(d);
         if (len >= min) return count;
         // a wall between them: neither is in the other's way
         if (_grid is not null && !SeeEachOther(_grid, in me, in other)) return count;
@@ -311,7 +312,7 @@ internal sealed class AgentSeparation
     // Pressed among others on the last leg without getting nearer for a while: take this spot.
     private static void GiveWayWhenStuck(NavAgent a, Vector3 position, float dt)
     {
-        var d = Vector3.Distance(NavAgent.Flat(position), a.Path[^1]);
+        var d = Vec.Distance(NavAgent.Flat(position), a.Path[^1]);
         if (d < a.ClosestToEnd - Progress) { a.ClosestToEnd = d; a.BlockedTime = 0f; return; }
         a.BlockedTime += dt;
         if (a.BlockedTime >= GiveWayTime) a.Arrive();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Platform.Navigation;
@@ -66,7 +67,7 @@ public sealed class NavAgent : Component
             if (!HasPath) return 0f;
             var p = Flat(SceneObject.Position);
             var sum = 0f;
-            for (var i = PathIndex; i < Path.Count; i++) { sum += Vector3.Distance(p, Path[i]); p = Path[i]; }
+            for (var i = PathIndex; i < Path.Count; i++) { sum += Vec.Distance(p, Path[i]); p = Path[i]; }
             return sum;
         }
     }
@@ -78,7 +79,7 @@ public sealed class NavAgent : Component
     public bool SetDestination(Vector3 target)
     {
         if (!IsAttached || Scene is null) return false;
-        if (Planned && Vector3.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination)
+        if (Planned && Vec.DistanceSquared(Flat(target), Flat(Destination)) < SameDestination * SameDestination)
             return Reachable;
         Destination = target;
         Planned = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 
@@ -118,7 +119,7 @@ public sealed class NavWorld
         a.RepairWait -= dt;
         if (next != pos && a.HasPath) RepairWhenCutOff(a, next);
         a.Velocity = (next - start) / dt;
-        if (a.AngularSpeed > 0f && a.Velocity.LengthSquared() > 1e-6f)
+        if (a.AngularSpeed > 0f && Vec.LengthSquared(a.Velocity) > 1e-6f)
             so.Rotation = Mathx.MathX.RotateTowards(so.Rotation, Mathx.MathX.LookRotation(a.Velocity), a.AngularSpeed * dt);
         so.Position = new Vector3(next.X, a.BaseOffset, next.Z);
     }
@@ -132,7 +133,7 @@ public sealed class NavWorld
         if (a.SettledFor < ReturnPeriod || a.Touching) return;
         a.SettledFor = 0f;
         var back = ReturnRadii * a.Radius + a.StoppingDistance;
-        if (Vector3.DistanceSquared(pos, a.Path[^1]) > back * back) a.Replan(pos);
+        if (Vec.DistanceSquared(pos, a.Path[^1]) > back * back) a.Replan(pos);
     }
 
     // Walking into a wall: pushed off its path by others (through a door, round a corner), the
@@ -164,7 +165,7 @@ public sealed class NavWorld
             var corner = a.Path[a.PathIndex];
             var last = a.PathIndex == a.Path.Count - 1;
             var to = corner - pos;
-            var d = to.Length();
+            var d = Vec.Length(to);
             var reach = last ? stopAt : 0f;
             if (d <= reach + 1e-4f) { if (last) a.Arrive(); else a.PathIndex++; continue; }
             if (d - reach > budget) { pos += to / d * budget; break; }
@@ -184,7 +185,7 @@ public sealed class NavWorld
         if (g is null) return;
         var near = a.Radius + g.CellSize;
         var (x0, z0) = g.CellOf(pos);
-        while (a.PathIndex < a.Path.Count - 1 && Vector3.DistanceSquared(pos, a.Path[a.PathIndex]) <= near * near)
+        while (a.PathIndex < a.Path.Count - 1 && Vec.DistanceSquared(pos, a.Path[a.PathIndex]) <= near * near)
         {
             var (x1, z1) = g.CellOf(a.Path[a.PathIndex + 1]);
             if (!g.LineIsClear(x0, z0, x1, z1)) return;

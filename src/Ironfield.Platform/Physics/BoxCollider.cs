@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 
 namespace Ironfield.Platform.Physics;
 
@@ -30,13 +31,16 @@ public sealed class BoxCollider : Collider
         _worldCenter = SceneObject.TransformPoint(_center);
         _halfExtents = Vector3.Abs(_size * SceneObject.LossyScale) * 0.5f;
         _rotation = SceneObject.Rotation;
-        _inverse = Quaternion.Inverse(_rotation);
+        _inverse = Quat.Inverse(_rotation);
         var h = _halfExtents;
-        var m = Matrix4x4.CreateFromQuaternion(_rotation);
+        // the box's axes in the world, each as long as its half extent: the bounds reach their sum
+        var x = Vector3.Abs(Quat.Rotate(Vector3.UnitX, _rotation));
+        var y = Vector3.Abs(Quat.Rotate(Vector3.UnitY, _rotation));
+        var z = Vector3.Abs(Quat.Rotate(Vector3.UnitZ, _rotation));
         var e = new Vector3(
-            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
-            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
-            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+            x.X * h.X + y.X * h.Y + z.X * h.Z,
+            x.Y * h.X + y.Y * h.Y + z.Y * h.Z,
+            x.Z * h.X + y.Z * h.Y + z.Z * h.Z);
         _min = _worldCenter - e;
         _max = _worldCenter + e;
     }
@@ -45,14 +49,14 @@ public sealed class BoxCollider : Collider
     {
         Refresh();
         inverse = _inverse;
-        return Vector3.Transform(world - _worldCenter, inverse);
+        return Quat.Rotate(world - _worldCenter, inverse);
     }
 
     public override float? Intersect(Vector3 origin, Vector3 direction, out Vector3 normal)
     {
         normal = Vector3.Zero;
         var o = ToLocal(origin, out var inv);
-        var d = Vector3.Transform(direction, inv);
+        var d = Quat.Rotate(direction, inv);
         var h = _halfExtents;
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
         var axis = -1;
@@ -77,7 +81,7 @@ public sealed class BoxCollider : Collider
         }
         if (tMin < 0f || axis < 0) return null; // starts inside, or behind
         var n = axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ;
-        normal = Vector3.Transform(n * sign, _rotation);
+        normal = Quat.Rotate(n * sign, _rotation);
         return tMin;
     }
 
@@ -85,8 +89,8 @@ public sealed class BoxCollider : Collider
     {
         var p = ToLocal(center, out _);
         var h = _halfExtents;
-        var q = Vector3.Clamp(p, -h, h);
-        return Vector3.DistanceSquared(p, q) <= radius * radius;
+        var q = Vec.Clamp(p, -h, h);
+        return Vec.DistanceSquared(p, q) <= radius * radius;
     }
 
     public override bool Contains(Vector3 point, float margin = 0f)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -149,7 +150,7 @@ public sealed class PhysicsWorld
             // is still found after moving as far again within this frame
             var inLast = c.GridBuild == _builds;
             var margin = inLast
-                ? Math.Clamp(1.5f * Vector3.Distance(centre, c.GridCentre), MinMargin, MaxMargin)
+                ? Math.Clamp(1.5f * Vec.Distance(centre, c.GridCentre), MinMargin, MaxMargin)
                 : MinMargin;
             c.StillBuilds = inLast && margin == MinMargin && min == c.RawMin && max == c.RawMax ? c.StillBuilds + 1 : 0;
             c.GridBuild = _builds + 1;
@@ -296,7 +297,7 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int mask = LayerMask.Everything)
     {
         hit = default;
-        var len = direction.Length();
+        var len = Vec.Length(direction);
         if (!(len > 1e-9f) || !(maxDistance > 0f)) return false;
         var dir = direction / len;
         var inverseDir = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);

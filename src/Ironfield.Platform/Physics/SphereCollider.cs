@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 
 namespace Ironfield.Platform.Physics;
 
@@ -38,26 +39,26 @@ public sealed class SphereCollider : Collider
         var c = WorldCenter;
         var r = WorldRadius;
         var m = origin - c;
-        var b = Vector3.Dot(m, direction);
-        var cc = m.LengthSquared() - r * r;
+        var b = Vec.Dot(m, direction);
+        var cc = Vec.LengthSquared(m) - r * r;
         if (cc <= 0f) return null; // starts inside
         if (b > 0f) return null;
         var disc = b * b - cc;
         if (disc < 0f) return null;
         var t = -b - MathF.Sqrt(disc);
-        normal = Vector3.Normalize(origin + direction * t - c);
+        normal = Vec.Normalize(origin + direction * t - c);
         return t;
     }
 
     public override bool OverlapsSphere(Vector3 center, float radius)
     {
         var r = WorldRadius + radius;
-        return Vector3.DistanceSquared(center, WorldCenter) <= r * r;
+        return Vec.DistanceSquared(center, WorldCenter) <= r * r;
     }
 
     public override bool Contains(Vector3 point, float margin = 0f)
     {
         var r = WorldRadius + margin;
-        return Vector3.DistanceSquared(point, WorldCenter) <= r * r;
+        return Vec.DistanceSquared(point, WorldCenter) <= r * r;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 
@@ -32,11 +33,11 @@ public sealed class Camera : Component
         var (min, size) = PixelRect(screen);
         var nx = (screenPoint.X - min.X) / MathF.Max(1f, size.X) * 2f - 1f;
         var ny = (screenPoint.Y - min.Y) / MathF.Max(1f, size.Y) * 2f - 1f;
-        var tan = MathF.Tan(FieldOfView * 0.5f * Mathx.MathX.Deg2Rad);
+        var tan = Trig.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
         var aspect = size.X / MathF.Max(1f, size.Y);
         var so = SceneObject;
         var dir = so.Forward + so.Right * (nx * tan * aspect) + so.Up * (ny * tan);
-        return (so.Position, Vector3.Normalize(dir));
+        return (so.Position, Vec.Normalize(dir));
     }
 
     /// <summary>Pixels from the bottom-left, and the depth along the view in z (negative: behind).</summary>
@@ -44,8 +45,8 @@ public sealed class Camera : Component
     {
         var (min, size) = PixelRect(screen);
         var so = SceneObject;
-        var local = Vector3.Transform(world - so.Position, Quaternion.Inverse(so.Rotation));
-        var tan = MathF.Tan(FieldOfView * 0.5f * Mathx.MathX.Deg2Rad);
+        var local = Quat.Rotate(world - so.Position, Quat.Inverse(so.Rotation));
+        var tan = Trig.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
         var aspect = size.X / MathF.Max(1f, size.Y);
         var z = local.Z;
         var dz = MathF.Abs(z) < 1e-6f ? 1e-6f : z;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 
 namespace Ironfield.Platform.Rendering;
 
@@ -30,7 +31,7 @@ public sealed class TrailRenderer : Scenes.Component
         if (expired > 0) _points.RemoveRange(0, expired);
         if (!Enabled || !Emitting || !SceneObject.ActiveInHierarchy) return;
         var pos = SceneObject.Position;
-        if (_points.Count == 0 || Vector3.Distance(_points[^1].Point, pos) >= MinVertexDistance) _points.Add((pos, now));
+        if (_points.Count == 0 || Vec.Distance(_points[^1].Point, pos) >= MinVertexDistance) _points.Add((pos, now));
     }
 
     // Room for a whole trail at 60 samples a second as soon as the copy is made, so that a reused

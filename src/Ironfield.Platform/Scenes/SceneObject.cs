@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Ironfield.Platform.Mathx;
 
 namespace Ironfield.Platform.Scenes;
 
@@ -104,8 +105,8 @@ public sealed class SceneObject
             {
                 _localChanged = false;
                 _parentVersionSeen = parentVersion;
-                _worldPosition = _parent._worldPosition + Vector3.Transform(_localPosition * _parent._worldScale, _parent._worldRotation);
-                _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
+                _worldPosition = _parent._worldPosition + Quat.Rotate(_localPosition * _parent._worldScale, _parent._worldRotation);
+                _worldRotation = Quat.Normalize(Quat.Multiply(_parent._worldRotation, _localRotation));
                 _worldScale = _parent._worldScale * _localScale;
                 _worldVersion++;
             }
@@ -138,7 +139,7 @@ public sealed class SceneObject
     public MoveCount? MovesCountedIn { get; set; }
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Placed(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Moved(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quat.Normalize(value); Moved(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Moved(); } }
 
     public Vector3 Position
@@ -150,7 +151,7 @@ public sealed class SceneObject
     public Quaternion Rotation
     {
         get { if (_parent is null) return _localRotation; Refresh(); return _worldRotation; }
-        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
+        set => LocalRotation = _parent is null ? value : Quat.Multiply(Quat.Inverse(_parent.Rotation), value);
     }
 
     /// <summary>Product of the local scales up the chain (no shear, as in the scenes we build).</summary>
@@ -159,17 +160,17 @@ public sealed class SceneObject
         get { if (_parent is null) return _localScale; Refresh(); return _worldScale; }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Quat.Rotate(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Quat.Rotate(Vector3.UnitX, Rotation);
+    public Vector3 Up => Quat.Rotate(Vector3.UnitY, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) =>
-        Position + Vector3.Transform(local * LossyScale, Rotation);
+        Position + Quat.Rotate(local * LossyScale, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var s = LossyScale;
-        var v = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var v = Quat.Rotate(world - Position, Quat.Inverse(Rotation));
         return new Vector3(Div(v.X, s.X), Div(v.Y, s.Y), Div(v.Z, s.Z));
     }
 

@@ -82,7 +82,7 @@ public sealed partial class ArsenalScene : Behaviour
         CameraMove += DeltaTime * 0.1f;
         if (CameraMove > 1.3f) CameraMove = 0f;
         CamVec = MathX.Slerp(CamVec, CamVecN, CameraMove);
-        if (Vector3.Distance(CamVec, CamVecN) < GlideArrival)
+        if (Vec.Distance(CamVec, CamVecN) < GlideArrival)
         {
             CamVec = CamVecN;
             _cam.Position = CamVecN;
@@ -94,7 +94,7 @@ public sealed partial class ArsenalScene : Behaviour
         if (_cam == null) return;
         relativePosM = ModificationObj!.Position - _cam.Position;
         angle = MathX.Angle(relativePosM, SceneObject.Forward);
-        if (relativePosM.LengthSquared() > 1e-8f)
+        if (Vec.LengthSquared(relativePosM) > 1e-8f)
             _cam.Rotation = MathX.Slerp(_cam.Rotation, MathX.LookRotation(relativePosM), DeltaTime * 5f);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Base;
@@ -37,7 +38,7 @@ public sealed partial class MainBase
             return;
         var building = _currentBuild!;
         building.Position = hit.Point;
-        BuildDistanse = Vector3.Distance(Position, building.Position);
+        BuildDistanse = Vec.Distance(Position, building.Position);
         var gdb = _GDB;
         if (input.PrimaryDown && (gdb == null || gdb!.numIntersection == 0) && BuildDistanse <= TerminateBuildDistanse)
         {

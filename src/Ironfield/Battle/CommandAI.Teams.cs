@@ -98,8 +98,8 @@ public sealed partial class CommandAI
         var a = SpreadAngleStep * i;
         var t = Unit.targetVector;
         var random = LiveScene.Random;
-        var x = random.Range(t.X - r * MathF.Cos(a), t.X + r * MathF.Cos(a));
-        var z = random.Range(t.Z - r * MathF.Sin(a), t.Z + r * MathF.Sin(a));
+        var x = random.Range(t.X - r * Trig.Cos(a), t.X + r * Trig.Cos(a));
+        var z = random.Range(t.Z - r * Trig.Sin(a), t.Z + r * Trig.Sin(a));
         Unit.targetVector = new Vector3(x, t.Y, z);
     }
 

@@ -38,7 +38,7 @@ public sealed class ExperSCRP : Behaviour
             var toTarget = volume.SceneObject.Position - origin;
             var dir = MathX.Normalized(toTarget);
             if (MathX.Angle(forward, dir) >= viewAngle / 2f) continue;
-            if (!LiveScene.Physics.Raycast(origin, dir, out _, toTarget.Length(), obstacleMask))
+            if (!LiveScene.Physics.Raycast(origin, dir, out _, Vec.Length(toTarget), obstacleMask))
                 visibleTargets.Add(volume.SceneObject);
         }
     }
@@ -48,6 +48,6 @@ public sealed class ExperSCRP : Behaviour
     {
         if (!angleIsGlobal) angleInDegrees += MathX.Heading(Rotation);
         var a = angleInDegrees * MathX.Deg2Rad;
-        return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+        return new Vector3(Trig.Sin(a), 0f, Trig.Cos(a));
     }
 }

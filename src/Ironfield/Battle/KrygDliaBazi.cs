@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Base;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -55,5 +56,5 @@ public sealed class KrygDliaBazi : Behaviour
 
     // at height 0 whatever the ground under the object
     private Vector3 PointAt(Vector3 centre, int index) =>
-        new(centre.X + radius * MathF.Cos(step * index), 0f, centre.Z + radius * MathF.Sin(step * index));
+        new(centre.X + radius * Trig.Cos(step * index), 0f, centre.Z + radius * Trig.Sin(step * index));
 }

@@ -232,7 +232,7 @@ public sealed partial class PAI : Behaviour
         // A helicopter flies level at its height: facing the ground point below would tip its nose
         // down on arrival and leave it so while it hovers.
         var facing = TypeUnit == 4 ? new Vector3(d.X, 0f, d.Z) : d;
-        if (TypeUnit != 4 || facing.LengthSquared() > 1e-6f)
+        if (TypeUnit != 4 || Vec.LengthSquared(facing) > 1e-6f)
             Rotation = MathX.Slerp(Rotation, MathX.LookRotation(facing, Vector3.UnitY), TurnFraction(BodyTurnRate));
         if (_agent != null) _agent!.SetDestination(targetVector);
         PlaceIconHolder();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -142,7 +143,7 @@ public sealed class Autoplay : Behaviour
     {
         var middle = screen * 0.5f;
         var reach = new Vector2(screen.X * 0.3f, screen.Y * 0.22f);
-        var shift = Vector2.Clamp(middle - point, -reach, reach);
+        var shift = Vec.Clamp(middle - point, -reach, reach);
         _hand.Drag(middle - shift, middle + shift, screen.Y, DragFrames, GlideFrames);
     }
 
@@ -191,7 +192,7 @@ public sealed class Autoplay : Behaviour
             var pai = unit == null ? null : unit!.GetComponent<PAI>();
             if (pai == null || pai!.Health <= 0) continue;
             if (unit!.Name == PAI.DarkBaseName) { hq = unit; continue; }
-            var d = Vector3.Distance(centre, unit.Position);
+            var d = Vec.Distance(centre, unit.Position);
             if (d < best) (best, nearest) = (d, unit);
         }
         return nearest ?? hq;

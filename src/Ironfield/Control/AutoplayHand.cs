@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Mathx;
 
 namespace Ironfield.Control;
 
@@ -44,7 +45,7 @@ public sealed class AutoplayHand
     {
         Add(0, PointerEventKind.Down, from, screenHeight);
         for (var i = 1; i <= movedFrames; i++)
-            Add(i, PointerEventKind.Move, Vector2.Lerp(from, to, i / (float)movedFrames), screenHeight);
+            Add(i, PointerEventKind.Move, Vec.Lerp(from, to, i / (float)movedFrames), screenHeight);
         Add(movedFrames + 1, PointerEventKind.Up, to, screenHeight);
         Wait(movedFrames + 2 + settleFrames);
     }
@@ -54,7 +55,7 @@ public sealed class AutoplayHand
     {
         Add(0, PointerEventKind.RightDown, from, screenHeight);
         for (var i = 1; i <= movedFrames; i++)
-            Add(i, PointerEventKind.RightMove, Vector2.Lerp(from, to, i / (float)movedFrames), screenHeight);
+            Add(i, PointerEventKind.RightMove, Vec.Lerp(from, to, i / (float)movedFrames), screenHeight);
         Add(movedFrames + 1, PointerEventKind.RightUp, to, screenHeight);
         Wait(movedFrames + 2 + settleFrames);
     }

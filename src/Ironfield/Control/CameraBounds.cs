@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 
 namespace Ironfield.Control;
 
@@ -9,7 +10,7 @@ public static class CameraBounds
     public static Vector3 Within(Vector3 target, Vector2 min, Vector2 max)
     {
         if (min == max) return target;
-        var ground = Vector2.Clamp(new Vector2(target.X, target.Z), min, max);
+        var ground = Vec.Clamp(new Vector2(target.X, target.Z), min, max);
         return new Vector3(ground.X, target.Y, ground.Y);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -70,7 +71,7 @@ public sealed partial class CameraControlSystem_V1
         {
             var mark = new Vector3(to.X, MoveIconHeight, to.Z);
             pai.MoveIcon!.Position = mark;
-            SetActive(pai.MoveIcon, Vector3.Distance(p, mark) > ArrivedDistance);
+            SetActive(pai.MoveIcon, Vec.Distance(p, mark) > ArrivedDistance);
         }
         SetActive(pai.HealthBar, true);
     }

@@ -150,7 +150,7 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
         if (timerTouch < FollowStart) StarPosT = point;
         if (Block == BlockTwoFingers || !CastFromCamera(point, mask, out var hit) || hit.Tag == Tags.RayBlock) return;
         Direction = point - StarPosT;
-        if (timerTouch < FollowStart || Direction.Length() <= PanDeadZone) return;
+        if (timerTouch < FollowStart || Vec.Length(Direction) <= PanDeadZone) return;
         var screen = LiveScene.Input.ScreenSize;
         xTouchfl = Direction.X / screen.X * 100f;
         zTouchfl = Direction.Y / screen.Y * 100f;
@@ -171,7 +171,7 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
     }
 
     /// <summary>The camera stands on its target.</summary>
-    private bool AtRest() => Vector3.Distance(CamVec, new Vector3(CamVecN.X, CamVecYCor, CamVecN.Z)) <= RestTolerance;
+    private bool AtRest() => Vec.Distance(CamVec, new Vector3(CamVecN.X, CamVecYCor, CamVecN.Z)) <= RestTolerance;
 
     /// <summary>Goes to the target within a frame or two; after a mini-map choice the main camera comes back first.</summary>
     private void Travel()

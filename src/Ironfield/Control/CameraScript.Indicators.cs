@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -49,7 +50,7 @@ public sealed partial class CameraScript
         {
             var icon = pai.MoveIcon!;
             icon.Position = pai.RendrerPoints[1];
-            icon.SetActive(Vector3.Distance(pai.Position, pai.targetVector) > ArrivedDistance);
+            icon.SetActive(Vec.Distance(pai.Position, pai.targetVector) > ArrivedDistance);
         }
         SetActive(pai.HealthBar, true);
         SetActive(pai.AttackIcon, false);

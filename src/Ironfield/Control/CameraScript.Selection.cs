@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -159,8 +160,8 @@ public sealed partial class CameraScript
             if (pai == null) continue;
             var a = SpreadAngleStep * k;
             var r = r0 * n + AgentRadius(pai!) * n;
-            var x = random.Range(t.X - MathF.Cos(a) * r, t.X + MathF.Cos(a) * r);
-            var z = random.Range(t.Z - MathF.Sin(a) * r, t.Z + MathF.Sin(a) * r);
+            var x = random.Range(t.X - Trig.Cos(a) * r, t.X + Trig.Cos(a) * r);
+            var z = random.Range(t.Z - Trig.Sin(a) * r, t.Z + Trig.Sin(a) * r);
             pai!.targetVector = new Vector3(x, t.Y, z);
         }
     }

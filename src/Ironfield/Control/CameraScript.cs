@@ -191,7 +191,7 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
         touchTime_1 += DeltaTime;
         if (!CastFromCamera(point, mask, out var hit) || hit.Tag == Tags.RayBlock || touchTime_1 < timeTouch) return;
         Direction = point - StarPosT;
-        if (Direction.Length() <= PanDeadZone) return;
+        if (Vec.Length(Direction) <= PanDeadZone) return;
         var screen = LiveScene.Input.ScreenSize;
         xTouchfl = Direction.X / screen.X * 100f;
         zTouchfl = Direction.Y / screen.Y * 100f;

@@ -43,7 +43,7 @@ public sealed class MainMenuCamScript : Behaviour
         var c = Position;
         for (var i = 0; i < n; i++)
         {
-            mypoints[num] = new Vector3(c.X + radius * MathF.Cos(step * num), YCor, c.Z + radius * MathF.Sin(step * num));
+            mypoints[num] = new Vector3(c.X + radius * Trig.Cos(step * num), YCor, c.Z + radius * Trig.Sin(step * num));
             if (n - 1 > num) num++;
         }
 
@@ -60,7 +60,7 @@ public sealed class MainMenuCamScript : Behaviour
         p1 = mypoints[NumCam];
         p2 = mypoints[NumCam2];
         if (MyCam == null) return;
-        var at = Vector3.Lerp(p1, p2, t);
+        var at = Vec.Lerp(p1, p2, t);
         MyCam!.Position = at;
         if (TargetCam != null && TargetCam!.Position != at)
             MyCam.Rotation = MathX.LookRotation(TargetCam.Position - at, Vector3.UnitY);

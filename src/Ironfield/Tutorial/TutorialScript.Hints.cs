@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -35,7 +36,7 @@ public sealed partial class TutorialScript
         var element = cursor!.GetComponent<UIElement>();
         if (element == null) return;
         var screen = LiveScene.Input.ScreenSize;
-        var at = Vector2.Lerp(ScreenPoint(from!, screen), ScreenPoint(to!, screen), timerTut);
+        var at = Vec.Lerp(ScreenPoint(from!, screen), ScreenPoint(to!, screen), timerTut);
         // the cursor hangs from the window's bottom-left corner, so its offset is the point itself
         element!.Anchor = Vector2.Zero;
         element.Offset = at / UIElement.ScaleFor(screen);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Navigation;
 
 namespace Ironfield.Tutorial;
@@ -203,6 +204,6 @@ public sealed partial class TutorialScript
     {
         var cam = CCS!.CamVec;
         var home = CCS.HomeV;
-        return Vector2.Distance(new Vector2(cam.X, cam.Z), new Vector2(home.X, home.Z)) <= AxisSlack;
+        return Vec.Distance(new Vector2(cam.X, cam.Z), new Vector2(home.X, home.Z)) <= AxisSlack;
     }
 }

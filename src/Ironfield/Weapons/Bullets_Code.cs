@@ -168,7 +168,7 @@ public sealed class Bullets_Code : Behaviour
         foreach (var unit in side)
         {
             if (unit == null) continue;
-            var inside = Vector3.Distance(unit.Position, Position) < DetonateRad;
+            var inside = Vec.Distance(unit.Position, Position) < DetonateRad;
             if (inside && !TargList.Contains(unit)) TargList.Add(unit);
             else if (!inside) TargList.Remove(unit);
         }
@@ -228,7 +228,7 @@ public sealed class Bullets_Code : Behaviour
         Massive = LiveScene.FindAllWithTagShared(Tags.DestroyElement);
         _gone.Clear();
         foreach (var element in Massive)
-            if (Vector3.Distance(element.Position, Position) <= DestroyBuildRadius) _gone.Add(element);
+            if (Vec.Distance(element.Position, Position) <= DestroyBuildRadius) _gone.Add(element);
         DestroyElements();
         // Removed after the debris pass, as the end of the frame would.
         foreach (var element in _gone) LiveScene.Remove(element);

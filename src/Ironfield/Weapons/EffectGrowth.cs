@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
@@ -33,7 +34,7 @@ public sealed class EffectGrowth : Behaviour
     {
         _age += DeltaTime;
         var t = Duration > 0f ? Math.Clamp(_age / Duration, 0f, 1f) : 1f;
-        SceneObject.LocalScale = Vector3.Lerp(From, To, t);
+        SceneObject.LocalScale = Vec.Lerp(From, To, t);
         if (_mesh != null) _mesh.Color = _color.WithAlpha(_color.A * (1f - t * t)); // holds, then fades
     }
 }

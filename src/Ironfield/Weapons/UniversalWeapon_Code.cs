@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Audio;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Weapons;
@@ -180,15 +181,15 @@ public sealed partial class UniversalWeapon_Code : Behaviour
     {
         var rng = LiveScene.Random;
         var t = target.Position;
-        var d = Vector3.Distance(p.Position, t);
+        var d = Vec.Distance(p.Position, t);
         var bound = Distance_C > 0f ? Spreading_C * d / Distance_C : Spreading_C;
         var r = rng.Range(-bound, bound);
         RandomRad = r;
         var u1 = rng.Range(0f, Spreading_C);
         var u2 = rng.Range(0f, Spreading_C);
         var u3 = rng.Range(0f, Spreading_C);
-        var y = sineY ? MathF.Sin(step * u2) : MathF.Cos(step * u2);
-        return new Vector3(t.X + r * MathF.Cos(step * u1), t.Y + r * y, t.Z + r * MathF.Cos(step * u3));
+        var y = sineY ? Trig.Sin(step * u2) : Trig.Cos(step * u2);
+        return new Vector3(t.X + r * Trig.Cos(step * u1), t.Y + r * y, t.Z + r * Trig.Cos(step * u3));
     }
 
     private SceneObject? Fire(SceneObject? template, SceneObject? spawn, PAI p)

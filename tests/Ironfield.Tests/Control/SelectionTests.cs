@@ -18,8 +18,11 @@ public class SelectionTests
         var f = FieldWithBase();
         var probe = f.Unit("RedTeam", new Vector3(500, 0, 500));
         f.Unlock();
-        // first frame of the gesture fixes the corners; units are then placed against them exactly
-        f.TwoFingers(new Vector3(-60, 0, -40), new Vector3(70, 0, 50), frames: 1, lift: false);
+        // first frame of the gesture fixes the corners; units are then placed against them exactly,
+        // and the fingers stay on the same pixels (a corner taken back to the screen may land an ulp off)
+        var (from, to) = (new Vector3(-60, 0, -40), new Vector3(70, 0, 50));
+        var (sa, sb) = (f.ScreenOf(from), f.ScreenOf(to));
+        f.TwoFingers(from, to, frames: 1, lift: false);
         var a = f.Cam.StartSelP;
         var b = f.Cam.EndSelP;
         Assert.Equal(-60f, a.X, 0);
@@ -30,8 +33,8 @@ public class SelectionTests
         var onZ = f.Unit("RedTeam", new Vector3(10, 0, a.Z));
         var justIn = f.Unit("RedTeam", new Vector3(b.X - 0.01f, 0, a.Z + 0.01f));
         var enemy = f.Unit("DarkTeam", new Vector3(5, 0, 5));
-        f.Frame(Finger(TouchPhase.Stationary, f.ScreenOf(a)), Finger(TouchPhase.Stationary, f.ScreenOf(b), 1));
-        f.Frame(Finger(TouchPhase.Stationary, f.ScreenOf(a)), Finger(TouchPhase.Stationary, f.ScreenOf(b), 1));
+        f.Frame(Finger(TouchPhase.Stationary, sa), Finger(TouchPhase.Stationary, sb, 1));
+        f.Frame(Finger(TouchPhase.Stationary, sa), Finger(TouchPhase.Stationary, sb, 1));
 
         Assert.Equal(new[] { inside.SceneObject, justIn.SceneObject }, f.Selection);
         Assert.DoesNotContain(f.Base!.SceneObject, f.Selection);
@@ -41,7 +44,7 @@ public class SelectionTests
         // rebuilt every frame: a unit that leaves is dropped and hidden, one that enters is added
         inside.Position = new Vector3(300, 0, 0);
         probe.Position = new Vector3(20, 0, 20);
-        f.Frame(Finger(TouchPhase.Stationary, f.ScreenOf(a)), Finger(TouchPhase.Stationary, f.ScreenOf(b), 1));
+        f.Frame(Finger(TouchPhase.Stationary, sa), Finger(TouchPhase.Stationary, sb, 1));
         // in the order of the unit list, where the probe came first
         Assert.Equal(new[] { probe.SceneObject, justIn.SceneObject }, f.Selection);
         Assert.False(inside.UnitSelImg.ActiveSelf);

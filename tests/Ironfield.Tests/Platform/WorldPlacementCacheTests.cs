@@ -13,7 +13,7 @@ public class WorldPlacementCacheTests
     {
         if (o.Parent is null) return (o.LocalPosition, o.LocalRotation, o.LocalScale);
         var (pp, pr, ps) = Uncached(o.Parent);
-        return (pp + Vector3.Transform(o.LocalPosition * ps, pr), Quaternion.Normalize(pr * o.LocalRotation), ps * o.LocalScale);
+        return (pp + Quat.Rotate(o.LocalPosition * ps, pr), Quat.Normalize(Quat.Multiply(pr, o.LocalRotation)), ps * o.LocalScale);
     }
 
     [Theory]

@@ -54,6 +54,8 @@ public class StateHashTests
     {
         ["an object moved by a millimetre"] = s => Unit(s).SceneObject.Position += new Vector3(0, 0, 0.001f),
         ["an object turned"] = s => Unit(s).SceneObject.Rotation *= Quaternion.CreateFromYawPitchRoll(0.001f, 0, 0),
+        // a leaf, so that no child's position carries the change (an explosion grows so)
+        ["an object scaled"] = s => s.Objects.First(o => o.ActiveSelf && o.Children.Count == 0).LocalScale *= 1.001f,
         ["an object switched off"] = s => s.Objects.First(o => o.ActiveSelf && o.Parent is null).SetActive(false),
         ["an object renamed"] = s => s.Objects[^1].Name += "x",
         ["a unit's health"] = s => Unit(s).Health -= 0.5f,

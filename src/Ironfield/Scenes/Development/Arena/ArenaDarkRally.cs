@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Scenes.Development.Arena;
@@ -41,7 +42,7 @@ public sealed class ArenaDarkRally : Behaviour
         {
             var pai = obj == null ? null : obj.GetComponent<PAI>();
             if (pai == null || pai!.TypeUnit is 5 or 6 || pai.AttackTatget != 0f || pai.target != null) continue;
-            if (Vector3.Distance(pai.Position, home) > GatherRadius) continue;
+            if (Vec.Distance(pai.Position, home) > GatherRadius) continue;
             var t = _target!.Position;
             pai.targetVector = new Vector3(t.X + rng.Range(-Spread, Spread), 0f, t.Z + rng.Range(Spread * 0.5f, Spread * 1.5f));
         }

@@ -18,7 +18,7 @@ public sealed class DemoOrbiter : Behaviour
     {
         _angle = (_angle + DegreesPerSecond * DeltaTime) % 360f;
         var a = _angle * MathX.Deg2Rad;
-        Position = Centre + new Vector3(MathF.Sin(a) * Radius, Height, MathF.Cos(a) * Radius);
+        Position = Centre + new Vector3(Trig.Sin(a) * Radius, Height, Trig.Cos(a) * Radius);
         Rotation = MathX.Yaw(_angle + 90f);
     }
 }

@@ -47,7 +47,7 @@ public sealed class DemoWalker : Behaviour
             var d = MathX.Distance(Position, other.Position);
             if (d < best) { best = d; Nearest = other; }
         }
-        var moving = _agent is { Velocity: var v } && v.LengthSquared() > 0.01f;
+        var moving = _agent is { Velocity: var v } && Vec.LengthSquared(v) > 0.01f;
         if (moving) Rotation = MathX.Slerp(Rotation, MathX.LookRotation(_agent!.Velocity), DeltaTime * 5f);
         _animator?.SetBool("move", moving);
     }

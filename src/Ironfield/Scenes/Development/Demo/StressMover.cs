@@ -21,7 +21,7 @@ public sealed class StressMover : Behaviour
     {
         var angle = (float)((Phase + LiveScene.Clock.Time * Speed / Radius * MathX.Rad2Deg) % 360.0);
         var a = angle * MathX.Deg2Rad;
-        Position = _centre + new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * Radius;
+        Position = _centre + new Vector3(Trig.Sin(a), 0, Trig.Cos(a)) * Radius;
         if (Model != null) Model!.Rotation = MathX.Yaw(angle + 90f);
     }
 }

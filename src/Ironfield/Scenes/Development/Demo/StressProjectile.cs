@@ -37,7 +37,7 @@ public sealed class StressProjectile : Behaviour
     private void Place()
     {
         var length = MathX.Distance(_from, _to);
-        Position = Vector3.Lerp(_from, _to, _travelled / length) + new Vector3(0, MathF.Sin(_travelled / length * MathF.PI) * 12f, 0);
+        Position = Vec.Lerp(_from, _to, _travelled / length) + new Vector3(0, Trig.Sin(_travelled / length * MathF.PI) * 12f, 0);
         Rotation = MathX.LookRotation(_to - _from);
     }
 }

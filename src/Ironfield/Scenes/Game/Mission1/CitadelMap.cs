@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using static Ironfield.Scenes.Game.Mission1.MapPieces;
@@ -92,7 +93,7 @@ public static class CitadelMap
             {
                 var a = i * 2.4f;
                 var r = 14f + i * 6f;
-                Tree(group, cx + MathF.Cos(a) * r, cz + MathF.Sin(a) * r, 13 + i % 3 * 2);
+                Tree(group, cx + Trig.Cos(a) * r, cz + Trig.Sin(a) * r, 13 + i % 3 * 2);
             }
         foreach (var (x, z) in new[] { (-300f, -120f), (290f, 40f), (-230f, -470f), (240f, -420f), (-330f, 380f), (-120f, 250f), (130f, 270f) })
             Outcrop(group, x, z);

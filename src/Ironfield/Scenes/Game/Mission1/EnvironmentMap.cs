@@ -58,7 +58,7 @@ public static class EnvironmentMap
     private static void Track(SceneObject group, Vector3 from, Vector3 to)
     {
         var mid = (from + to) / 2f;
-        Road(group, mid.X, mid.Z, 30, Vector3.Distance(from, to), Dirt, MathX.Heading(to - from));
+        Road(group, mid.X, mid.Z, 30, Vec.Distance(from, to), Dirt, MathX.Heading(to - from));
     }
 
     private static void Cover(Scene scene, SceneObject group, SceneObject house)
@@ -71,7 +71,7 @@ public static class EnvironmentMap
             {
                 var a = i * 2.4f + cx * 0.01f;
                 var r = 12f + i * 6f;
-                Tree(group, cx + MathF.Cos(a) * r, cz + MathF.Sin(a) * r, 13 + i % 3 * 2);
+                Tree(group, cx + Trig.Cos(a) * r, cz + Trig.Sin(a) * r, 13 + i % 3 * 2);
             }
 
         // ruins: broken corners of walls, each open toward the player's side

@@ -79,7 +79,7 @@ public static class MapPieces
         var along = to - from;
         var mid = (from + to) / 2f;
         var heading = MathX.Heading(new Vector3(along.X, 0, along.Y));
-        return Solid(group, name, mid.X, mid.Y, new Vector3(thickness, height, along.Length()), color, heading);
+        return Solid(group, name, mid.X, mid.Y, new Vector3(thickness, height, Vec.Length(along)), color, heading);
     }
 
     /// <summary>Water: level with the ground, impassable; touches on it still reach the ground behind.</summary>

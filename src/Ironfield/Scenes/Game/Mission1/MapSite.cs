@@ -9,5 +9,5 @@ public readonly record struct MapSite(Vector3 Position, float Heading)
     public Quaternion Rotation => MathX.Yaw(Heading);
 
     /// <summary>The ground point a distance ahead along the heading.</summary>
-    public Vector3 Ahead(float distance) => Position + Vector3.Transform(Vector3.UnitZ, Rotation) * distance;
+    public Vector3 Ahead(float distance) => Position + Quat.Rotate(Vector3.UnitZ, Rotation) * distance;
 }

@@ -75,7 +75,7 @@ public static class BattleControlRig
         var rig = scene.Create(CameraScript.ObjectName, new Vector3(over.X, 0f, over.Z));
         rig.AddComponent(new LineRenderer { StartWidth = 1.5f, EndWidth = 1.5f, StartColor = RectangleColor, EndColor = RectangleColor });
         // the camera stands short of the point it looks at in the middle of the view
-        var ahead = new Vector2(0f, CameraScript.StartHeight / MathF.Tan(CameraPitch * MathX.Deg2Rad));
+        var ahead = new Vector2(0f, CameraScript.StartHeight / Trig.Tan(CameraPitch * MathX.Deg2Rad));
         var bounds = field is { } f ? (f.Min - ahead, f.Max - ahead) : (Vector2.Zero, Vector2.Zero);
         IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), bounds) : Classic(rig, bounds);
         rig.AddComponent(new CameraButtons());
@@ -108,7 +108,7 @@ public static class BattleControlRig
     {
         var middle = (field.Min + field.Max) / 2f;
         var half = MathF.Max(AirHalfView, MathF.Max(field.Max.X - field.Min.X, field.Max.Y - field.Min.Y) / 2f * 1.08f);
-        var air = scene.Create(AirCameraName, new Vector3(middle.X, half / MathF.Tan(FieldOfView / 2f * MathX.Deg2Rad), middle.Y));
+        var air = scene.Create(AirCameraName, new Vector3(middle.X, half / Trig.Tan(FieldOfView / 2f * MathX.Deg2Rad), middle.Y));
         air.Rotation = MathX.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         var airCam = air.AddComponent(new Camera { FieldOfView = FieldOfView, CullingMask = AirMask, Background = AirBackground, Enabled = false });
 
@@ -144,7 +144,7 @@ public static class BattleControlRig
     private static Quaternion LookDown(float pitch)
     {
         var a = pitch * MathX.Deg2Rad;
-        return MathX.LookRotation(new Vector3(0f, -MathF.Sin(a), MathF.Cos(a)), new Vector3(0f, MathF.Cos(a), MathF.Sin(a)));
+        return MathX.LookRotation(new Vector3(0f, -Trig.Sin(a), Trig.Cos(a)), new Vector3(0f, Trig.Cos(a), Trig.Sin(a)));
     }
 
     /// <summary>A column of camera buttons at the right edge over an area that stops touch rays.</summary>
