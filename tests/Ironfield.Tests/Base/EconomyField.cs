@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Arsenal;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Mathx;
@@ -9,7 +10,6 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Content;
 using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Base;

@@ -1,4 +1,4 @@
-using Ironfield.Scenes.Shared.Content;
+using Ironfield.Content;
 
 namespace Ironfield.Tests.Base;
 

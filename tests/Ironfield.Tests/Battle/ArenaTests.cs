@@ -48,7 +48,7 @@ public class ArenaTests
         {
             var mainBase = scene.Find(hq)!.GetComponent<Ironfield.Base.MainBase>()!;
             var templates = Enumerable.Range(0, Ironfield.Base.MainBase.RowCount).Select(r => mainBase.Template(r)!.GetComponent<PAI>()!);
-            Assert.Equal(Ironfield.Scenes.Shared.Content.UnitCatalogue.Rows.Select(t => t.Name), templates.Select(p => p.EnterUnitName));
+            Assert.Equal(Ironfield.Content.UnitCatalogue.Rows.Select(t => t.Name), templates.Select(p => p.EnterUnitName));
             Assert.All(templates, p => Assert.Equal(scene.Find(hq)!.Tag, p.Tag));
         }
     }

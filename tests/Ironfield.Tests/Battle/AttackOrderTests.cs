@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Battle;
 

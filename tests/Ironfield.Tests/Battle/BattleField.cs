@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Content;
 using Ironfield.Scenes.Shared.Weapons;
 using static Ironfield.Scenes.Shared.Battle.Prim;
 

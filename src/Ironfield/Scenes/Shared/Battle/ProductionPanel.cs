@@ -1,12 +1,12 @@
 using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Control;
 using Ironfield.Frontend;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Content;
 
 namespace Ironfield.Scenes.Shared.Battle;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Content;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;

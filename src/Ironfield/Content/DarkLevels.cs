@@ -1,6 +1,6 @@
 using Ironfield.Battle;
 
-namespace Ironfield.Scenes.Shared.Content;
+namespace Ironfield.Content;
 
 /// <summary>
 /// What the battle scene gives the dark side at each difficulty level, beside the start money and

@@ -1,4 +1,4 @@
-namespace Ironfield.Scenes.Shared.Weapons;
+namespace Ironfield.Content;
 
 /// <summary>
 /// The scene values of one unit type's weapon: family (0 infantry, 1 vehicle), base spread and

@@ -1,9 +1,8 @@
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Weapons;
 
-namespace Ironfield.Scenes.Shared.Content;
+namespace Ironfield.Content;
 
 /// <summary>
 /// Everything the game knows about one unit type: its name and, when a base can build it, its

@@ -2,9 +2,10 @@ using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
+using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Battle;
 
-namespace Ironfield.Scenes.Shared.Content;
+namespace Ironfield.Content;
 
 /// <summary>
 /// The scene values of both main bases: build times and prices from the unit catalogue, the

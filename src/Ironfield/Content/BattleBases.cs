@@ -4,7 +4,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Shared.Battle;
 
-namespace Ironfield.Scenes.Shared.Content;
+namespace Ironfield.Content;
 
 /// <summary>
 /// Both headquarters with their main bases and the registry, made live together: each base

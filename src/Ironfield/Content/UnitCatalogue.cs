@@ -1,10 +1,9 @@
 using Ironfield.Battle;
 using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Weapons;
 using static Ironfield.Scenes.Shared.Battle.UnitModels;
 
-namespace Ironfield.Scenes.Shared.Content;
+namespace Ironfield.Content;
 
 /// <summary>
 /// The ten unit types in preset order. The preset rows and base prices stay in the tables the
