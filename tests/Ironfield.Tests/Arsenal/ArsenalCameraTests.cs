@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Platform.Mathx;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
 
 namespace Ironfield.Tests.Arsenal;
 

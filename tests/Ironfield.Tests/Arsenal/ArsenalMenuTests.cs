@@ -1,6 +1,6 @@
 using Ironfield.Battle;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Arsenal;

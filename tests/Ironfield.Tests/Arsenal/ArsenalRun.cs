@@ -3,7 +3,7 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
 using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;

@@ -4,7 +4,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Arsenal;

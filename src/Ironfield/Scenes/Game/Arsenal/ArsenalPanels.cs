@@ -4,7 +4,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Scenes.Game.ArsenalScene;
+namespace Ironfield.Scenes.Game.Arsenal;
 
 /// <summary>
 /// The arsenal's screen, laid out for 1280x720: the "Main_Menu" button and the title on top, the

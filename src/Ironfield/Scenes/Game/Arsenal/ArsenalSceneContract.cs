@@ -5,7 +5,7 @@ using Ironfield.Platform.UI;
 using Ironfield.Weapons;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;
 
-namespace Ironfield.Scenes.Game.ArsenalScene;
+namespace Ironfield.Scenes.Game.Arsenal;
 
 /// <summary>
 /// What the arsenal looks up: the camera, the stands, the overall camera views, the panels, every

@@ -8,7 +8,7 @@ using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Scenes.Shared.Weapons;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;
 
-namespace Ironfield.Scenes.Game.ArsenalScene;
+namespace Ironfield.Scenes.Game.Arsenal;
 
 /// <summary>
 /// The arsenal: a display room with a round stand, the camera, the three model templates, the

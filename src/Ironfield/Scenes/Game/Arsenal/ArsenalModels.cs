@@ -7,7 +7,7 @@ using Ironfield.Scenes.Shared.Battle;
 using Ironfield.Scenes.Shared.Weapons;
 using static Ironfield.Scenes.Shared.Battle.Prim;
 
-namespace Ironfield.Scenes.Game.ArsenalScene;
+namespace Ironfield.Scenes.Game.Arsenal;
 
 /// <summary>
 /// The three models of the arsenal, each a template with every variant part of every slot (only
