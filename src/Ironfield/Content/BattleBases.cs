@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Content;
 

@@ -1,7 +1,7 @@
 using Ironfield.Battle;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Weapons;
-using static Ironfield.Scenes.Shared.Battle.UnitModels;
+using static Ironfield.Scenes.Shared.BattleRig.UnitModels;
 
 namespace Ironfield.Content;
 

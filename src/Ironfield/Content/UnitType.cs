@@ -1,6 +1,6 @@
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Content;
 

@@ -9,7 +9,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Tests.Base;

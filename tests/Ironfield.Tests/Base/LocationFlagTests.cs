@@ -2,7 +2,7 @@ using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Base;

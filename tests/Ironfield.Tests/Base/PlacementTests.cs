@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Input;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Tests.Base;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Tests.Base;
 

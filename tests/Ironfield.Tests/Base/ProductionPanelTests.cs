@@ -6,7 +6,7 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Tests.Base;
 

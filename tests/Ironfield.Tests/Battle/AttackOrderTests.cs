@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Content;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Tests.Battle;
 

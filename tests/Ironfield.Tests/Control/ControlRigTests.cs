@@ -8,7 +8,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Control;

@@ -3,7 +3,7 @@ using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Game.Mission1;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Tests.Mission1;
 

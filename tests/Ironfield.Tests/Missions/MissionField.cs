@@ -6,7 +6,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 

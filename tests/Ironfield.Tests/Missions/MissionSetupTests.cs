@@ -1,6 +1,6 @@
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Tests.Missions;
 

@@ -70,7 +70,7 @@ public class KitBuildingTests
         var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
         ground.Layer = Layers.Ground;
         ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
-        var house = scene.Clone(Ironfield.Scenes.Shared.Battle.BuildingTemplate.House(), new Vector3(0, 0, 60), Quaternion.Identity);
+        var house = scene.Clone(Ironfield.Scenes.Shared.BattleRig.BuildingTemplate.House(), new Vector3(0, 0, 60), Quaternion.Identity);
         var values = (ShotValues)typeof(WeaponValues).GetField(shot)!.GetValue(null)!;
         var template = new WeaponKits().Shot(values);
         var wallFront = house.FindChild("Main_Down")!.Position;

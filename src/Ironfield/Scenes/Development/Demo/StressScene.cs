@@ -4,7 +4,7 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Development.Demo;
 

@@ -3,9 +3,9 @@ using Ironfield.Battle;
 using Ironfield.Content;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
 namespace Ironfield.Scenes.Game.Arsenal;
 

@@ -4,7 +4,7 @@ using Ironfield.Frontend;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;
 

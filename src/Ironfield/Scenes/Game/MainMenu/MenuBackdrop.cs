@@ -4,8 +4,8 @@ using Ironfield.Frontend;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using Ironfield.Scenes.Shared.BattleRig;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
 namespace Ironfield.Scenes.Game.MainMenu;
 

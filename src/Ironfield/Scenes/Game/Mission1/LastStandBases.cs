@@ -2,7 +2,7 @@ using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Content;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Game.Mission1;
 

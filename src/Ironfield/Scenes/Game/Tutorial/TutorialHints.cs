@@ -3,7 +3,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Game.Tutorial;

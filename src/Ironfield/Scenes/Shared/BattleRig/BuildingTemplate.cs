@@ -4,9 +4,9 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// A house of named elements: floor "Des_Floor", four walls "Main_Up", "Main_Down" (with a

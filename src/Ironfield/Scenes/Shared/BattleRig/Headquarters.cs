@@ -5,9 +5,9 @@ using Ironfield.Platform.Audio;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// The headquarters of both sides: a fortified block in team colours with a mast and a flag,

@@ -5,7 +5,7 @@ using Ironfield.Missions;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// Puts the mission flow, the in-battle menu and the translation pass on "Cam_Mis_Menu_Transl"

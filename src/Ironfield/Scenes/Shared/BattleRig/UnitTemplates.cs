@@ -8,9 +8,9 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Shared.Weapons;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// Templates of the ten unit types for one side, with everything the unit controller and the

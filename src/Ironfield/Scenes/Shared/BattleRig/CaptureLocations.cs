@@ -4,7 +4,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// Places the capture locations of a battle scene with their scene values: a power station pays

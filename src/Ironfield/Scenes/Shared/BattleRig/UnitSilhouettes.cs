@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Rendering;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// Small side views of the producible units for the production buttons, made of rectangles and

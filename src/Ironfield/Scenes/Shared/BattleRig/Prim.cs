@@ -3,7 +3,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>Adds a primitive mesh as a child: models are built from these.</summary>
 public static class Prim

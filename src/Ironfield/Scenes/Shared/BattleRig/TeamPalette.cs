@@ -1,7 +1,7 @@
 using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>Colours of one side's models: red for the player, near-black for the dark side.</summary>
 public sealed record TeamPalette(Color Body, Color Trim, Color Helmet, Color Icon)

@@ -7,7 +7,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using WeaponCode = Ironfield.Weapons.UniversalWeapon_Code;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>
 /// What the battle behaviours look up in a battle scene: the registry, both headquarters, the

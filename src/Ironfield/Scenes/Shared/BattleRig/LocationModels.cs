@@ -2,9 +2,9 @@ using System.Numerics;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
-namespace Ironfield.Scenes.Shared.Battle;
+namespace Ironfield.Scenes.Shared.BattleRig;
 
 /// <summary>The flag of a location: the banner that climbs the mast and the pieces in the holder's colour.</summary>
 public sealed record FlagParts(SceneObject Banner, float Low, float High, List<MeshRenderer> Cloth);
