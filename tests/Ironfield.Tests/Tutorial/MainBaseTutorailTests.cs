@@ -1,7 +1,6 @@
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Scenes.Game.Tutorial;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Tests.Tutorial;
 

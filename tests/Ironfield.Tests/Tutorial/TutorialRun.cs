@@ -8,7 +8,6 @@ using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Tutorial;
 using Ironfield.Tests.Support;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Tests.Tutorial;
 

@@ -4,7 +4,6 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Shared.BattleRig;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Game.Tutorial;
 

@@ -8,7 +8,6 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Game.Tutorial;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Navigation;
 
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>
 /// The phases, run in order within a frame, so that a phase that ends lets the next begin in the

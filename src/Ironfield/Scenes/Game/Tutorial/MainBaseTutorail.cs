@@ -3,7 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's main base: it builds only the marine rifleman, on one line, exactly at its spawn

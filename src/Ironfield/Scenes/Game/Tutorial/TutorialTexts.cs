@@ -1,4 +1,4 @@
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>The tutorial's instructions, by phase, in English and Russian, as the player reads them.</summary>
 public static class TutorialTexts

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>The hints: cursors sweeping between screen points, blinking highlights, and the camera sent home when it strays.</summary>
 public sealed partial class TutorialScript

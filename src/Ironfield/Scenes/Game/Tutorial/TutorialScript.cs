@@ -5,7 +5,7 @@ using Ironfield.Missions;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>
 /// The tutorial's phase machine: each phase shows an instruction, animates its hints and waits for

@@ -1,7 +1,7 @@
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>The instruction's backdrop, shown only while there is an instruction to read.</summary>
 public sealed class InstructionBox : Behaviour

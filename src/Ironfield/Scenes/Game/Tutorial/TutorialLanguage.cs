@@ -2,7 +2,7 @@ using Ironfield.Battle;
 using Ironfield.Frontend;
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Tutorial;
+namespace Ironfield.Scenes.Game.Tutorial;
 
 /// <summary>
 /// Carries the tutorial's own language choice to the rest of its screen: once the player has
