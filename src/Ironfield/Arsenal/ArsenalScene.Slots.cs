@@ -1,6 +1,6 @@
 using System.Text;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Weapons;

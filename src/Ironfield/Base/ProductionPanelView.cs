@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Missions;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;

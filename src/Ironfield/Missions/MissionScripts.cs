@@ -2,7 +2,7 @@ using System.Globalization;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 

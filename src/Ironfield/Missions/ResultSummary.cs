@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ironfield.Base;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Missions;

@@ -1,4 +1,5 @@
-using Ironfield.Frontend;
+
+using Ironfield.Menu;
 
 namespace Ironfield.Tests.Frontend;
 

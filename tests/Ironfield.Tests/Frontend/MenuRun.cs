@@ -1,6 +1,6 @@
 using Ironfield.Arsenal;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;

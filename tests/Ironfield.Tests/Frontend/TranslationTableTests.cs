@@ -1,4 +1,5 @@
-using Ironfield.Frontend;
+
+using Ironfield.Localisation;
 
 namespace Ironfield.Tests.Frontend;
 

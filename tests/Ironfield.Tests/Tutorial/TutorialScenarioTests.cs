@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
+using Ironfield.Menu;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironfield.Arsenal;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
+using Ironfield.Menu;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using static Ironfield.Scenes.Game.MainMenu.MenuWidgets;

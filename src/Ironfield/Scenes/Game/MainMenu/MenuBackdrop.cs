@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;

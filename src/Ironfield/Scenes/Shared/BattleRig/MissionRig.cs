@@ -1,6 +1,6 @@
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Missions;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;

@@ -3,7 +3,7 @@ using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Content;
 using Ironfield.Control;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;

@@ -1,7 +1,7 @@
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// A menu from the keyboard: Tab, Shift+Tab and the arrows move the focus over the buttons on

@@ -1,4 +1,4 @@
-namespace Ironfield.Frontend;
+namespace Ironfield.Localisation;
 
 /// <summary>One row of a translation table: the object name it applies to and its two texts.</summary>
 public sealed class LangDict

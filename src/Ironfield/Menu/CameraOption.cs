@@ -3,7 +3,7 @@ using Ironfield.Control;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// The options entry that picks the camera system of the next battle: classic or alternate,

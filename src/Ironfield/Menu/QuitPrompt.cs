@@ -1,6 +1,6 @@
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>Asks before the game is left: the panel with yes and no over everything else.</summary>
 public sealed class QuitPrompt : Behaviour

@@ -2,7 +2,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>A line at the top of the menu saying that a scene is not in this build yet; it goes after a few seconds.</summary>
 public sealed class MenuNotice : Behaviour

@@ -2,7 +2,7 @@ using Ironfield.Arsenal;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// The first-launch privacy consent: four pages, agree, decline with its cancel panel, and the

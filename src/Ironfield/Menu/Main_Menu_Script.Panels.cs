@@ -1,7 +1,8 @@
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>The menu's panels, the map lists and pictures, the game mode and the difficulty.</summary>
 public sealed partial class Main_Menu_Script

@@ -3,7 +3,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// Glides the menu camera along a ring of points around this object, one segment every ten

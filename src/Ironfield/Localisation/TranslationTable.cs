@@ -1,4 +1,4 @@
-namespace Ironfield.Frontend;
+namespace Ironfield.Localisation;
 
 /// <summary>
 /// The interface's fixed translations: the basic names of menu, arsenal and battle buttons and

@@ -2,7 +2,7 @@ using Ironfield.Arsenal;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// The consent on panels of its own, for scenes that wire it themselves: the pages follow the

@@ -1,7 +1,7 @@
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Localisation;
 
 /// <summary>
 /// Writes the chosen language into the scene's interface: every object tagged "UI" when this

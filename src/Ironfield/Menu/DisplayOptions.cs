@@ -3,7 +3,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// The options for full screen and the master volume: applied at once through the host's

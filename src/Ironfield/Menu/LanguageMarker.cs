@@ -2,7 +2,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// Frames the options' button of the language in use, as the mission panel frames the chosen

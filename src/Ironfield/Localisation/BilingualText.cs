@@ -2,7 +2,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Localisation;
 
 /// <summary>
 /// A menu text the translation table does not cover (the policy pages, prompts, options):

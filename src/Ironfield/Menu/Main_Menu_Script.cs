@@ -3,7 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Menu;
 
 /// <summary>
 /// The main menu: loads the save record, wires the menu's buttons, switches its panels, hands

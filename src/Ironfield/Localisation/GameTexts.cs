@@ -1,4 +1,4 @@
-namespace Ironfield.Frontend;
+namespace Ironfield.Localisation;
 
 /// <summary>
 /// Texts the game adds beyond the fixed translation table (result panels, captions, mission

@@ -1,7 +1,7 @@
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Frontend;
+namespace Ironfield.Localisation;
 
 public static class TextLabels
 {
