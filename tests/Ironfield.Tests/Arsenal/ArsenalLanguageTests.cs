@@ -1,5 +1,6 @@
 using Ironfield.Battle;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Arsenal;
 

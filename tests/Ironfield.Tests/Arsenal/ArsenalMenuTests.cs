@@ -1,6 +1,7 @@
 using Ironfield.Battle;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Game.Arsenal;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Arsenal;

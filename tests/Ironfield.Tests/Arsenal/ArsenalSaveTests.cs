@@ -5,6 +5,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
 using Ironfield.Scenes.Game.Arsenal;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Arsenal;

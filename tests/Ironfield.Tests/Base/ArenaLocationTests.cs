@@ -9,6 +9,7 @@ using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
 using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Input;
 using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

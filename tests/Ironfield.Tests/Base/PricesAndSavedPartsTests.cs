@@ -1,5 +1,6 @@
 using Ironfield.Battle;
 using Ironfield.Content;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Base;

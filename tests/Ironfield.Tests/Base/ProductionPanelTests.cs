@@ -7,6 +7,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Content;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 

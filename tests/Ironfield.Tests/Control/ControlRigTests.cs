@@ -10,6 +10,7 @@ using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Control;
 

@@ -1,5 +1,6 @@
 
 using Ironfield.Menu;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Frontend;
 

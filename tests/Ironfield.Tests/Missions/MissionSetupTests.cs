@@ -1,6 +1,7 @@
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Missions;
 

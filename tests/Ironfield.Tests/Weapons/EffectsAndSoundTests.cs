@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Weapons;

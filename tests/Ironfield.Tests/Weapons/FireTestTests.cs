@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Weapons;
 

@@ -6,6 +6,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Weapons;
 

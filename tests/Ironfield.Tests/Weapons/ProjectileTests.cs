@@ -5,6 +5,7 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Weapons;

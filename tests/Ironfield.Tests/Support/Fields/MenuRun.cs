@@ -6,9 +6,8 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Game.MainMenu;
-using Ironfield.Tests.Support;
 
-namespace Ironfield.Tests.Frontend;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// The menu scene run headless on a preference file of its own, driven by clicks on named

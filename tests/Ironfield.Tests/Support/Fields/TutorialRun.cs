@@ -7,9 +7,8 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Tutorial;
-using Ironfield.Tests.Support;
 
-namespace Ironfield.Tests.Tutorial;
+namespace Ironfield.Tests.Support;
 
 /// <summary>The tutorial scene on a headless host, with what a test reads of it.</summary>
 public sealed class TutorialRun

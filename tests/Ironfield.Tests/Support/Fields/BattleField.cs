@@ -10,10 +10,9 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Weapons;
-using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
-namespace Ironfield.Tests.Battle;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// A bare battle: the registry, the auto-settings object with plain marker templates, and units

@@ -8,9 +8,8 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
-using Ironfield.Tests.Support;
 
-namespace Ironfield.Tests.Missions;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// A battle reduced to what the mission flow reads: the registry, both headquarters, the

@@ -12,7 +12,7 @@ using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 
-namespace Ironfield.Tests.Base;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// An empty field with both headquarters and their bases, the battle screen and the real unit

@@ -4,11 +4,10 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Arsenal;
-using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;
 
-namespace Ironfield.Tests.Arsenal;
+namespace Ironfield.Tests.Support;
 
 /// <summary>The arsenal scene in a headless host with its own preference file, driven by button names.</summary>
 public sealed class ArsenalRun : IDisposable

@@ -3,7 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
 using Ironfield.Weapons;
 
-namespace Ironfield.Tests.Weapons;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// A shooter whose controller is held still (disabled, so only the weapon steps), with every

@@ -4,7 +4,7 @@ using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform.Scenes;
 
-namespace Ironfield.Tests.Battle;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// A battle for the AI commander: the registry, the settings with a game mode, the camera

@@ -5,7 +5,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Game.Mission1;
 using Ironfield.Scenes.Shared.BattleRig;
 
-namespace Ironfield.Tests.Mission1;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// All four maps built into one scene as the battle scene holds them, one of them shown, both

@@ -10,7 +10,7 @@ using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Tests.Battle;
 
-namespace Ironfield.Tests.Control;
+namespace Ironfield.Tests.Support;
 
 /// <summary>
 /// A bare field for the touch camera: ground, the registry, a main camera looking straight down,
