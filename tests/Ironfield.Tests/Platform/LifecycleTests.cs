@@ -63,6 +63,35 @@ public class LifecycleTests
         Assert.Single(log, "p.Awake"); // the template never woke
     }
 
+    /// <summary>From its Start, adds a recorder to its own object and makes an object with another.</summary>
+    private sealed class StartAdder : Recorder
+    {
+        public override void Start()
+        {
+            base.Start();
+            SceneObject.AddComponent(new Recorder { Log = Log, Id = "own" });
+            LiveScene.Create("made").AddComponent(new Recorder { Log = Log, Id = "made" });
+        }
+    }
+
+    [Fact]
+    public void Behaviours_added_during_another_Start_awake_at_once_and_start_in_the_next_frame_before_their_first_Update()
+    {
+        var log = new List<string>();
+        var scene = new Scene("t");
+        scene.Create("adder").AddComponent(new StartAdder { Log = log, Id = "adder" });
+        scene.Create("later").AddComponent(new Recorder { Log = log, Id = "later" });
+
+        Frames.Step(scene);
+        Assert.Equal(new[] { "adder.Awake", "later.Awake", "adder.Start", "own.Awake", "made.Awake", "later.Start", "adder.Update", "later.Update" }, log);
+        log.Clear();
+        Frames.Step(scene);
+        Assert.Equal(new[] { "own.Start", "made.Start", "adder.Update", "later.Update", "own.Update", "made.Update" }, log);
+        log.Clear();
+        Frames.Step(scene);
+        Assert.Equal(new[] { "adder.Update", "later.Update", "own.Update", "made.Update" }, log);
+    }
+
     [Fact]
     public void BehaviourAddedAtRunTimeAwakesAtOnceAndStartsBeforeItsFirstUpdateNextFrame()
     {
