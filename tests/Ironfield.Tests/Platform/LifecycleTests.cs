@@ -28,7 +28,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void PlacedObjectsAwakeAtCreationAndStartTogetherBeforeTheirUpdates()
+    public void Placed_objects_awake_at_creation_and_start_together_before_their_updates()
     {
         var log = new List<string>();
         var scene = new Scene("t");
@@ -43,7 +43,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CloneAwakesBeforeItReturnsAndStartSeesFieldsWrittenAfterwards()
+    public void Clone_awakes_before_it_returns_and_start_sees_fields_written_afterwards()
     {
         var log = new List<string>();
         var template = new SceneObject("T");
@@ -93,7 +93,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void BehaviourAddedAtRunTimeAwakesAtOnceAndStartsBeforeItsFirstUpdateNextFrame()
+    public void Behaviour_added_at_run_time_awakes_at_once_and_starts_before_its_first_update_next_frame()
     {
         var log = new List<string>();
         var scene = new Scene("t");
@@ -107,7 +107,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectsWaitAndDisabledBehavioursGetNoUpdate()
+    public void Inactive_objects_wait_and_disabled_behaviours_get_no_update()
     {
         var log = new List<string>();
         var scene = new Scene("t");
@@ -131,7 +131,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CloneOfAnInactiveTemplateIsInactiveAndWakesWhenActivated()
+    public void Clone_of_an_inactive_template_is_inactive_and_wakes_when_activated()
     {
         var log = new List<string>();
         var template = new SceneObject("T");
@@ -152,7 +152,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SteppingBehavioursAllocatesNothing()
+    public void Stepping_behaviours_allocates_nothing()
     {
         var scene = new Scene("t");
         for (var i = 0; i < 100; i++) scene.Create($"o{i}").AddComponent(new Spinner());
@@ -173,7 +173,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AFrameOfWalkingAgentsAndWorldQueriesAllocatesNothing()
+    public void A_frame_of_walking_agents_and_world_queries_allocates_nothing()
     {
         var scene = new Scene("t");
         for (var i = 0; i < 10; i++)
@@ -198,7 +198,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AHostFrameWithPointerInputAllocatesNothing()
+    public void A_host_frame_with_pointer_input_allocates_nothing()
     {
         var loader = new Ironfield.Platform.SceneLoader();
         loader.Register("s", scene =>

@@ -24,7 +24,7 @@ public class KitDuelTests
     private int Seconds(float s) => (int)(s * 60);
 
     [Fact]
-    public void RiflemenBeatRiflemenSlowly()
+    public void Riflemen_beat_riflemen_slowly()
     {
         var red = Unit("RedTeam", new Vector3(0, 0, 0), WeaponValues.MarineRifle);
         var dark = Unit("DarkTeam", new Vector3(0, 0, 60), WeaponValues.MarineRifle);
@@ -35,7 +35,7 @@ public class KitDuelTests
     }
 
     [Fact]
-    public void AntiTankRocketsBreakAnApcThatRiflesOnlyScratch()
+    public void Anti_tank_rockets_break_an_APC_that_rifles_only_scratch()
     {
         var apc = Unit("DarkTeam", new Vector3(0, 0, 70), WeaponValues.Apc, vehicle: true);
         Disarm(apc); // a target that does not shoot back
@@ -50,7 +50,7 @@ public class KitDuelTests
     }
 
     [Fact]
-    public void TankShellSplashPunishesAClump()
+    public void Tank_shell_splash_punishes_a_clump()
     {
         var tank = Unit("RedTeam", new Vector3(0, 0, 0), WeaponValues.Tank, vehicle: true);
         var clump = Enumerable.Range(0, 4).Select(i => Unit("DarkTeam", new Vector3(-3 + 2 * i, 0, 80 + i % 2 * 2), WeaponValues.MarineRifle)).ToList();
@@ -65,7 +65,7 @@ public class KitBuildingTests
     [Theory]
     [InlineData("AntiTankRocket")]
     [InlineData("TankShell")]
-    public void RocketsBreakTheWallTheyHitAndThrowDebris(string shot)
+    public void Rockets_break_the_wall_they_hit_and_throw_debris(string shot)
     {
         var scene = new Scene("houses");
         var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
