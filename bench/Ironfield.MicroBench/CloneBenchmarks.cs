@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Physics;
@@ -7,11 +7,16 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
-namespace Ironfield.Bench;
+namespace Ironfield.MicroBench;
 
-/// <summary>Clones a second of a unit-like template of 30 components over 10 objects.</summary>
-public static class CloneBench
+/// <summary>Cloning a unit-like template of 30 components over 10 objects, Awake included.</summary>
+[MemoryDiagnoser]
+public class CloneBenchmarks
 {
+    private const int Batch = 100;
+    private SceneObject _template = null!;
+    private Scene _scene = null!;
+
     private sealed class Part : Behaviour
     {
         public SceneObject? Root;
@@ -23,7 +28,8 @@ public static class CloneBench
         public override void Awake() => Health += 1f;
     }
 
-    private static SceneObject Template()
+    [GlobalSetup]
+    public void SetUp()
     {
         var root = new SceneObject("Unit") { Layer = 8 };
         root.AddComponent(new NavAgent { Speed = 4f });
@@ -39,30 +45,20 @@ public static class CloneBench
         }
         for (var i = 0; i < parts.Count - 1; i++) parts[i].Next = parts[i + 1];
         for (var i = 1; i <= 5; i++) objects[i].AddComponent(new Animator());
-        var bar = objects[9];
-        bar.AddComponent(new Slider { WorldSpace = true });
-        bar.AddComponent(new LineRenderer());
+        objects[9].AddComponent(new Slider { WorldSpace = true });
+        objects[9].AddComponent(new LineRenderer());
         var count = objects.Sum(o => o.Components.Count);
         if (count != 30) throw new InvalidOperationException($"template has {count} components, not 30");
-        return root;
+        _template = root;
     }
 
-    public static string Run()
+    // a fresh scene each iteration, so that the scene's lists do not grow from one to the next
+    [IterationSetup]
+    public void NewScene() => _scene = new Scene("bench");
+
+    [Benchmark(OperationsPerInvoke = Batch)]
+    public void Clone()
     {
-        var template = Template();
-        var scene = new Scene("bench");
-        var made = 0;
-        void Batch()
-        {
-            scene = new Scene("bench");
-            for (var i = 0; i < 100; i++) scene.Clone(template, new Vector3(i, 0, 0), Quaternion.Identity);
-            made += 100;
-        }
-        var batchMs = Measure.MedianMs(Batch, runs: 50);
-        var sw = Stopwatch.StartNew();
-        made = 0;
-        while (sw.ElapsedMilliseconds < 1000) Batch();
-        var perSecond = made / sw.Elapsed.TotalSeconds;
-        return $"{perSecond:F0} clones/s of a 30-component template ({batchMs * 10:F1} us a clone, Awake included)";
+        for (var i = 0; i < Batch; i++) _scene.Clone(_template, new Vector3(i, 0, 0), Quaternion.Identity);
     }
 }
