@@ -92,7 +92,7 @@ public sealed partial class ArsenalScene
         var name = part.Name;
         var cut = name.IndexOf('_');
         if (cut >= 0 && cut < name.Length - 1) name = name[(cut + 1)..];
-        if (GameTexts.For("Part_" + name, language) is { } known) return $"{index + 1}  {known}";
+        if (GameTexts.For("Part_" + name, Languages.Named(language)) is { } known) return $"{index + 1}  {known}";
         var text = new StringBuilder();
         for (var i = 0; i < name.Length; i++)
         {

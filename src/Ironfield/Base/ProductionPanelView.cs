@@ -79,7 +79,7 @@ public sealed class ProductionPanelView : Behaviour
         var caption = TextLabels.On(Buttons[row].SceneObject) is { } shown ? shown.Text : Captions[row];
         var settings = LiveScene.FindComponent<HardCoreSettings>();
         var language = settings == null ? 0 : settings!.LanguageSettings;
-        Tooltip!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.OrderTooltip, language),
+        Tooltip!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.OrderTooltip, Languages.Of(language)),
             caption, cost, mainBase.BuildTime(row).ToString("0.#", CultureInfo.InvariantCulture));
         // above its button, kept inside the panel at the right edge
         var panel = back.Parent == null ? null : back.Parent!.GetComponent<UIElement>();

@@ -18,6 +18,6 @@ public sealed class BilingualText : Behaviour
     {
         var label = GetComponent<Label>() ?? GetComponentInChildren<Label>();
         if (label == null) return;
-        label!.Text = Settings != null && Settings!.LanguageSettings == 1 ? Russian : English;
+        label!.Text = Settings != null && Languages.Of(Settings!.LanguageSettings) == Language.Russian ? Russian : English;
     }
 }

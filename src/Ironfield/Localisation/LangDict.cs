@@ -14,11 +14,5 @@ public sealed class LangDict
         Russian_name = RusLang;
     }
 
-    /// <summary>The text for a language code: 0 English, 1 Russian, none for any other.</summary>
-    public string? For(int language) => language switch
-    {
-        0 => English_name,
-        1 => Russian_name,
-        _ => null,
-    };
+    public string For(Language language) => language == Language.Russian ? Russian_name : English_name;
 }

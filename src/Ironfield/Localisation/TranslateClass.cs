@@ -25,13 +25,12 @@ public sealed class TranslateClass : Behaviour
     public void Translate_Method()
     {
         foreach (var (basic, english, russian) in TranslationTable.Rows) objLang.Add(new LangDict(basic, english, russian));
-        var language = _HardLvl == null ? -1 : _HardLvl!.LanguageSettings;
-        if (language is 0 or 1)
+        if (_HardLvl != null && Languages.Named(_HardLvl!.LanguageSettings) is { } language)
             foreach (var obj in Btn)
             {
                 if (obj == null) continue;
                 foreach (var row in objLang)
-                    if (obj.Name == row.Basic_Name) Write(obj, row.For(language)!);
+                    if (obj.Name == row.Basic_Name) Write(obj, row.For(language));
                 if (GameTexts.For(obj.Name, language) is { } text) Write(obj, text);
             }
         objLang.Clear();

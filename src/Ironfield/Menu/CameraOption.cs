@@ -1,5 +1,7 @@
+using System.Globalization;
 using Ironfield.Battle;
 using Ironfield.Control;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -37,8 +39,7 @@ public sealed class CameraOption : Behaviour
         if (Text == null || _shown == (Current, language)) return;
         _shown = (Current, language);
         var alternate = Current == CameraKind.Alternate;
-        Text!.Text = language == 1
-            ? $"Камера: {(alternate ? "альтернативная" : "классическая")}"
-            : $"Camera: {(alternate ? "alternate" : "classic")}";
+        var shown = Languages.Of(language);
+        Text!.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("Camera_Option", shown), Texts.Get(alternate ? "Camera_Alternate" : "Camera_Classic", shown));
     }
 }

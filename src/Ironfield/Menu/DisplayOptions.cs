@@ -1,4 +1,6 @@
+using System.Globalization;
 using Ironfield.Battle;
+using Ironfield.Localisation;
 using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -21,7 +23,7 @@ public sealed class DisplayOptions : Behaviour
     private float? _shownVolume;
 
     private HostSettings Host => LiveScene.Settings;
-    private bool Russian => Settings != null && Settings!.LanguageSettings == 1;
+    private Language Shown => Settings == null ? Language.English : Languages.Of(Settings!.LanguageSettings);
 
     public override void Start()
     {
@@ -50,11 +52,9 @@ public sealed class DisplayOptions : Behaviour
     public override void Update()
     {
         if (FullScreenText != null && _shownFullScreen != Host.FullScreen)
-            FullScreenText!.Text = Russian
-                ? $"Полный экран: {(Host.FullScreen ? "вкл" : "выкл")}"
-                : $"Full screen: {(Host.FullScreen ? "on" : "off")}";
+            FullScreenText!.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("Full_Screen_Option", Shown), Texts.Get(Host.FullScreen ? "Option_On" : "Option_Off", Shown));
         if (VolumeText != null && _shownVolume != Host.MasterVolume)
-            VolumeText!.Text = $"{(Russian ? "Громкость" : "Volume")}: {MathF.Round(Host.MasterVolume * 100f)}%";
+            VolumeText!.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("Volume_Option", Shown), MathF.Round(Host.MasterVolume * 100f));
         _shownFullScreen = Host.FullScreen;
         _shownVolume = Host.MasterVolume;
     }

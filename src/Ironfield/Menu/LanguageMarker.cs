@@ -1,4 +1,5 @@
 using Ironfield.Battle;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -19,7 +20,7 @@ public sealed class LanguageMarker : Behaviour
 
     public override void Start()
     {
-        var chosen = Settings?.LanguageSettings == 1 ? Russian : English;
+        var chosen = Settings != null && Languages.Of(Settings!.LanguageSettings) == Language.Russian ? Russian : English;
         if (Marker != null && chosen != null) Marker.Offset = chosen.Offset;
     }
 }

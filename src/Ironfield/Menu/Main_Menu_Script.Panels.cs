@@ -93,7 +93,7 @@ public sealed partial class Main_Menu_Script
     {
         var image = LiveScene.Find("Map_Icon")?.GetComponent<Image>();
         if (image != null) image!.Picture = IconObj;
-        if (mapText != null) mapText!.Text = GameTexts.MapName(Map_Text_Name, Settings.LanguageSettings);
+        if (mapText != null) mapText!.Text = GameTexts.MapName(Map_Text_Name, Languages.Of(Settings.LanguageSettings));
     }
 
     // ---- mode and difficulty ----

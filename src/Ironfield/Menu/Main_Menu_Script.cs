@@ -1,5 +1,6 @@
 using Ironfield.Arsenal;
 using Ironfield.Battle;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -17,8 +18,8 @@ public sealed partial class Main_Menu_Script : Behaviour
     public const string BattleScene = "Mission1";
     public const string TutorialScene = "Tutorial";
     public const string ArsenalSceneName = "ArsenalScene";
-    public const string RestartEnglish = "Restart the game for the changes to take effect.";
-    public const string RestartRussian = "Для того чтобы изменения вступили в силу, перезапустите игру";
+    public static readonly string RestartEnglish = Texts.Get("Restart_Notice", Language.English);
+    public static readonly string RestartRussian = Texts.Get("Restart_Notice", Language.Russian);
 
     public SceneObject? MainMenuGround;
     public SceneObject? MissionBackGround;
@@ -161,8 +162,7 @@ public sealed partial class Main_Menu_Script : Behaviour
     {
         var label = LabelOf(LiveScene.Find("Reload_Game_Txt"));
         if (label is null) return;
-        if (myObject.LangSet == 0) label.Text = RestartEnglish;
-        else if (myObject.LangSet == 1) label.Text = RestartRussian;
+        if (Languages.Named(myObject.LangSet) is { } language) label.Text = Texts.Get("Restart_Notice", language);
     }
 
     // ---- saving and leaving ----

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Ironfield.Battle;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -16,9 +18,8 @@ public sealed class MenuNotice : Behaviour
     public void Show(string sceneName)
     {
         if (Text == null) return;
-        Text!.Text = Settings != null && Settings!.LanguageSettings == 1
-            ? $"Пока нет в этой сборке: {sceneName}"
-            : $"Not in this build yet: {sceneName}";
+        var shown = Settings == null ? Language.English : Languages.Of(Settings!.LanguageSettings);
+        Text!.Text = string.Format(CultureInfo.InvariantCulture, Texts.Get("Scene_Missing_Notice", shown), sceneName);
         Text.Enabled = true;
         Remaining = ShownFor;
     }

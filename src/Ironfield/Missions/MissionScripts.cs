@@ -201,7 +201,7 @@ public sealed class MissionScripts : Behaviour
     private void WriteMissionText(string id)
     {
         var label = TextLabels.On(mytext);
-        if (label != null) label!.Text = GameTexts.Text(id, Language);
+        if (label != null) label!.Text = GameTexts.Text(id, Languages.Of(Language));
     }
 
     private static float? HealthOf(SceneObject? hq)

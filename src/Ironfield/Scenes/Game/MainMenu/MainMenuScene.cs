@@ -49,7 +49,7 @@ public static class MainMenuScene
         var quitPanel = ConsentPanels.Quit(ui);
         var log = ui.Bare("Log1").AddComponent(new Label { Enabled = false });
         log.Place(BottomRight, Vector2.Zero, new Vector2(200, 20));
-        ui.Label("Keys_Hint", ui.Bare("Hint"), ("Tab, arrows: choose · Enter: press · Esc: back", "Tab, стрелки: выбор · Enter: нажать · Esc: назад"),
+        ui.Label("Keys_Hint", ui.Bare("Hint"), new TextId("Keys_Hint"),
             BottomRight, new Vector2(-16, 10), new Vector2(600, 24), 16f, TextAlign.Right, Quiet);
         var notice = ui.Label("Menu_Notice", ui.Bare("Notice"), "", Top, new Vector2(0, -24), new Vector2(900, 40), 26f, color: MarkerColor);
         notice.Enabled = false;

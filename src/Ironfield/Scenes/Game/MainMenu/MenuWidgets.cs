@@ -60,10 +60,11 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
     }
 
     /// <summary>A button whose caption the translation table does not have.</summary>
-    public Button Button(string name, SceneObject parent, (string En, string Ru) text, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, float font = 26f)
+    public Button Button(string name, SceneObject parent, TextId text, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, float font = 26f)
     {
-        var button = Button(name, parent, text.En, anchor, offset, size, color, font);
-        button.SceneObject.AddComponent(new BilingualText { English = text.En, Russian = text.Ru, Settings = settings });
+        var english = Texts.Get(text, Language.English);
+        var button = Button(name, parent, english, anchor, offset, size, color, font);
+        button.SceneObject.AddComponent(new BilingualText { English = english, Russian = Texts.Get(text, Language.Russian), Settings = settings });
         return button;
     }
 
@@ -77,11 +78,12 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
         return label;
     }
 
-    public Label Label(string name, SceneObject parent, (string En, string Ru) text, Vector2 anchor, Vector2 offset, Vector2 size, float font = 24f,
+    public Label Label(string name, SceneObject parent, TextId text, Vector2 anchor, Vector2 offset, Vector2 size, float font = 24f,
         TextAlign align = TextAlign.Center, Color? color = null)
     {
-        var label = Label(name, parent, text.En, anchor, offset, size, font, align, color);
-        label.SceneObject.AddComponent(new BilingualText { English = text.En, Russian = text.Ru, Settings = settings });
+        var english = Texts.Get(text, Language.English);
+        var label = Label(name, parent, english, anchor, offset, size, font, align, color);
+        label.SceneObject.AddComponent(new BilingualText { English = english, Russian = Texts.Get(text, Language.Russian), Settings = settings });
         return label;
     }
 

@@ -103,8 +103,8 @@ public static class TutorialScene
             MissionT = TutorialTexts.ChooseLanguage,
             FallbackScene = SceneCatalog.StartScene,
         };
-        var (english, englishButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.EnglishName, "English", -130f);
-        var (russian, russianButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.RussianName, "Русский", 130f);
+        var (english, englishButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.EnglishName, Texts.Get("Language_English", Language.English), -130f);
+        var (russian, russianButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.RussianName, Texts.Get("Language_Russian", Language.Russian), 130f);
         script.EnglishT = english;
         script.RussianT = russian;
         englishButton.OnClick.AddPersistentListener(script.EngT);

@@ -128,7 +128,7 @@ public static class BattleControlRig
     {
         var hint = scene.Create(MiniMapHintName);
         hint.Tag = Tags.UI;
-        hint.AddComponent(new Label { Text = GameTexts.For(MiniMapHintName, 0)!, FontSize = 20f, Color = new Color(1f, 1f, 1f, 0.9f) })
+        hint.AddComponent(new Label { Text = GameTexts.Text(MiniMapHintName, Language.English), FontSize = 20f, Color = new Color(1f, 1f, 1f, 0.9f) })
             // under the health bars and the mission text
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 28f));
         return hint;

@@ -89,7 +89,7 @@ public static class MissionScreen
         var box = scene.Create(MissionScripts.MissionTextName);
         box.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.6f) })
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(720f, 48f));
-        var text = GameTexts.Text(MissionTextId(settings.LocationFl), settings.LanguageSettings);
+        var text = GameTexts.Text(MissionTextId(settings.LocationFl), Languages.Of(settings.LanguageSettings));
         scene.Create("Text", default, box).AddComponent(new Label { Text = text, FontSize = 22f, Stretch = true, Size = new Vector2(-20f, 0f) });
     }
 
@@ -98,9 +98,9 @@ public static class MissionScreen
     {
         var panel = scene.Create(name);
         panel.AddComponent(new Image { Color = color }).Place(new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(640f, ResultHeight));
-        Text(scene, titleId, panel, GameTexts.Text(titleId, 0), 40f, TextAlign.Center)
+        Text(scene, titleId, panel, GameTexts.Text(titleId, Language.English), 40f, TextAlign.Center)
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(610f, 50f));
-        Text(scene, detailId, panel, GameTexts.Text(detailId, 0), 18f, TextAlign.Center)
+        Text(scene, detailId, panel, GameTexts.Text(detailId, Language.English), 18f, TextAlign.Center)
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(610f, 26f));
         // written at run time, so not tagged for the translation pass
         scene.Create(ResultSummary.LabelName, default, panel)

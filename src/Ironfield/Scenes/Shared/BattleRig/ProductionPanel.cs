@@ -160,7 +160,7 @@ public static class ProductionPanel
         button.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(218f, 38f));
         // the menu is hidden before the translation pass looks, so its text is chosen here
         var language = scene.FindComponent<HardCoreSettings>() is { } settings ? settings.LanguageSettings : 0;
-        Text(scene, bunker, "Text", GameTexts.Text(GameTexts.SandbagBunker, language), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 24f), 17f, Color.White, TextAlign.Center);
+        Text(scene, bunker, "Text", GameTexts.Text(GameTexts.SandbagBunker, Languages.Of(language)), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210f, 24f), 17f, Color.White, TextAlign.Center);
         menu.SetActive(false);
         return (menu, buildings, units, button);
     }
