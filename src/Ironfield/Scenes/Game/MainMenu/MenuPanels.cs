@@ -25,7 +25,7 @@ internal static class MenuPanels
         ui.Button("Options", panel, "Options", Top, new Vector2(0, -388), size);
         ui.Button("Quit_Game", panel, new TextId("Quit_Game"), Top, new Vector2(0, -464), size);
         ui.Label("News", panel, new TextId("News"),
-            Top, new Vector2(0, -550), new Vector2(420, 40), 18f, color: Quiet);
+            Top, new Vector2(0, -550), new Vector2(420, 40), 17f, color: Quiet);
         ui.Label("GameVesion", panel, "Ironfield 0.1", Bottom, new Vector2(0, 12), new Vector2(400, 26), 16f, color: Quiet);
     }
 

@@ -168,7 +168,7 @@ public static class BattleControlRig
             var button = obj.AddComponent(new Button { Color = ButtonColor });
             button.Place(new Vector2(0.5f, 1f), new Vector2(0f, -gap - i * (buttonHeight + gap)), new Vector2(width - 2 * gap, buttonHeight), new Vector2(0.5f, 1f));
             var label = scene.Create("Text", default, obj);
-            label.AddComponent(new Label { Text = text, FontSize = text.Length == 1 ? 30f : 19f, Stretch = true, Size = Vector2.Zero });
+            label.AddComponent(new Label { Text = text, FontSize = text.Length == 1 ? 30f : 17f, Stretch = true, Size = Vector2.Zero });
             // the alternate camera's buttons are the scene's to wire; the mini-map has no other wiring
             if (name == MiniMapButton) button.OnClick.AddPersistentListener(alternate!.MiniMapOn);
         }
