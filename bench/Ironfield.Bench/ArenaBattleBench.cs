@@ -4,7 +4,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Weapons;
 
 namespace Ironfield.Bench;

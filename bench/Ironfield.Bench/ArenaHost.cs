@@ -4,7 +4,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Persistence;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Bench;
 

@@ -6,11 +6,6 @@ public static class BenchCatalog
 {
     public static IReadOnlyList<Benchmark> All { get; } = new List<Benchmark>
     {
-        new("behaviours", BehaviourStepBench.Run),
-        new("raycast", RaycastBench.Run),
-        new("astar", PathFinderBench.Run),
-        new("clone", CloneBench.Run),
-        new("removal", RemovalBench.Run),
         new("arena", ArenaBattleBench.Run),
         new("battle-fire", ArenaFireBench.Run),
         new("arena-economy", ArenaEconomyBench.Run),

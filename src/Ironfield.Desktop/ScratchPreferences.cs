@@ -8,7 +8,10 @@ namespace Ironfield.Desktop;
 /// </summary>
 internal sealed class ScratchPreferences : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"ironfield-replay-{Guid.NewGuid():N}");
+    /// <summary>The start of this process's scratch folders' names: the process id tells its own from another run's.</summary>
+    public static string FolderPrefix => $"ironfield-replay-{Environment.ProcessId}-";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"{FolderPrefix}{Guid.NewGuid():N}");
 
     public ScratchPreferences(IReadOnlyDictionary<string, string> pairs, Action<string> warn)
     {

@@ -42,6 +42,9 @@ public sealed class PathFinder
 
     public int LastExpanded { get; private set; }
 
+    /// <summary>The cells the last search went through, start to goal, before smoothing; stale when it expanded none.</summary>
+    internal IReadOnlyList<int> LastCells => _cells;
+
     /// <summary>
     /// Waypoints from start to goal (start excluded). A goal that is blocked or in another region
     /// is replaced by the nearest reachable cell; an empty list means the start is already there.

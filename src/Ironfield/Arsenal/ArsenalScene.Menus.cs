@@ -1,4 +1,4 @@
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 

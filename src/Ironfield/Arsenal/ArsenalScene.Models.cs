@@ -1,5 +1,5 @@
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Weapons;
@@ -100,6 +100,6 @@ public sealed partial class ArsenalScene
     {
         var label = button == null ? null : button.GetComponentInChildren<Label>();
         var language = LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
-        if (label != null) label.Text = GameTexts.For("Slot_" + text, language) ?? text;
+        if (label != null) label.Text = GameTexts.For("Slot_" + text, Languages.Named(language)) ?? text;
     }
 }

@@ -1,6 +1,6 @@
 using System.Text;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -93,7 +93,7 @@ public sealed partial class ArsenalScene
                 caption.Color = fit == null ? Color.Lerp(_captionColor.Value, Color.Gray, 0.6f) : _captionColor.Value;
                 if (i < parts.Count)
                     caption.Text = fit == null
-                        ? $"{ChoiceCaption(i, parts[i], Language)}\n{GameTexts.Text(GameTexts.ChoiceNotOffered, Language)}"
+                        ? $"{ChoiceCaption(i, parts[i], Language)}\n{GameTexts.Text(GameTexts.ChoiceNotOffered, Languages.Of(Language))}"
                         : ChoiceCaption(i, parts[i], Language);
             }
             var button = choice.GetComponent<Button>();
@@ -130,7 +130,7 @@ public sealed partial class ArsenalScene
         var name = part.Name;
         var cut = name.IndexOf('_');
         if (cut >= 0 && cut < name.Length - 1) name = name[(cut + 1)..];
-        if (GameTexts.For("Part_" + name, language) is { } known) return $"{index + 1}  {known}";
+        if (GameTexts.For("Part_" + name, Languages.Named(language)) is { } known) return $"{index + 1}  {known}";
         var text = new StringBuilder();
         for (var i = 0; i < name.Length; i++)
         {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -44,7 +44,7 @@ public sealed class ProductionPanelView : Behaviour
     private int _tipWaiting = -1;
     private int _tipUsed = -1;
     private int _waitingShown = -1;
-    private int _language;
+    private Language _language;
     // the queue as last written, to rewrite the line only when the queue changes
     private readonly List<string> _queueShown = new();
     private bool _queueWritten;
@@ -52,7 +52,7 @@ public sealed class ProductionPanelView : Behaviour
     public override void Start()
     {
         var settings = LiveScene.FindComponent<HardCoreSettings>();
-        _language = settings == null ? 0 : settings!.LanguageSettings;
+        _language = Languages.Of(settings == null ? 0 : settings!.LanguageSettings);
         foreach (var mark in WaitMarks)
             if (mark != null) mark.SetActive(false);
         if (Base != null) return;

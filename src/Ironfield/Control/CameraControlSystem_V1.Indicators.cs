@@ -33,7 +33,7 @@ public sealed partial class CameraControlSystem_V1
             if (pai == null || pai!.AITeam == 1) continue;
             if (pai.target == null) DrawMove(pai);
             // a fighting unit's move line would point at where it no longer goes
-            else SwitchLine(unit!.GetComponentInChildren<LineRenderer>(), false);
+            else UnitSelection.SwitchLine(unit!.GetComponentInChildren<LineRenderer>(), false);
         }
 
         if (selection.Count == 0)
@@ -80,8 +80,8 @@ public sealed partial class CameraControlSystem_V1
     {
         var pai = unit == null ? null : unit!.GetComponent<PAI>();
         if (pai == null) return;
-        SwitchLine(unit!.GetComponent<LineRenderer>(), false);
-        SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+        UnitSelection.SwitchLine(unit!.GetComponent<LineRenderer>(), false);
+        UnitSelection.SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
         if (pai!.MoveIcon != null)
         {
             pai.MoveIcon!.Position = pai.targetVector;
@@ -108,11 +108,6 @@ public sealed partial class CameraControlSystem_V1
             var pai = unit == null ? null : unit!.GetComponent<PAI>();
             if (pai != null) SetActive(pai!.AttackIcon, false);
         }
-    }
-
-    private static void SwitchLine(LineRenderer? line, bool on)
-    {
-        if (line != null) line!.Enabled = on;
     }
 
     private static void SetActive(SceneObject? obj, bool on)

@@ -59,15 +59,7 @@ public sealed partial class CameraControlSystem_V1
         if (CastFromCamera(finger1, mask2, out var end)) EndSelP = end.Point;
         if (CastFromCamera(finger0, mask2, out var start)) StartSelP = start.Point;
         if (timerArc < ArcLead) return;
-        mypoints[0] = new Vector3(StartSelP.X, RectangleHeight, StartSelP.Z);
-        mypoints[1] = new Vector3(StartSelP.X, RectangleHeight, EndSelP.Z);
-        mypoints[2] = new Vector3(EndSelP.X, RectangleHeight, EndSelP.Z);
-        mypoints[3] = new Vector3(EndSelP.X, RectangleHeight, StartSelP.Z);
-        if (lr != null)
-        {
-            lr!.Loop = true;
-            lr.SetPositions(mypoints);
-        }
+        UnitSelection.Outline(lr, mypoints, StartSelP, EndSelP, RectangleHeight);
         ClearSelect();
         SelectUnit();
     }
@@ -81,16 +73,7 @@ public sealed partial class CameraControlSystem_V1
     /// <summary>Empties the selection, hiding the selection images, health bars and order lines.</summary>
     public void ClearSelect()
     {
-        if (_GDB == null) return;
-        var selection = _GDB!.selectList;
-        foreach (var unit in selection)
-        {
-            if (unit == null) continue;
-            var pai = unit!.GetComponent<PAI>();
-            if (pai != null) pai!.iconOff();
-            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
-        }
-        selection.Clear();
+        if (_GDB != null) UnitSelection.Clear(_GDB!);
     }
 
     /// <summary>Selects the player's units strictly inside the rectangle, the main base among them.</summary>
@@ -98,14 +81,7 @@ public sealed partial class CameraControlSystem_V1
     {
         ClearSelect();
         if (_GDB == null || _GDB!.PAIList.Count >= SelectionLimit) return;
-        float x0 = MathF.Min(StartSelP.X, EndSelP.X), x1 = MathF.Max(StartSelP.X, EndSelP.X);
-        float z0 = MathF.Min(StartSelP.Z, EndSelP.Z), z1 = MathF.Max(StartSelP.Z, EndSelP.Z);
-        foreach (var unit in _GDB.PAIList)
-        {
-            if (!Unselected(unit, out var pai)) continue;
-            var p = unit!.Position;
-            if (p.X > x0 && p.X < x1 && p.Z > z0 && p.Z < z1) Add(unit, pai!);
-        }
+        UnitSelection.AddInside(_GDB, StartSelP, EndSelP, withBase: true);
     }
 
     /// <summary>Makes the tapped unit the only selected one.</summary>
@@ -114,9 +90,9 @@ public sealed partial class CameraControlSystem_V1
         if (_GDB == null || SoloAdd == null || SoloAdd!.Tag != Tags.RedTeam || _GDB!.PAIList.Count >= SelectionLimit) return;
         foreach (var unit in _GDB.PAIList)
         {
-            if (unit != SoloAdd || !Unselected(unit, out var pai)) continue;
+            if (unit != SoloAdd || !UnitSelection.CanAdd(_GDB, unit, withBase: true, out var pai)) continue;
             ClearSelect();
-            Add(unit!, pai!);
+            UnitSelection.Add(_GDB, unit!, pai!);
             SoloAdd = null;
             return;
         }
@@ -126,9 +102,7 @@ public sealed partial class CameraControlSystem_V1
     public void SelectAll()
     {
         ClearSelect();
-        if (_GDB == null) return;
-        foreach (var unit in _GDB!.PAIList)
-            if (Unselected(unit, out var pai)) Add(unit!, pai!);
+        if (_GDB != null) UnitSelection.AddAll(_GDB!, withBase: true);
     }
 
     /// <summary>
@@ -161,20 +135,5 @@ public sealed partial class CameraControlSystem_V1
             pai.target = AttackVec;
         }
         if (_GDB.selectList.Count > 0) MarkTarget(AttackVec!);
-    }
-
-    /// <summary>Whether the object is in the selection.</summary>
-    private bool ControlSelectList(SceneObject obj) => _GDB != null && _GDB!.selectList.Contains(obj);
-
-    private bool Unselected(SceneObject? unit, out PAI? pai)
-    {
-        pai = unit == null ? null : unit!.GetComponent<PAI>();
-        return pai != null && !ControlSelectList(unit!);
-    }
-
-    private void Add(SceneObject unit, PAI pai)
-    {
-        _GDB!.selectList.Add(unit);
-        pai.IconOn();
     }
 }

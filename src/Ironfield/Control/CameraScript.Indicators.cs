@@ -88,8 +88,8 @@ public sealed partial class CameraScript
             if (unit == null) continue;
             var pai = unit!.GetComponent<PAI>();
             if (pai == null || pai!.Health <= 0) continue;
-            SwitchLine(unit.GetComponent<LineRenderer>(), false);
-            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+            UnitSelection.SwitchLine(unit.GetComponent<LineRenderer>(), false);
+            UnitSelection.SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
             if (pai.MoveIcon != null)
             {
                 pai.MoveIcon!.Position = pai.targetVector;

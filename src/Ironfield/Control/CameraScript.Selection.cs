@@ -30,16 +30,7 @@ public sealed partial class CameraScript
         if (CastFromCamera(finger1, mask2, out var end)) EndSelP = end.Point;
         if (CastFromCamera(finger0, mask2, out var start)) StartSelP = start.Point;
         if (myPointsCorY == 0f) myPointsCorY = DefaultRectangleHeight;
-        var y = myPointsCorY;
-        mypoints[0] = new Vector3(StartSelP.X, y, StartSelP.Z);
-        mypoints[1] = new Vector3(StartSelP.X, y, EndSelP.Z);
-        mypoints[2] = new Vector3(EndSelP.X, y, EndSelP.Z);
-        mypoints[3] = new Vector3(EndSelP.X, y, StartSelP.Z);
-        if (lr != null)
-        {
-            lr!.Loop = true;
-            lr.SetPositions(mypoints);
-        }
+        UnitSelection.Outline(lr, mypoints, StartSelP, EndSelP, myPointsCorY);
         ClearSelect();
         SelectUnit();
     }
@@ -53,40 +44,21 @@ public sealed partial class CameraScript
             if (solo != null) solo!.iconOff();
             SoloAdd = null;
         }
-        if (_GDB == null) return;
-        var selection = _GDB!.selectList;
-        foreach (var unit in selection)
-        {
-            if (unit == null) continue;
-            var pai = unit!.GetComponent<PAI>();
-            if (pai != null) pai!.iconOff();
-            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
-        }
-        selection.Clear();
+        if (_GDB != null) UnitSelection.Clear(_GDB!);
     }
 
     /// <summary>Selects every player unit but the main base.</summary>
     public void SelectAll()
     {
         ClearSelect();
-        if (_GDB == null) return;
-        foreach (var unit in _GDB!.PAIList)
-            if (Selectable(unit, out var pai)) Add(unit!, pai!);
+        if (_GDB != null) UnitSelection.AddAll(_GDB!, withBase: false);
     }
 
     /// <summary>Selects the units strictly inside the rectangle StartSelP-EndSelP on the ground plane.</summary>
     public void SelectUnit()
     {
         ClearSelect();
-        if (_GDB == null) return;
-        float x0 = MathF.Min(StartSelP.X, EndSelP.X), x1 = MathF.Max(StartSelP.X, EndSelP.X);
-        float z0 = MathF.Min(StartSelP.Z, EndSelP.Z), z1 = MathF.Max(StartSelP.Z, EndSelP.Z);
-        foreach (var unit in _GDB!.PAIList)
-        {
-            if (!Selectable(unit, out var pai)) continue;
-            var p = unit!.Position;
-            if (p.X > x0 && p.X < x1 && p.Z > z0 && p.Z < z1) Add(unit, pai!);
-        }
+        if (_GDB != null) UnitSelection.AddInside(_GDB!, StartSelP, EndSelP, withBase: false);
     }
 
     /// <summary>Makes the tapped unit the only selected one.</summary>
@@ -100,7 +72,7 @@ public sealed partial class CameraScript
             var pai = unit!.GetComponent<PAI>();
             if (pai == null) continue;
             ClearSelect();
-            Add(unit, pai!);
+            UnitSelection.Add(_GDB, unit, pai!);
             SoloAdd = null;
         }
     }
@@ -117,9 +89,9 @@ public sealed partial class CameraScript
         if (_GDB.selectList.Remove(unit))
         {
             pai.iconOff();
-            SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
+            UnitSelection.SwitchLine(unit.GetComponentInChildren<LineRenderer>(), false);
         }
-        else Add(unit, pai);
+        else UnitSelection.Add(_GDB, unit, pai);
         return true;
     }
 
@@ -183,22 +155,5 @@ public sealed partial class CameraScript
         }
     }
 
-    private bool Selectable(SceneObject? unit, out PAI? pai)
-    {
-        pai = unit == null ? null : unit!.GetComponent<PAI>();
-        return pai != null && pai!.EnterUnitName != PAI.PlayerBaseName && !_GDB!.selectList.Contains(unit!);
-    }
-
-    private void Add(SceneObject unit, PAI pai)
-    {
-        _GDB!.selectList.Add(unit);
-        pai.IconOn();
-    }
-
     private static float AgentRadius(PAI pai) => pai._agent == null ? 0f : pai._agent!.Radius;
-
-    private static void SwitchLine(LineRenderer? line, bool on)
-    {
-        if (line != null) line!.Enabled = on;
-    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Missions;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
@@ -92,6 +92,9 @@ public sealed class DesktopControls : Behaviour
     }
 
     /// <summary>The help text in a language, for a camera system: one binding a line.</summary>
-    public static string HelpText(int language, CameraKind kind = CameraKind.Classic) =>
-        GameTexts.Text(GameTexts.KeysTitle, language) + "\n\n" + string.Join("\n", GameTexts.KeyLinesFor(kind == CameraKind.Alternate).Select(id => GameTexts.Text(id, language)));
+    public static string HelpText(int language, CameraKind kind = CameraKind.Classic)
+    {
+        var shown = Languages.Of(language);
+        return GameTexts.Text(GameTexts.KeysTitle, shown) + "\n\n" + string.Join("\n", GameTexts.KeyLinesFor(kind == CameraKind.Alternate).Select(id => GameTexts.Text(id, shown)));
+    }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -20,13 +20,13 @@ public sealed class BattlePace : Behaviour
 
     private bool _shownPaused;
     private int _shownSpeed = 1;
-    private int _language;
+    private Language _language;
 
     public override bool Unpaced => true;
 
     public override void Start()
     {
-        _language = LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
+        _language = Languages.Of(LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0);
         Show();
     }
 

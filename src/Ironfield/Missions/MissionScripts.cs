@@ -2,7 +2,8 @@ using System.Globalization;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
+using Ironfield.Menu;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -203,7 +204,7 @@ public sealed class MissionScripts : Behaviour
     private void WriteMissionText(string id)
     {
         var label = TextLabels.On(mytext);
-        if (label != null) label!.Text = GameTexts.Text(id, Language);
+        if (label != null) label!.Text = GameTexts.Text(id, Languages.Of(Language));
     }
 
     private static float? HealthOf(SceneObject? hq)

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -18,13 +18,13 @@ public sealed class ObjectiveLine : Behaviour
     public MissionScripts? Flow;
     public Label? Line;
 
-    private int _language;
+    private Language _language;
     // the line is rewritten only when what it says changes: at most once a second
     private int _shownPhase = -1, _shownSeconds = int.MinValue;
 
     public override void Start()
     {
-        _language = LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
+        _language = Languages.Of(LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0);
         Line ??= TextLabels.On(LiveScene.Find(LabelName));
     }
 
@@ -42,7 +42,7 @@ public sealed class ObjectiveLine : Behaviour
         Line!.Text = Text(flow.GameMod, flow.LMS_Phase, seconds, _language);
     }
 
-    public static string Text(int gameMod, int lastStandPhase, int secondsLeft, int language)
+    public static string Text(int gameMod, int lastStandPhase, int secondsLeft, Language language)
     {
         if (gameMod != 1) return GameTexts.Text(GameTexts.ObjectiveDestroy, language);
         var id = lastStandPhase == 0 ? GameTexts.ObjectivePrepare : GameTexts.ObjectiveSurvive;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Ironfield.Base;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Missions;
@@ -16,7 +16,7 @@ public static class ResultSummary
     public const string LabelName = "Summary";
 
     public static string Text(float seconds, int built, int lost, int destroyed, int language) =>
-        string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.ResultSummary, language),
+        string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.ResultSummary, Languages.Of(language)),
             Clock(seconds), built, lost, destroyed);
 
     /// <summary>Minutes and seconds, as m:ss.</summary>

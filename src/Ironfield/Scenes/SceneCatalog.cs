@@ -3,7 +3,7 @@ using Ironfield.Scenes.Development.Arena;
 using Ironfield.Scenes.Development.BattleStress;
 using Ironfield.Scenes.Development.Demo;
 using Ironfield.Scenes.Development.MapPreview;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
 using Ironfield.Scenes.Game.MainMenu;
 using Ironfield.Scenes.Game.Mission1;
 using Ironfield.Scenes.Game.Tutorial;

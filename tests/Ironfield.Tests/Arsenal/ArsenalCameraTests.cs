@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Mathx;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Arsenal;
 

@@ -1,5 +1,6 @@
 using Ironfield.Battle;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Arsenal;
 
@@ -34,6 +35,6 @@ public class ArsenalLanguageTests
         Assert.Empty(latin);
         Assert.Contains(run.Scene.UI.Elements.OfType<Label>(), l => l.SceneObject.ActiveInHierarchy && l.Text == "Дальность");
         // the arsenal fits no barrel: every choice says so
-        Assert.All(Ironfield.Scenes.Game.ArsenalScene.ArsenalPanels.ChoiceButtons, c => Assert.EndsWith("\nне предлагается", run.Text($"{c}T")));
+        Assert.All(Ironfield.Scenes.Game.Arsenal.ArsenalPanels.ChoiceButtons, c => Assert.EndsWith("\nне предлагается", run.Text($"{c}T")));
     }
 }

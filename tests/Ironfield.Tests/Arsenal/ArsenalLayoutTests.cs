@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Arsenal;
 

@@ -1,7 +1,8 @@
 using Ironfield.Arsenal;
 using Ironfield.Battle;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Arsenal;

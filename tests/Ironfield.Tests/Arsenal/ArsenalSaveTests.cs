@@ -4,7 +4,8 @@ using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Arsenal;
@@ -148,8 +149,8 @@ public class ArsenalSaveTests
     {
         var record = unit.SceneObject.GetComponentInChildren<UniversalWeapon_Code>()!.SaveInfo;
         // a fresh template of the same kind, pointed at the battle's record as the scene does it
-        var t = Ironfield.Scenes.Shared.Battle.UnitTemplates.Build(unit.EnterUnitName, Tags.RedTeam, unit.AutoSettingsPref!, new Ironfield.Scenes.Shared.Weapons.WeaponKits());
-        Ironfield.Scenes.Shared.Battle.PlayerRecord.Attach(t, record);
+        var t = Ironfield.Scenes.Shared.BattleRig.UnitTemplates.Build(unit.EnterUnitName, Tags.RedTeam, unit.AutoSettingsPref!, new Ironfield.Scenes.Shared.Weapons.WeaponKits());
+        Ironfield.Scenes.Shared.BattleRig.PlayerRecord.Attach(t, record);
         return t;
     }
 }

@@ -1,5 +1,5 @@
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Game.ArsenalScene;
+using Ironfield.Scenes.Game.Arsenal;
 using ArsenalBehaviour = Ironfield.Arsenal.ArsenalScene;
 
 namespace Ironfield.Tests.Arsenal;

@@ -18,7 +18,7 @@ public class SaveChecksumTests(ITestOutputHelper output)
     };
 
     [Fact]
-    public void NoOneByteChangeOfASavedStoreLoadsOtherValuesWithoutAWarning()
+    public void No_one_byte_change_of_a_saved_store_loads_other_values_without_a_warning()
     {
         byte[] saved;
         using (var dir = new TempFolder())
@@ -66,7 +66,7 @@ public class SaveChecksumTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AStoreWithoutTheChecksumLoadsAsBeforeAndGainsItAtTheNextSave()
+    public void A_store_without_the_checksum_loads_as_before_and_gains_it_at_the_next_save()
     {
         using var prefs = new TempPrefs();
         var text = JsonRecord.ToJson(Played());
@@ -86,7 +86,7 @@ public class SaveChecksumTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AMismatchIsToldOnceWithTheFileAsFoundKeptAndWhatReadsIsUsed()
+    public void A_mismatch_is_told_once_with_the_file_as_found_kept_and_what_reads_is_used()
     {
         using var prefs = new TempPrefs();
         SaveRecordStore.Save(prefs.Store, Played());

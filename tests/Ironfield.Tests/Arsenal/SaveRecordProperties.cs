@@ -56,7 +56,7 @@ public class SaveRecordProperties
         JsonSerializer.Serialize(f.Name) + ":" + (value is int i ? i.ToString(CultureInfo.InvariantCulture) : JsonSerializer.Serialize((string?)value));
 
     [Property(MaxTest = 150, Replay = FuzzTexts.Seed)]
-    public Property AnySavedRecordLoadsBackAsItWas() => Prop.ForAll(Records().ToArbitrary(), record =>
+    public Property Any_saved_record_loads_back_as_it_was() => Prop.ForAll(Records().ToArbitrary(), record =>
     {
         using var prefs = new TempPrefs();
         var text = SaveRecordStore.Save(prefs.Store, record);
@@ -70,7 +70,7 @@ public class SaveRecordProperties
     });
 
     [Property(MaxTest = 300, Replay = FuzzTexts.Seed)]
-    public Property NoTextStopsTheGameAndOneThatIsNotReadInFullIsKeptAside()
+    public Property No_text_stops_the_game_and_one_that_is_not_read_in_full_is_kept_aside()
     {
         var texts = Gen.OneOf(FuzzTexts.AnyString(), FuzzTexts.Soup(JsonPieces),
             Records().SelectMany(r => FuzzTexts.Edits(JsonRecord.ToJson(r), Piece())));
@@ -94,7 +94,7 @@ public class SaveRecordProperties
     }
 
     [Property(MaxTest = 300, Replay = FuzzTexts.Seed)]
-    public Property EveryMemberWholeBeforeABreakApplies()
+    public Property Every_member_whole_before_a_break_applies()
     {
         var cases = Records().SelectMany(r => FuzzTexts.OneEdit(JsonRecord.ToJson(r), Piece()).Select(e => (Record: r, e.Text, e.At)));
         return Prop.ForAll(cases.ToArbitrary(), c =>
@@ -119,7 +119,7 @@ public class SaveRecordProperties
     }
 
     [Property(MaxTest = 200, Replay = FuzzTexts.Seed)]
-    public Property AMemberOfTheWrongKindKeepsItsValueAndTheOthersApply()
+    public Property A_member_of_the_wrong_kind_keeps_its_value_and_the_others_apply()
     {
         var wrongForInt = new[] { "\"3\"", "2.5", "1e999", "99999999999", "-0.5", "null", "true", "[1]", "{\"a\":1}", "\"\\ud800\"" };
         var wrongForString = new[] { "1", "true", "null", "[\"a\"]", "{}", "\"\\ud800\"", "\"a\\udc00\"" };

@@ -18,7 +18,7 @@ public class SaveRecordStoreTests
     ];
 
     [Fact]
-    public void FreshRecordAfterConsentSavesAll27MembersInOrder()
+    public void Fresh_record_after_consent_saves_all_27_members_in_order()
     {
         using var prefs = new TempPrefs();
         var record = new SavePlayerInfo();
@@ -36,7 +36,7 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
-    public void TextWithOnlyLangSetChangesTheLanguageAndNothingElse()
+    public void Text_with_only_lang_set_changes_the_language_and_nothing_else()
     {
         using var prefs = new TempPrefs();
         prefs.Store.SetString("Save", "{\"LangSet\":1}");
@@ -51,7 +51,7 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
-    public void NegativeSurchargeSurvivesARestart()
+    public void Negative_surcharge_survives_a_restart()
     {
         using var prefs = new TempPrefs();
         SaveRecordStore.Save(prefs.Store, new SavePlayerInfo { Rifle_Cost = -10, PrivPolicyYes = 1 });
@@ -76,7 +76,7 @@ public class SaveRecordStoreTests
     [InlineData("{\"LangSet\":1}{\"OpticInt\":3}", 1, 2)]
     [InlineData("not json at all", 0, 2)]
     [InlineData("[1,2,3]", 0, 2)]
-    public void UnreadableTextNeverCrashesTheReadableMembersApplyAndItIsKeptAside(string stored, int langSet, int optic)
+    public void Unreadable_text_never_crashes_the_readable_members_apply_and_it_is_kept_aside(string stored, int langSet, int optic)
     {
         using var prefs = new TempPrefs();
         var text = stored.Replace("«deep»", new string('[', 70) + new string(']', 70));
@@ -107,7 +107,7 @@ public class SaveRecordStoreTests
     [Theory]
     [InlineData("{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"«ff»\\\",\\\"OpticInt\\\":3}\"}")]
     [InlineData("{\"Save\":\"{\\\"LangSet\\\":1,\\\"patchLog\\\":\\\"\\ud800\\\",\\\"OpticInt\\\":3}\"}")]
-    public void ASaveTextThatIsNoValidUnicodeTakesTheSamePath(string file)
+    public void A_save_text_that_is_no_valid_unicode_takes_the_same_path(string file)
     {
         using var prefs = new TempPrefs();
         var parts = file.Split("«ff»").Select(Encoding.UTF8.GetBytes);
@@ -127,7 +127,7 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
-    public void EveryMemberCompleteBeforeACutApplies()
+    public void Every_member_complete_before_a_cut_applies()
     {
         var full = new SavePlayerInfo { PrivPolicyYes = 1, patchLog = "p", GameVersion = "1.2", LangSet = 1, MuzleInt = 3, Rifle_Cost = -25, Tank_cost = 1600 };
         var text = JsonRecord.ToJson(full);
@@ -154,7 +154,7 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
-    public void AWarningClaimsTheTextKeptOnlyWhenItWasWritten()
+    public void A_warning_claims_the_text_kept_only_when_it_was_written()
     {
         using var prefs = new TempPrefs();
         prefs.Store.SetString("Save", "{\"LangSet\":1,");
@@ -169,7 +169,7 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
-    public void ASecondDifferentUnreadableTextDoesNotReplaceTheFirst()
+    public void A_second_different_unreadable_text_does_not_replace_the_first()
     {
         using var prefs = new TempPrefs();
         foreach (var text in new[] { "{broken", "{broken", "{\"LangSet\":\"one\"}" })
@@ -185,7 +185,7 @@ public class SaveRecordStoreTests
     }
 
     [Fact]
-    public void JsonSaveLoadsBeforeTheFirstFrameAndSavesOnRequest()
+    public void Json_save_loads_before_the_first_frame_and_saves_on_request()
     {
         using var prefs = new TempPrefs();
         prefs.Store.SetString("Save", "{\"LangSet\":1,\"Tank_OpticInt\":3}");

@@ -136,7 +136,7 @@ public class AiEconomyTests
         Assert.StartsWith(MainBase.LastStandSpawnName, f.Dark.MarineRespawn!.Name);
         // the player's base never moves its spawn point
         f.Player.LastManStanding_RandomRes_V();
-        Assert.Equal(Ironfield.Scenes.Shared.Battle.Headquarters.SpawnPointName, f.Player.MarineRespawn!.Name);
+        Assert.Equal(Ironfield.Scenes.Shared.BattleRig.Headquarters.SpawnPointName, f.Player.MarineRespawn!.Name);
     }
 
     /// <summary>600 orderings from the same budget: how often each code (or "" for none) came out; each paid its price.</summary>

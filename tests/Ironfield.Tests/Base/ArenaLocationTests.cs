@@ -7,8 +7,9 @@ using Ironfield.Platform.Timing;
 using Ironfield.Reporting;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

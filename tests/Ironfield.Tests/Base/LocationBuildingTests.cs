@@ -4,6 +4,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

@@ -2,8 +2,9 @@ using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Input;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

@@ -1,4 +1,5 @@
 using Ironfield.Base;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

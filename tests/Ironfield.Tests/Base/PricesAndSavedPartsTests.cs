@@ -1,4 +1,6 @@
 using Ironfield.Battle;
+using Ironfield.Content;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Base;
@@ -25,7 +27,7 @@ public class PricesAndSavedPartsTests
         var weapon = built.SceneObject.GetComponentInChildren<UniversalWeapon_Code>()!;
         Assert.Equal((3, 1, 1, 1), (weapon.OpticInt, weapon.StockInt, weapon.AttachmentInt, weapon.Attachment2Int));
         Assert.Equal(UniversalWeapon_Code.RifleSave, weapon.SaveTypeUnit);
-        Assert.Equal(Ironfield.Scenes.Shared.Weapons.WeaponValues.MarineRifle.Range * 1.1f, built.RangeAttack, 2);   // the scope reaches farther
+        Assert.Equal(Ironfield.Content.WeaponValues.MarineRifle.Range * 1.1f, built.RangeAttack, 2);   // the scope reaches farther
     }
 
     [Theory]

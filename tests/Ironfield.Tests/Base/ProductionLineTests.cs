@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

@@ -1,4 +1,5 @@
-using Ironfield.Scenes.Shared.Content;
+using Ironfield.Content;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

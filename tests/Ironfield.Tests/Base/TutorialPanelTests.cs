@@ -1,6 +1,7 @@
 using Ironfield.Base;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;
 

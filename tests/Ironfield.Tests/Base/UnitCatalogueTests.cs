@@ -1,6 +1,6 @@
 using Ironfield.Battle;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Content;
+using Ironfield.Content;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Weapons;
 

@@ -3,7 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;

@@ -48,7 +48,7 @@ public class ArenaTests
         {
             var mainBase = scene.Find(hq)!.GetComponent<Ironfield.Base.MainBase>()!;
             var templates = Enumerable.Range(0, Ironfield.Base.MainBase.RowCount).Select(r => mainBase.Template(r)!.GetComponent<PAI>()!);
-            Assert.Equal(Ironfield.Scenes.Shared.Content.UnitCatalogue.Rows.Select(t => t.Name), templates.Select(p => p.EnterUnitName));
+            Assert.Equal(Ironfield.Content.UnitCatalogue.Rows.Select(t => t.Name), templates.Select(p => p.EnterUnitName));
             Assert.All(templates, p => Assert.Equal(scene.Find(hq)!.Tag, p.Tag));
         }
     }
@@ -152,18 +152,18 @@ public class ArenaTests
     public void The_contract_check_names_what_a_battle_scene_lacks()
     {
         var (_, scene) = Load();
-        Assert.Empty(Ironfield.Scenes.Shared.Battle.BattleSceneContract.Check(scene));
+        Assert.Empty(Ironfield.Scenes.Shared.BattleRig.BattleSceneContract.Check(scene));
 
         var bare = new BattleField();
         bare.Unit(Tags.RedTeam, System.Numerics.Vector3.Zero, "Tank");
-        var missing = Ironfield.Scenes.Shared.Battle.BattleSceneContract.Check(bare.Scene);
+        var missing = Ironfield.Scenes.Shared.BattleRig.BattleSceneContract.Check(bare.Scene);
         Assert.Contains(missing, m => m.Contains("\"CMBRT\""));
         Assert.Contains(missing, m => m.Contains("\"Main_Camera\""));
         Assert.Contains(missing, m => m.Contains("baked navigation"));
         Assert.Contains(missing, m => m.Contains("a turret"));
         Assert.Contains(missing, m => m.Contains("\"MarineSlider\""));
         Assert.DoesNotContain(missing, m => m.Contains("Command_GDB"));
-        var e = Assert.Throws<InvalidOperationException>(() => Ironfield.Scenes.Shared.Battle.BattleSceneContract.Ensure(bare.Scene));
+        var e = Assert.Throws<InvalidOperationException>(() => Ironfield.Scenes.Shared.BattleRig.BattleSceneContract.Ensure(bare.Scene));
         Assert.Contains("\"Terrain\"", e.Message);
     }
 }

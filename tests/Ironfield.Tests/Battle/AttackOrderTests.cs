@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Weapons;
+using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 

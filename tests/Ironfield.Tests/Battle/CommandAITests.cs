@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 

@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Mathx;
 using Ironfield.Scenes;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;
 

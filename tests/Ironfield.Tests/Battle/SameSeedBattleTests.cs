@@ -6,7 +6,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Mathx;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Battle;

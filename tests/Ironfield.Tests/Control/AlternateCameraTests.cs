@@ -1,161 +1,75 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Tests.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
+
+using Range = Ironfield.Tests.Support.CameraRange<Ironfield.Control.CameraControlSystem_V1>;
 
 namespace Ironfield.Tests.Control;
 
 /// <summary>The alternate camera in a small battle scene, driven through the host as the window drives it.</summary>
 public class AlternateCameraTests
 {
-    private static readonly Vector3 Home = new(-120, 0, -150);
+    private static readonly Vector3 Home = Range.Home;
 
-    private sealed class Range
+    private static Range NewRange() => new(CameraKind.Alternate, PlaceUnits, cam => cam.MainCam!, settleFrames: 10);
+
+    private static void PlaceUnits(Scene scene)
     {
-        /// <param name="startHeight">The camera's height in the scene, where not the battle rig's.</param>
-        public Range(float? startHeight = null)
-        {
-            var loader = new SceneLoader();
-            loader.Register("alt", scene =>
-            {
-                Build(scene);
-                if (startHeight is { } y)
-                {
-                    var camera = scene.Find(CameraScript.CameraName)!;
-                    camera.Position = camera.Position with { Y = y };
-                }
-            });
-            Host = new GameHost(loader);
-            Host.Input.ScreenSize = new Vector2(1280, 720);
-            Scene = Host.LoadNow("alt");
-            Cam = Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraControlSystem_V1>()!;
-            Gdb = GlobalDB.Find(Scene)!;
-            Step(10);
-        }
-
-        public GameHost Host { get; }
-        public Scene Scene { get; }
-        public CameraControlSystem_V1 Cam { get; }
-        public GlobalDB Gdb { get; }
-        public Camera Main => Cam.MainCam!;
-        public Camera Air => Cam.AirCam!;
-
-        public List<PAI> Units => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Where(p => p.EnterUnitName != PAI.PlayerBaseName).ToList();
-        public PAI Enemy => Gdb.DarkTeamlist[0].GetComponent<PAI>()!;
-
-        public void Step(int frames = 1, params PointerEvent[] events)
-        {
-            for (var i = 0; i < frames; i++) Host.Step(1f / 60f, i == 0 ? events : null);
-        }
-
-        public Vector2 WindowPointOf(Vector3 world, Camera? camera = null)
-        {
-            var p = (camera ?? Main).WorldToScreenPoint(world, Host.Input.ScreenSize);
-            return new Vector2(p.X, 720 - p.Y);
-        }
-
-        public Vector3 GroundUnder(Vector2 windowPoint)
-        {
-            Assert.True(Scene.Physics.RaycastFromCamera(Main, new Vector2(windowPoint.X, 720 - windowPoint.Y), out var hit, 10000, LayerMask.Of(Layers.Ground)));
-            return hit.Point;
-        }
-
-        public void Click(Vector2 at)
-        {
-            Step(1, new PointerEvent(PointerEventKind.Down, at.X, at.Y));
-            Step(1, new PointerEvent(PointerEventKind.Up, at.X, at.Y));
-            Step(1);
-        }
-
-        public void Click(PAI unit) => Click(WindowPointOf(unit.Position + new Vector3(0, 2, 0)));
-
-        /// <summary>Presses and releases the interface button of this name where it is drawn.</summary>
-        public void Press(string button)
-        {
-            var (min, size) = Scene.Find(button)!.GetComponent<Button>()!.ScreenRect(Host.Input.ScreenSize);
-            Click(new Vector2(min.X + size.X / 2, 720 - (min.Y + size.Y / 2)));
-        }
-
-        /// <summary>A left drag in moved frames; the frame index at which the camera's target first changed, if it did.</summary>
-        public int? Drag(Vector2 from, Vector2 to, int movedFrames = 20)
-        {
-            var target = Cam.CamVecN;
-            int? panned = null;
-            Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
-            for (var i = 1; i <= movedFrames; i++)
-            {
-                var p = Vector2.Lerp(from, to, i / (float)movedFrames);
-                Step(1, new PointerEvent(PointerEventKind.Move, p.X, p.Y));
-                if (panned == null && Cam.CamVecN != target) panned = i;
-            }
-            Step(1, new PointerEvent(PointerEventKind.Up, to.X, to.Y));
-            return panned;
-        }
-
-        /// <summary>A right drag (two fingers) between two ground points, lifted at the end.</summary>
-        public void Rectangle(Vector3 corner0, Vector3 corner1)
-        {
-            var a = WindowPointOf(corner0);
-            var b = WindowPointOf(corner1);
-            Step(1, new PointerEvent(PointerEventKind.RightDown, a.X, a.Y));
-            for (var i = 1; i <= 8; i++)
-            {
-                var p = Vector2.Lerp(a, b, i / 8f);
-                Step(1, new PointerEvent(PointerEventKind.RightMove, p.X, p.Y));
-            }
-            Step(1, new PointerEvent(PointerEventKind.RightUp, b.X, b.Y));
-        }
-
-        private static void Build(Scene scene)
-        {
-            var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
-            ground.Layer = Layers.Ground;
-            ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
-            BattleField.AddRegistry(scene);
-            var hq = scene.Create(PAI.PlayerBaseName, Home);
-            hq.Tag = Tags.RedTeam;
-            hq.AddComponent(new PAI { EnterUnitName = PAI.PlayerBaseName, Health = 1000 });
-            for (var i = 0; i < 3; i++) Unit(scene, Tags.RedTeam, Home + new Vector3(-20 + 20 * i, 0, 40));
-            Unit(scene, Tags.DarkTeam, Home + new Vector3(90, 0, 110));
-            BattleControlRig.Build(scene, kind: CameraKind.Alternate);
-        }
-
-        private static void Unit(Scene scene, string tag, Vector3 at)
-        {
-            var unit = scene.Create(tag == Tags.RedTeam ? "Marine" : "Enemy", at);
-            unit.Tag = tag;
-            unit.Layer = Layers.UnitLayer(tag);
-            unit.AddComponent(new BoxCollider { Center = new Vector3(0, 2, 0), Size = new Vector3(4, 4, 4) });
-            unit.AddChild("OrderLine").AddComponent(new LineRenderer { PositionCount = 2, Enabled = false });
-            unit.AddComponent(new PAI
-            {
-                EnterUnitName = "Marine_Rifle",
-                AITeam = tag == Tags.RedTeam ? 0 : 1,
-                Health = 100,
-                RangeAttack = 10,
-                TargetTag = tag == Tags.RedTeam ? Tags.DarkTeam : Tags.RedTeam,
-                MoveIcon = Marker(unit, "MoveIcon"),
-                AttackIcon = Marker(unit, "AttackIcon"),
-                HealthBar = Marker(unit, "HealthBar"),
-                UnitSelImg = Marker(unit, "SelImg"),
-            });
-        }
-
-        private static SceneObject Marker(SceneObject unit, string name)
-        {
-            var m = unit.AddChild(name);
-            m.SetActive(false);
-            return m;
-        }
+        for (var i = 0; i < 3; i++) Unit(scene, Tags.RedTeam, Home + new Vector3(-20 + 20 * i, 0, 40));
+        Unit(scene, Tags.DarkTeam, Home + new Vector3(90, 0, 110));
     }
+
+    private static void Unit(Scene scene, string tag, Vector3 at)
+    {
+        var unit = scene.Create(tag == Tags.RedTeam ? "Marine" : "Enemy", at);
+        unit.Tag = tag;
+        unit.Layer = Layers.UnitLayer(tag);
+        unit.AddComponent(new BoxCollider { Center = new Vector3(0, 2, 0), Size = new Vector3(4, 4, 4) });
+        unit.AddChild("OrderLine").AddComponent(new LineRenderer { PositionCount = 2, Enabled = false });
+        unit.AddComponent(new PAI
+        {
+            EnterUnitName = "Marine_Rifle",
+            AITeam = tag == Tags.RedTeam ? 0 : 1,
+            Health = 100,
+            RangeAttack = 10,
+            TargetTag = tag == Tags.RedTeam ? Tags.DarkTeam : Tags.RedTeam,
+            MoveIcon = Marker(unit, "MoveIcon"),
+            AttackIcon = Marker(unit, "AttackIcon"),
+            HealthBar = Marker(unit, "HealthBar"),
+            UnitSelImg = Marker(unit, "SelImg"),
+        });
+    }
+
+    private static SceneObject Marker(SceneObject unit, string name)
+    {
+        var m = unit.AddChild(name);
+        m.SetActive(false);
+        return m;
+    }
+
+    /// <summary>A left drag in moved frames; the frame index at which the camera's target first changed, if it did.</summary>
+    private static int? Drag(Range r, Vector2 from, Vector2 to, int movedFrames = 20)
+    {
+        var target = r.Cam.CamVecN;
+        int? panned = null;
+        r.Step(1, new PointerEvent(PointerEventKind.Down, from.X, from.Y));
+        for (var i = 1; i <= movedFrames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)movedFrames);
+            r.Step(1, new PointerEvent(PointerEventKind.Move, p.X, p.Y));
+            if (panned == null && r.Cam.CamVecN != target) panned = i;
+        }
+        r.Step(1, new PointerEvent(PointerEventKind.Up, to.X, to.Y));
+        return panned;
+    }
+
+    private static PAI Enemy(Range r) => r.Gdb.DarkTeamlist[0].GetComponent<PAI>()!;
 
     private static void AtRest(Range r) =>
         Assert.Equal(new Vector3(r.Cam.CamVecN.X, r.Cam.CamVecYCor, r.Cam.CamVecN.Z), r.Cam.CamVec);
@@ -163,7 +77,7 @@ public class AlternateCameraTests
     [Fact]
     public void A_drag_snaps_the_camera_along_and_its_end_is_never_a_tap_while_the_next_tap_is()
     {
-        var r = new Range();
+        var r = NewRange();
         var units = r.Units;
         r.Click(units[0]);
         Assert.Equal(new[] { units[0].SceneObject }, r.Gdb.selectList);
@@ -173,10 +87,10 @@ public class AlternateCameraTests
         var end = r.WindowPointOf(units[1].Position + new Vector3(0, 2, 0));
         var from = end + new Vector2(-260, 150);
         var grabbed = r.GroundUnder(from);
-        Assert.NotNull(r.Drag(from, end));
+        Assert.NotNull(Drag(r, from, end));
         r.Step(1);
         AtRest(r);
-        Assert.InRange(Vector3.Distance(r.Cam.CamVec, r.Main.SceneObject.Position), 0f, 0.001f);
+        Assert.InRange(Vector3.Distance(r.Cam.CamVec, r.View.SceneObject.Position), 0f, 0.001f);
         // the ground that was grabbed came along with the pointer, short of the part the start followed
         var moved = r.WindowPointOf(grabbed) - from;
         Assert.True(Vector2.Dot(Vector2.Normalize(moved), Vector2.Normalize(end - from)) > 0.97f, $"ground moved {moved}");
@@ -194,13 +108,13 @@ public class AlternateCameraTests
     [Fact]
     public void After_two_fingers_pans_wait_a_fifth_of_a_second_though_the_finger_moves()
     {
-        var r = new Range();
+        var r = NewRange();
         var units = r.Units;
         r.Rectangle(Home + new Vector3(-40, 0, 20), Home + new Vector3(40, 0, 60));
         Assert.Equal(3, r.Gdb.selectList.Count);
 
         // pressed at once and moved every frame: 12 frames are a fifth of a second
-        var panned = r.Drag(new Vector2(400, 300), new Vector2(700, 300), movedFrames: 30);
+        var panned = Drag(r, new Vector2(400, 300), new Vector2(700, 300), movedFrames: 30);
         Assert.NotNull(panned);
         Assert.InRange(panned!.Value, 12, 20);
         Assert.All(units, u => Assert.Equal(u.Position, u.targetVector));
@@ -213,7 +127,7 @@ public class AlternateCameraTests
     [InlineData(40, true)]
     public void A_tap_soon_after_two_fingers_is_ignored_and_a_fresh_one_later_sends_all_to_the_one_point(int pause, bool orders)
     {
-        var r = new Range();
+        var r = NewRange();
         var units = r.Units;
         r.Rectangle(Home + new Vector3(-40, 0, 20), Home + new Vector3(40, 0, 60));
         r.Step(pause);
@@ -228,7 +142,7 @@ public class AlternateCameraTests
     [Fact]
     public void The_finger_left_over_from_two_gives_no_tap_however_long_it_stays()
     {
-        var r = new Range();
+        var r = NewRange();
         r.Cam.SelectAll();
         var units = r.Units;
         var scene = r.Scene;
@@ -258,11 +172,11 @@ public class AlternateCameraTests
     [Fact]
     public void A_click_on_the_mini_map_chooses_where_the_camera_goes()
     {
-        var r = new Range();
+        var r = NewRange();
         r.Press(BattleControlRig.MiniMapButton);
         Assert.Equal(CameraControlSystem_V1.MiniMapShowing, r.Cam.MiniMapF);
-        Assert.True(r.Air.Enabled);
-        Assert.False(r.Main.Enabled);
+        Assert.True(r.Cam.AirCam!.Enabled);
+        Assert.False(r.View.Enabled);
         Assert.Null(r.Scene.MainCamera);
         var hint = r.Cam.MiniMapHint!;
         Assert.True(hint.ActiveSelf);
@@ -275,7 +189,7 @@ public class AlternateCameraTests
         Assert.Equal((before.X, before.Z), (r.Cam.CamVecN.X, r.Cam.CamVecN.Z));
 
         var chosen = new Vector3(150, 0, 220);
-        var at = r.WindowPointOf(chosen, r.Air);
+        var at = r.WindowPointOf(chosen, r.Cam.AirCam!);
         r.Step(1, new PointerEvent(PointerEventKind.Down, at.X, at.Y));
         r.Step(1, new PointerEvent(PointerEventKind.Up, at.X, at.Y));
         Assert.Equal(CameraControlSystem_V1.MiniMapChosen, r.Cam.MiniMapF);
@@ -285,18 +199,18 @@ public class AlternateCameraTests
 
         r.Step(3);
         Assert.Equal(CameraControlSystem_V1.MiniMapOff, r.Cam.MiniMapF);
-        Assert.True(r.Main.Enabled);
-        Assert.False(r.Air.Enabled || hint.ActiveSelf);
-        var camera = r.Main.SceneObject.Position;
+        Assert.True(r.View.Enabled);
+        Assert.False(r.Cam.AirCam!.Enabled || hint.ActiveSelf);
+        var camera = r.View.SceneObject.Position;
         Assert.Equal(chosen.X, camera.X, 1);
         Assert.Equal(chosen.Z, camera.Z, 1);
         Assert.Equal(280f, camera.Y);
 
         // the M key opens and closes it; the press that opens it by the button never chooses
         r.Step(1, new PointerEvent(PointerEventKind.Key, Name: "M"));
-        Assert.False(r.Main.Enabled);
+        Assert.False(r.View.Enabled);
         r.Step(1, new PointerEvent(PointerEventKind.Key, Name: "M"));
-        Assert.True(r.Main.Enabled);
+        Assert.True(r.View.Enabled);
         Assert.Equal(CameraControlSystem_V1.MiniMapOff, r.Cam.MiniMapF);
         r.Step(20);
         r.Press(BattleControlRig.MiniMapButton);
@@ -307,7 +221,7 @@ public class AlternateCameraTests
     [Fact]
     public void Orders_go_unspread_and_an_attack_keeps_the_destination_and_marks_the_enemy_for_four_seconds()
     {
-        var r = new Range();
+        var r = NewRange();
         var units = r.Units;
         r.Press(CameraButtons.AllSelect);
         // select-all takes the main base too
@@ -324,7 +238,7 @@ public class AlternateCameraTests
         Assert.Equal(new Vector3(ground.X, 10, ground.Z), units[0].MoveIcon!.Position);
         Assert.True(units[0].MoveIcon!.ActiveSelf);
 
-        var enemy = r.Enemy;
+        var enemy = Enemy(r);
         r.Click(enemy);
         Assert.All(units, u =>
         {
@@ -354,26 +268,26 @@ public class AlternateCameraTests
     [Fact]
     public void The_zoom_steps_by_twenty_between_sixty_and_the_start_and_home_sets_the_next_drag_base()
     {
-        var r = new Range();
+        var r = NewRange();
         var heights = new List<float>();
         for (var i = 0; i < 14; i++)
         {
             r.Press(CameraButtons.CamPlus);
-            heights.Add(r.Main.SceneObject.Position.Y);
+            heights.Add(r.View.SceneObject.Position.Y);
         }
         Assert.Equal(Enumerable.Range(0, 14).Select(i => MathF.Max(60f, 280f - 20f * i)), heights);
-        Assert.Equal(BattleControlRig.FarMask, r.Main.CullingMask);
+        Assert.Equal(BattleControlRig.FarMask, r.View.CullingMask);
         for (var i = 0; i < 14; i++) r.Press(CameraButtons.CamMinus);
         Assert.Equal(300f, r.Cam.CamVecYCor);
         Assert.Equal(12, ((IBattleCamera)r.Cam).ZoomSteps);
 
-        r.Drag(new Vector2(300, 300), new Vector2(900, 500));
+        Drag(r, new Vector2(300, 300), new Vector2(900, 500));
         r.Step(2);
         Assert.True(Vector3.Distance(r.Cam.CamVec, new Vector3(Home.X, 300, Home.Z)) > 200f);
         r.Step(1, new PointerEvent(PointerEventKind.Key, Name: "HOME"));
         r.Step(1);
         Assert.Equal(new Vector3(Home.X, 300, Home.Z), r.Cam.CamVec);
-        r.Drag(new Vector2(640, 360), new Vector2(540, 360));
+        Drag(r, new Vector2(640, 360), new Vector2(540, 360));
         r.Step(2);
         Assert.InRange(r.Cam.CamVec.X - Home.X, 30f, 60f);
         Assert.Equal(Home.Z, r.Cam.CamVec.Z, 1);
@@ -387,14 +301,14 @@ public class AlternateCameraTests
     [InlineData(300f, 60f, 300f)]
     public void The_zoom_stops_at_its_ends_and_its_top_is_the_start_when_that_lies_above_the_range(float start, float bottom, float top)
     {
-        var r = new Range(start);
+        var r = new Range(CameraKind.Alternate, PlaceUnits, cam => cam.MainCam!, settleFrames: 10, startHeight: start);
         Assert.Equal(start, r.Cam.CamVecYCor);
         for (var i = 0; i < 20; i++) r.Cam.CameraPlus();
         Assert.Equal(bottom, r.Cam.CamVecYCor);
         for (var i = 0; i < 20; i++) r.Cam.CameraMinus();
         Assert.Equal(top, r.Cam.CamVecYCor);
         r.Step(2);
-        Assert.Equal(top, r.Main.SceneObject.Position.Y);
+        Assert.Equal(top, r.View.SceneObject.Position.Y);
     }
 
     [Theory]

@@ -51,7 +51,7 @@ public class ArenaCameraBoundsTests
     private Vector3 LookedAt()
     {
         var scene = _host.Scene!;
-        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, Ironfield.Scenes.Shared.Battle.BattleControlRig.TouchMask));
+        Assert.True(scene.Physics.RaycastFromCamera(scene.MainCamera!, new Vector2(640, 360), out var hit, 10000, Ironfield.Scenes.Shared.BattleRig.BattleControlRig.TouchMask));
         return hit.Point;
     }
 

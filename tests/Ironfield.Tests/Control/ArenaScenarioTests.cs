@@ -7,7 +7,8 @@ using Ironfield.Platform.Persistence;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Control;
 
@@ -44,11 +45,8 @@ public class ArenaScenarioTests
         public Vector3 CameraAt => Scene.Find(CameraScript.CameraName)!.Position;
         public LineRenderer Rectangle => Rig.GetComponent<LineRenderer>()!;
 
-        /// <summary>Steps until this frame has run.</summary>
-        public void To(long frame)
-        {
-            for (; _frame <= frame; _frame++) Host.Step(1f / 60f, _script.EventsFor(_frame));
-        }
+        /// <summary>Named steps over the run, each frame fed the script's events for it.</summary>
+        public Scenario Steps => new(Host.Clock, (dt, _) => Host.Step(dt, _script.EventsFor(_frame++)));
 
         public PAI Red(string name) => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Single(p => p.EnterUnitName == name);
         public PAI Dark(string name) => Gdb.DarkTeamlist.Select(o => o.GetComponent<PAI>()!).Single(p => p.EnterUnitName == name);
@@ -67,140 +65,101 @@ public class ArenaScenarioTests
 
     private static LineRenderer LineOf(PAI unit) => unit.SceneObject.GetComponentInChildren<LineRenderer>()!;
 
-    [Fact]
-    public void The_scripted_orders_select_move_attack_and_clear()
+    [Theory]
+    [InlineData(CameraKind.Classic)]
+    [InlineData(CameraKind.Alternate)]
+    public void The_scripted_orders_select_move_attack_and_clear_with_either_camera(CameraKind kind)
     {
-        var r = new Run();
-        Assert.NotNull(r.Rig.GetComponent<CameraScript>());
-        r.To(39);
-        var start = r.CameraAt;
-
-        r.To(99);
-        Assert.True(r.CameraAt.Z > start.Z + 50f, $"camera at {r.CameraAt}, started at {start}");
-        Assert.Equal(start.X, r.CameraAt.X, 1);
-
-        r.To(129);
-        Assert.Equal(new[] { "Tank" }, r.Selected.Select(p => p.EnterUnitName));
-
-        r.To(145);
-        Assert.Equal(4, r.Rectangle.PositionCount);
-        r.To(150);
-        var three = r.Selected;
-        Assert.Equal(new[] { "APC", "Hellicopter", "Tank" }, three.Select(p => p.EnterUnitName).Order());
-        r.To(152);
-        Assert.Equal(0, r.Rectangle.PositionCount);
-
-        r.To(192);
-        var lead = three[0];
-        var before = three.Select(p => p.Position).ToList();
-        Assert.All(three, p => Assert.Null(p.target));
-        Assert.Equal(3, three.Select(p => (MathF.Round(p.targetVector.X), MathF.Round(p.targetVector.Z))).Distinct().Count());
-        Assert.True(lead.targetVector.X < -30f, $"lead sent to {lead.targetVector}");
-
-        r.To(225);
-        foreach (var (p, was) in three.Zip(before))
+        var r = new Run(kind);
+        var classic = kind == CameraKind.Classic;
+        if (classic) Assert.NotNull(r.Rig.GetComponent<CameraScript>());
+        else
         {
-            Assert.True(Vector3.Distance(p.Position, was) > 2f, $"{p.EnterUnitName} did not move");
-            Assert.True(LineOf(p).Enabled);
-            Assert.Equal(CameraScript.MoveLineColor, LineOf(p).StartColor);
+            Assert.NotNull(r.Rig.GetComponent<CameraControlSystem_V1>());
+            Assert.Null(r.Rig.GetComponent<CameraScript>());
         }
-        Assert.Contains(three, p => p.MoveIcon!.ActiveSelf);
+        var start = Vector3.Zero;
+        List<PAI> three = [];
+        List<Vector3> targets = [], before = [];
+        PAI tank = null!;
+        string[] Names(IEnumerable<PAI> units) => units.Select(p => p.EnterUnitName).ToArray();
 
-        r.To(262);
-        var tank = r.Dark("Tank");
-        Assert.All(three, p =>
-        {
-            Assert.Same(tank.SceneObject, p.target);
-            Assert.Equal(1f, p.AttackTatget);
-        });
-        r.To(263);
-        Assert.All(three, p => Assert.Equal(CameraScript.AttackLineColor, LineOf(p).StartColor));
-        Assert.All(three, p => Assert.True(p.AttackIcon!.ActiveSelf));
-
-        r.To(330);
-        Assert.Empty(r.Gdb.selectList);
-        r.To(345);
-        Assert.All(three, p =>
-        {
-            Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} line");
-            Assert.False(p.MoveIcon!.ActiveSelf || p.AttackIcon!.ActiveSelf, $"{p.EnterUnitName} markers");
-            Assert.False(p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} selection mark");
-            // a bar still up belongs to a hit taken since the last tick, not to the selection
-            Assert.False(p.HealthBar!.ActiveSelf && p.Health >= p.oldHealth, $"{p.EnterUnitName} bar");
-        });
-        // the clearing reaches the base's own line too, but its build ring is not an order line
-        var hq = r.Scene.Find(PAI.PlayerBaseName)!;
-        Assert.False(hq.GetComponent<LineRenderer>()!.Enabled);
-        var ring = hq.FindChild(Headquarters.RingName)!.GetComponent<LineRenderer>()!;
-        Assert.True(ring.Enabled && ring.PositionCount > 2);
-    }
-
-    [Fact]
-    public void The_scripted_orders_also_work_with_the_alternate_camera_whose_orders_go_unspread()
-    {
-        var r = new Run(CameraKind.Alternate);
-        Assert.NotNull(r.Rig.GetComponent<CameraControlSystem_V1>());
-        Assert.Null(r.Rig.GetComponent<CameraScript>());
-        r.To(39);
-        var start = r.CameraAt;
-
-        r.To(99);
-        Assert.True(r.CameraAt.Z > start.Z + 40f, $"camera at {r.CameraAt}, started at {start}");
-        Assert.Equal(start.X, r.CameraAt.X, 1);
-
-        r.To(129);
-        Assert.Equal(new[] { "Tank" }, r.Selected.Select(p => p.EnterUnitName));
-
-        r.To(145);
-        Assert.Equal(4, r.Rectangle.PositionCount);
-        Assert.True(r.Rectangle.Points.Distinct().Count() == 4, "the rectangle shows");
-        r.To(150);
-        var three = r.Selected;
-        Assert.Equal(new[] { "APC", "Hellicopter", "Tank" }, three.Select(p => p.EnterUnitName).Order());
-        r.To(152);
-        Assert.All(r.Rectangle.Points, p => Assert.Equal(Vector3.Zero, p));
-
-        // the tap half a second after the rectangle is a fresh touch: it orders, and all go to the one point
-        r.To(192);
-        var point = three[0].targetVector;
-        var before = three.Select(p => p.Position).ToList();
-        Assert.All(three, p => Assert.Equal(point, p.targetVector));
-        Assert.True(point.X < -30f, $"sent to {point}");
-
-        r.To(225);
-        foreach (var (p, was) in three.Zip(before))
-        {
-            Assert.True(Vector3.Distance(p.Position, was) > 2f, $"{p.EnterUnitName} did not move");
-            Assert.True(LineOf(p).Enabled);
-            Assert.Equal(CameraControlSystem_V1.MoveLineColor, LineOf(p).StartColor);
-        }
-        Assert.Contains(three, p => p.MoveIcon!.ActiveSelf);
-
-        r.To(262);
-        var tank = r.Dark("Tank");
-        Assert.All(three, p =>
-        {
-            Assert.Same(tank.SceneObject, p.target);
-            Assert.Equal(1f, p.AttackTatget);
-            Assert.Equal(point, p.targetVector);
-        });
-        r.To(263);
-        Assert.True(tank.AttackIcon!.ActiveSelf, "the enemy carries the attack marker");
-        Assert.All(three, p => Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} keeps a move line while fighting"));
-
-        r.To(330);
-        Assert.Empty(r.Gdb.selectList);
-        r.To(331);
-        Assert.False(tank.AttackIcon!.ActiveSelf);
-        Assert.All(three, p =>
-        {
-            Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} line");
-            Assert.False(p.MoveIcon!.ActiveSelf, $"{p.EnterUnitName} marker");
-            Assert.False(p.HealthBar!.ActiveSelf || p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} bar");
-        });
-        var hq = r.Scene.Find(PAI.PlayerBaseName)!;
-        Assert.False(hq.GetComponent<LineRenderer>()!.Enabled);
-        var ring = hq.FindChild(Headquarters.RingName)!.GetComponent<LineRenderer>()!;
-        Assert.True(ring.Enabled && ring.PositionCount > 2);
+        r.Steps
+            .Wait("the view settles", 40 / 60.0)
+            .Act("the camera's place and the dark tank are noted", () =>
+            {
+                start = r.CameraAt;
+                tank = r.Dark("Tank");
+            })
+            // the classic camera glides on after the finger, the alternate one snaps to where it leads
+            .WaitUntil("a drag carries the camera up the field", () => r.CameraAt.Z > start.Z + (classic ? 50f : 40f), 1.5)
+            .Check("the drag keeps the camera's side", () => Assert.Equal(start.X, r.CameraAt.X, 1))
+            .WaitUntil("a tap selects the tank alone", () => Names(r.Selected).SequenceEqual(["Tank"]), 1.5)
+            .WaitUntil("two fingers span the rectangle", () => r.Rectangle.PositionCount == 4 && r.Rectangle.Points.Distinct().Count() == 4, 1)
+            .WaitUntil("the rectangle holds the three", () => Names(r.Selected).Order().SequenceEqual(["APC", "Hellicopter", "Tank"]), 0.5)
+            .Act("the three and their destinations are noted", () =>
+            {
+                three = r.Selected;
+                targets = three.Select(p => p.targetVector).ToList();
+            })
+            .WaitUntil("lifting the fingers takes the outline away", () => classic ? r.Rectangle.PositionCount == 0 : r.Rectangle.Points.All(p => p == Vector3.Zero), 0.5)
+            .WaitUntil("a tap on the ground orders the three", () => three.Select(p => p.targetVector).Zip(targets).All(t => t.First != t.Second), 1.5)
+            .Check("the move order goes where the tap was", () =>
+            {
+                before = three.Select(p => p.Position).ToList();
+                if (classic)
+                {
+                    // the lead keeps the point, the others spread round it
+                    Assert.All(three, p => Assert.Null(p.target));
+                    Assert.Equal(3, three.Select(p => (MathF.Round(p.targetVector.X), MathF.Round(p.targetVector.Z))).Distinct().Count());
+                }
+                else Assert.All(three, p => Assert.Equal(three[0].targetVector, p.targetVector));
+                Assert.True(three[0].targetVector.X < -30f, $"lead sent to {three[0].targetVector}");
+            })
+            .WaitUntil("the three walk off", () => three.Zip(before).All(u => Vector3.Distance(u.First.Position, u.Second) > 2f), 1.5)
+            .Check("they show their move lines and a destination mark", () =>
+            {
+                var colour = classic ? CameraScript.MoveLineColor : CameraControlSystem_V1.MoveLineColor;
+                Assert.All(three, p => Assert.True(LineOf(p).Enabled && LineOf(p).StartColor == colour, $"{p.EnterUnitName} move line"));
+                Assert.Contains(three, p => p.MoveIcon!.ActiveSelf);
+            })
+            .WaitUntil("a tap on the dark tank sets all three on it", () => three.All(p => p.target == tank.SceneObject && p.AttackTatget == 1f), 1.5)
+            .Check("the alternate camera's attackers keep their destination", () =>
+            {
+                if (!classic) Assert.All(three, p => Assert.Equal(three[0].targetVector, p.targetVector));
+            })
+            .Wait("a frame", 1 / 60.0)
+            .Check("the attack shows", () =>
+            {
+                if (classic)
+                {
+                    Assert.All(three, p => Assert.Equal(CameraScript.AttackLineColor, LineOf(p).StartColor));
+                    Assert.All(three, p => Assert.True(p.AttackIcon!.ActiveSelf));
+                }
+                else
+                {
+                    Assert.True(tank.AttackIcon!.ActiveSelf, "the enemy carries the attack marker");
+                    Assert.All(three, p => Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} keeps a move line while fighting"));
+                }
+            })
+            .WaitUntil("Clear Select empties the selection", () => r.Gdb.selectList.Count == 0, 2)
+            .Wait("the markers settle", (classic ? 15 : 1) / 60.0)
+            .Check("nothing of the selection shows", () =>
+            {
+                if (!classic) Assert.False(tank.AttackIcon!.ActiveSelf);
+                Assert.All(three, p =>
+                {
+                    Assert.False(LineOf(p).Enabled, $"{p.EnterUnitName} line");
+                    Assert.False(p.MoveIcon!.ActiveSelf || (classic && p.AttackIcon!.ActiveSelf), $"{p.EnterUnitName} markers");
+                    Assert.False(p.UnitSelImg!.ActiveSelf, $"{p.EnterUnitName} selection mark");
+                    // a bar still up belongs to a hit taken since the last tick, not to the selection
+                    Assert.False(p.HealthBar!.ActiveSelf && (!classic || p.Health >= p.oldHealth), $"{p.EnterUnitName} bar");
+                });
+                // the clearing reaches the base's own line too, but its build ring is not an order line
+                var hq = r.Scene.Find(PAI.PlayerBaseName)!;
+                Assert.False(hq.GetComponent<LineRenderer>()!.Enabled);
+                var ring = hq.FindChild(Headquarters.RingName)!.GetComponent<LineRenderer>()!;
+                Assert.True(ring.Enabled && ring.PositionCount > 2);
+            });
     }
 }

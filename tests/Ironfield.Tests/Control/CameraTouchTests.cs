@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Input;
-using static Ironfield.Tests.Control.ControlField;
+using Ironfield.Tests.Support;
+using static Ironfield.Tests.Support.ControlField;
 
 namespace Ironfield.Tests.Control;
 

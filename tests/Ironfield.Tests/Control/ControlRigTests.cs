@@ -1,95 +1,49 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Tests.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
+
+using Range = Ironfield.Tests.Support.CameraRange<Ironfield.Control.CameraScript>;
 
 namespace Ironfield.Tests.Control;
 
 /// <summary>The control rig in a small battle scene, driven through the host as the game drives it.</summary>
 public class ControlRigTests
 {
-    private static readonly Vector3 Home = new(-120, 0, -150);
+    private static readonly Vector3 Home = Range.Home;
 
-    private sealed class Range
+    private static Range NewRange() => new(CameraKind.Classic, PlaceMarines, cam => cam.CamLayer!, settleFrames: 40);
+
+    private static void PlaceMarines(Scene scene)
     {
-        public Range()
+        for (var i = 0; i < 3; i++)
         {
-            var loader = new SceneLoader();
-            loader.Register("range", Build);
-            Host = new GameHost(loader);
-            Host.Input.ScreenSize = new Vector2(1280, 720);
-            Scene = Host.LoadNow("range");
-            Cam = Scene.Find(CameraScript.ObjectName)!.GetComponent<CameraScript>()!;
-            Gdb = GlobalDB.Find(Scene)!;
-            Step(40);
-        }
-
-        public GameHost Host { get; }
-        public Scene Scene { get; }
-        public CameraScript Cam { get; }
-        public GlobalDB Gdb { get; }
-        public Camera Camera => Cam.CamLayer!;
-
-        public List<PAI> Units => Gdb.PAIList.Select(o => o.GetComponent<PAI>()!).Where(p => p.EnterUnitName != PAI.PlayerBaseName).ToList();
-
-        public void Step(int frames = 1, params PointerEvent[] events)
-        {
-            for (var i = 0; i < frames; i++) Host.Step(1f / 60f, i == 0 ? events : null);
-        }
-
-        public Vector2 WindowPointOf(Vector3 world)
-        {
-            var p = Camera.WorldToScreenPoint(world, Host.Input.ScreenSize);
-            return new Vector2(p.X, 720 - p.Y);
-        }
-
-        public Vector3 GroundUnder(Vector2 windowPoint)
-        {
-            Assert.True(Scene.Physics.RaycastFromCamera(Camera, new Vector2(windowPoint.X, 720 - windowPoint.Y), out var hit, 10000, LayerMask.Of(Layers.Ground)));
-            return hit.Point;
-        }
-
-        private static void Build(Scene scene)
-        {
-            var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
-            ground.Layer = Layers.Ground;
-            ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
-            BattleField.AddRegistry(scene);
-            var hq = scene.Create(PAI.PlayerBaseName, Home);
-            hq.Tag = Tags.RedTeam;
-            hq.AddComponent(new PAI { EnterUnitName = PAI.PlayerBaseName, Health = 1000 });
-            for (var i = 0; i < 3; i++)
-            {
-                var unit = scene.Create("Marine_" + i, Home + new Vector3(-20 + 20 * i, 0, 40));
-                unit.Tag = Tags.RedTeam;
-                unit.Layer = Layers.RedUnits;
-                unit.AddComponent(new BoxCollider { Center = new Vector3(0, 2, 0), Size = new Vector3(4, 4, 4) });
-                unit.AddComponent(new PAI { EnterUnitName = "Marine_Rifle", Health = 100 });
-            }
-            BattleControlRig.Build(scene);
+            var unit = scene.Create("Marine_" + i, Home + new Vector3(-20 + 20 * i, 0, 40));
+            unit.Tag = Tags.RedTeam;
+            unit.Layer = Layers.RedUnits;
+            unit.AddComponent(new BoxCollider { Center = new Vector3(0, 2, 0), Size = new Vector3(4, 4, 4) });
+            unit.AddComponent(new PAI { EnterUnitName = "Marine_Rifle", Health = 100 });
         }
     }
 
     [Fact]
     public void The_camera_starts_over_the_base_with_the_far_mask_and_the_buttons_drive_it()
     {
-        var r = new Range();
-        Assert.Equal(new Vector3(Home.X, 300, Home.Z), r.Camera.SceneObject.Position);
-        Assert.Equal(BattleControlRig.FarMask, r.Camera.CullingMask);
-        Assert.Equal(r.Camera, r.Scene.FindComponents<Camera>().Single(c => c.IsMain));
+        var r = NewRange();
+        Assert.Equal(new Vector3(Home.X, 300, Home.Z), r.View.SceneObject.Position);
+        Assert.Equal(BattleControlRig.FarMask, r.View.CullingMask);
+        Assert.Equal(r.View, r.Scene.FindComponents<Camera>().Single(c => c.IsMain));
 
         r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamPlus"));
         r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamPlus"));
         r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamPlus"));
-        Assert.Equal((150f, BattleControlRig.NearMask), (r.Cam.CamVecYCor, r.Camera.CullingMask));
+        Assert.Equal((150f, BattleControlRig.NearMask), (r.Cam.CamVecYCor, r.View.CullingMask));
         r.Step(1, new PointerEvent(PointerEventKind.Click, Name: "CamMinus"));
         Assert.Equal(200f, r.Cam.CamVecYCor);
 
@@ -112,7 +66,7 @@ public class ControlRigTests
     [Fact]
     public void Dragging_the_world_moves_it_with_the_finger()
     {
-        var r = new Range();
+        var r = NewRange();
         var from = new Vector2(500, 450);
         var to = new Vector2(800, 250);
         var grabbed = r.GroundUnder(from);
@@ -152,7 +106,7 @@ public class ControlRigTests
     [InlineData(26, 12)]
     public void A_drag_after_any_pause_is_followed_every_frame_and_comes_to_rest_half_a_second_after_it_began(int pause, int movedFrames)
     {
-        var r = new Range();
+        var r = NewRange();
         // an earlier drag, then a pause: the next drag must not depend on where either left the glide
         Drag(r, new Vector2(500, 400), new Vector2(560, 330), 20);
         r.Step(pause);
@@ -193,7 +147,7 @@ public class ControlRigTests
     {
         (Vector3, Vector3, Vector3) HomeThenDrag(bool byKey)
         {
-            var r = new Range();
+            var r = NewRange();
             Drag(r, new Vector2(300, 300), new Vector2(900, 500), 20);
             r.Step(40);
             Assert.True(Vector3.Distance(r.Cam.CamVecOld, new Vector3(Home.X, 300, Home.Z)) > 200f);
@@ -225,7 +179,7 @@ public class ControlRigTests
     [Fact]
     public void A_scripted_shift_click_reaches_the_selection_through_the_input_path()
     {
-        var r = new Range();
+        var r = NewRange();
         void Click(PAI unit, string modifier)
         {
             var at = r.WindowPointOf(unit.Position + new Vector3(0, 2, 0));
@@ -244,12 +198,12 @@ public class ControlRigTests
     [Fact]
     public void A_click_on_the_button_panel_never_reaches_the_field()
     {
-        var r = new Range();
+        var r = NewRange();
         var panel = r.Scene.Find(BattleControlRig.PanelName)!.GetComponent<Image>()!;
         var (min, size) = panel.ScreenRect(r.Host.Input.ScreenSize);
         // a unit placed under the panel's lower corner
         var corner = new Vector2(min.X + 6, min.Y + 4);
-        Assert.True(r.Scene.Physics.RaycastFromCamera(r.Camera, corner, out _, 10000, LayerMask.Of(Layers.Ground)));
+        Assert.True(r.Scene.Physics.RaycastFromCamera(r.View, corner, out _, 10000, LayerMask.Of(Layers.Ground)));
         var unit = r.Units[0];
         r.Step(40);
         var window = new Vector2(corner.X, 720 - corner.Y);
@@ -264,7 +218,7 @@ public class ControlRigTests
     [Fact]
     public void A_quick_tap_that_begins_on_the_button_panel_gives_no_destination()
     {
-        var r = new Range();
+        var r = NewRange();
         var panel = r.Scene.Find(BattleControlRig.PanelName)!.GetComponent<Image>()!;
         var (min, size) = panel.ScreenRect(r.Host.Input.ScreenSize);
         var onPanel = new Vector2(min.X + size.X / 2, 720 - (min.Y + size.Y / 2));
@@ -299,7 +253,7 @@ public class ControlRigTests
     [InlineData("-3e38", 400f)]
     public async Task One_huge_wheel_event_zooms_to_the_end_of_the_range_and_leaves_nothing_over(string steps, float end)
     {
-        var r = new Range();
+        var r = NewRange();
         var events = InputScript.Parse($"0 wheel {steps}").EventsFor(0);
         await Task.Run(() => r.Step(1, events.ToArray()));
         Assert.Equal(end, r.Cam.CamVecYCor);
@@ -314,7 +268,7 @@ public class ControlRigTests
     [Fact]
     public void Keys_and_the_wheel_do_what_the_buttons_and_a_drag_do()
     {
-        var r = new Range();
+        var r = NewRange();
         PointerEvent Key(string name) => new(PointerEventKind.Key, Name: name);
 
         r.Step(1, new PointerEvent(PointerEventKind.Wheel, Steps: 2));
@@ -334,7 +288,7 @@ public class ControlRigTests
         Assert.Equal((r.Cam.CamVec.X, r.Cam.CamVec.Z), (r.Cam.CamVecN.X, r.Cam.CamVecN.Z));
         Assert.Equal((r.Cam.CamVec.X, r.Cam.CamVec.Z), (r.Cam.CamVecOld.X, r.Cam.CamVecOld.Z));
         r.Step();
-        Assert.Equal(r.Cam.CamVec, r.Camera.SceneObject.Position);
+        Assert.Equal(r.Cam.CamVec, r.View.SceneObject.Position);
 
         r.Step(1, Key("HOME"));
         Assert.Equal(new Vector3(Home.X, 250, Home.Z), r.Cam.CamVec);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform.Rendering;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Control;
 

@@ -85,7 +85,7 @@ public class InputStormTests(ITestOutputHelper output)
         {
             Assert.True(Finite(cam.CamVec) && Finite(cam.CamVecN), $"{when}: camera at {cam.CamVec}, heading for {cam.CamVecN}");
             // the tutorial holds its camera below the lowest zoom step
-            Assert.InRange(cam.CamVecYCor, MathF.Min(CameraScript.LowestHeight, Ironfield.Tutorial.TutorialScript.CameraHeight), CameraScript.HighestHeight);
+            Assert.InRange(cam.CamVecYCor, MathF.Min(CameraScript.LowestHeight, Ironfield.Scenes.Game.Tutorial.TutorialScript.CameraHeight), CameraScript.HighestHeight);
             if (cam.BoundsMin != cam.BoundsMax)
             {
                 var points = settled ? new[] { cam.CamVec, cam.CamVecN } : new[] { cam.CamVecN };

@@ -4,7 +4,8 @@ using Ironfield.Platform.Input;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Scenes;
-using static Ironfield.Tests.Control.ControlField;
+using Ironfield.Tests.Support;
+using static Ironfield.Tests.Support.ControlField;
 
 namespace Ironfield.Tests.Control;
 

@@ -5,7 +5,7 @@ namespace Ironfield.Tests.Desktop;
 public class DeferredWriterTests
 {
     [Fact]
-    public void TheWriterIsMadeOnTheFirstWriteOnlyAndGetsEverything()
+    public void The_writer_is_made_on_the_first_write_only_and_gets_everything()
     {
         var made = 0;
         var target = new StringWriter();

@@ -80,7 +80,7 @@ public sealed class RecordingReplayTests : IDisposable
         Assert.Contains("#! set difficulty=3", text);
         Assert.Contains($"#! pref {CameraChoice.Key} \"{CameraChoice.Alternate}\"", text);
         Assert.EndsWith("#! frames 1500", text.TrimEnd());
-        var before = Directory.GetDirectories(Path.GetTempPath(), "ironfield-replay-*").Length;
+        var before = Directory.GetDirectories(Path.GetTempPath(), ScratchPreferences.FolderPrefix + "*").Length;
 
         var (code, output, error) = Launch("--input", path, "--headless", "--report", "--hash-every", "50");
 
@@ -91,7 +91,7 @@ public sealed class RecordingReplayTests : IDisposable
         Assert.Equal(hashLines, Lines(error));
         Assert.Equal(finalHash, report.GetProperty("state_hash").GetString());
         // the replay's store was a scratch one, and it is gone
-        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "ironfield-replay-*").Length);
+        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), ScratchPreferences.FolderPrefix + "*").Length);
     }
 
     [Fact]

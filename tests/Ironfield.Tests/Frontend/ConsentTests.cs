@@ -1,4 +1,6 @@
-using Ironfield.Frontend;
+
+using Ironfield.Menu;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Frontend;
 

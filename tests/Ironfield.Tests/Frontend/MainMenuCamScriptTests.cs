@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform.Scenes;
 using Ironfield.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform.UI;
 using Ironfield.Reporting;
 using Ironfield.Tests.Support;

@@ -1,6 +1,7 @@
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Frontend;
 

@@ -1,5 +1,5 @@
 using Ironfield.Arsenal;
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Tests.Support;

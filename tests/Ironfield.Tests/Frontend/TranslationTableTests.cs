@@ -1,4 +1,5 @@
-using Ironfield.Frontend;
+
+using Ironfield.Localisation;
 
 namespace Ironfield.Tests.Frontend;
 
@@ -47,11 +48,10 @@ public sealed class TranslationTableTests
     }
 
     [Fact]
-    public void Every_russian_text_draws_with_the_interface_font()
+    public void Every_text_draws_with_the_interface_font()
     {
         var glyphs = Ironfield.Desktop.Interface.FontBook.Codepoints().ToHashSet();
-        var texts = TranslationTable.Rows.SelectMany(r => new[] { r.English, r.Russian })
-            .Concat(GameTexts.Entries.SelectMany(e => new[] { e.English, e.Russian }));
+        var texts = Texts.Ids.SelectMany(id => Enum.GetValues<Language>().Select(language => Texts.Get(id, language)));
         foreach (var text in texts)
             foreach (var c in text.Where(c => c != '\n')) // a line break, not a glyph
                 Assert.True(glyphs.Contains(c), $"'{c}' (U+{(int)c:X4}) of \"{text}\" is not loaded");
@@ -63,7 +63,7 @@ public sealed class TranslationTableTests
     [InlineData(7, "Survive")]   // an unknown language reads English rather than nothing
     public void Texts_written_at_run_time_follow_the_language(int language, string expected)
     {
-        Assert.Equal(expected, GameTexts.Text(GameTexts.LastStandSurvive, language));
+        Assert.Equal(expected, GameTexts.Text(GameTexts.LastStandSurvive, Languages.Of(language)));
     }
 
     [Theory]

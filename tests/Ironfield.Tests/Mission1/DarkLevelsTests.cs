@@ -1,8 +1,8 @@
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform;
 using Ironfield.Scenes;
-using Ironfield.Scenes.Shared.Content;
 
 namespace Ironfield.Tests.Mission1;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Navigation;
 using Ironfield.Scenes.Game.Mission1;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Mission1;
 

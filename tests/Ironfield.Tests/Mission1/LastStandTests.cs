@@ -1,4 +1,5 @@
 using Ironfield.Scenes.Game.Mission1;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Mission1;
 

@@ -1,5 +1,6 @@
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Missions;
 

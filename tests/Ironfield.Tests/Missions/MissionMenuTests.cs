@@ -1,5 +1,6 @@
 using Ironfield.Missions;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Missions;
 

@@ -1,5 +1,6 @@
 using Ironfield.Missions;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Missions;
 
@@ -44,5 +45,5 @@ public sealed class ObjectiveLineTests
     [InlineData(1, 1, 192, 1, "Продержитесь: 3:12")]
     [InlineData(1, 1, 605, 0, "Survive: 10:05")]
     public void The_line_reads_the_mode_the_stage_and_the_time(int mode, int phase, int seconds, int language, string expected) =>
-        Assert.Equal(expected, ObjectiveLine.Text(mode, phase, seconds, language));
+        Assert.Equal(expected, ObjectiveLine.Text(mode, phase, seconds, (Ironfield.Localisation.Language)language));
 }

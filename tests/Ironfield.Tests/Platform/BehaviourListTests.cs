@@ -20,7 +20,7 @@ public class BehaviourListTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void TheListKeepsWhatIsLeftInOrderWhereverEntriesLeave(int seed)
+    public void The_list_keeps_what_is_left_in_order_wherever_entries_leave(int seed)
     {
         var rng = new Random(seed);
         var scene = new Scene("t");

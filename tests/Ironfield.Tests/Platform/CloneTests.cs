@@ -66,7 +66,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void ReferencesInsideTheHierarchyPointAtTheCopiesAndOutsideOnesStay()
+    public void References_inside_the_hierarchy_point_at_the_copies_and_outside_ones_stay()
     {
         var scene = new Scene("t");
         var (template, links, child, outside) = BuildTemplate(scene);
@@ -100,7 +100,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void CollectionsAndDataGroupsAreCopiesNotShared()
+    public void Collections_and_data_groups_are_copies_not_shared()
     {
         var scene = new Scene("t");
         var (template, links, _, _) = BuildTemplate(scene);
@@ -129,7 +129,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void ButtonListenersBoundToTheTemplateCallTheCopy()
+    public void Button_listeners_bound_to_the_template_call_the_copy()
     {
         var scene = new Scene("t");
         var (template, links, _, _) = BuildTemplate(scene);
@@ -145,7 +145,7 @@ public class CloneTests
     }
 
     [Fact]
-    public void CloneOfALiveObjectCopiesItsWholeHierarchyWithTagsLayersAndActiveFlags()
+    public void Clone_of_a_live_object_copies_its_whole_hierarchy_with_tags_layers_and_active_flags()
     {
         var scene = new Scene("t");
         var src = scene.Create("tank");

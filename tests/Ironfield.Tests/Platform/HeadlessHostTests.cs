@@ -25,7 +25,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void TheDemoRunsHeadlessAndReports()
+    public void The_demo_runs_headless_and_reports()
     {
         using var dir = new TempFolder();
         var (code, output, _) = Run(dir, "--headless", "--scene", "Demo", "--frames", "30", "--fixed-dt", "0.02", "--seed", "3", "--report");
@@ -49,7 +49,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void AnUnknownSceneListsTheKnownOnesAndExitsTwo()
+    public void An_unknown_scene_lists_the_known_ones_and_exits_two()
     {
         using var dir = new TempFolder();
         var (code, _, err) = Run(dir, "--headless", "--scene", "Nowhere", "--frames", "1");
@@ -60,7 +60,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void APrefsPathThatIsAFolderGivesOneLineAndExitsTwo()
+    public void A_prefs_path_that_is_a_folder_gives_one_line_and_exits_two()
     {
         using var dir = new TempFolder();
         NonRegularFiles.Folder(dir.File("prefs.json"));
@@ -78,7 +78,7 @@ public class HeadlessHostTests
     [InlineData("--size", "10x10")]
     [InlineData("--set", "novalue")]
     [InlineData("--no-such-option", "1")]
-    public void ABadOptionGivesOneLineAndExitsTwo(string option, string value)
+    public void A_bad_option_gives_one_line_and_exits_two(string option, string value)
     {
         using var dir = new TempFolder();
         var (code, _, err) = Run(dir, "--headless", option, value);
@@ -87,7 +87,7 @@ public class HeadlessHostTests
     }
 
     [Fact]
-    public void AMalformedInputScriptStopsBeforeTheFirstFrame()
+    public void A_malformed_input_script_stops_before_the_first_frame()
     {
         using var dir = new TempFolder();
         var script = dir.File("moves.txt");

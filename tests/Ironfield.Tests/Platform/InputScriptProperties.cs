@@ -71,7 +71,7 @@ public class InputScriptProperties
     }
 
     [Property(MaxTest = 500, Replay = FuzzTexts.Seed)]
-    public Property AnyTextGivesAScriptOrAnErrorNamingFileAndLine()
+    public Property Any_text_gives_a_script_or_an_error_naming_file_and_line()
     {
         var sound = Events().ArrayOf().Select(es => string.Join("\n", es.Select(e => Line(e.Frame, e.Event))));
         var texts = Gen.OneOf(FuzzTexts.AnyString(), FuzzTexts.Soup(Pieces), sound.SelectMany(t => FuzzTexts.Edits(t, Gen.Elements(Pieces))));
@@ -79,7 +79,7 @@ public class InputScriptProperties
     }
 
     [Property(MaxTest = 200, Replay = FuzzTexts.Seed)]
-    public Property ARecordingReadsBackToTheSameBits()
+    public Property A_recording_reads_back_to_the_same_bits()
     {
         var frames =
             from dt in Gen.OneOf(ArbMap.Default.GeneratorFor<float>().Where(v => float.IsFinite(v) && v >= 0f), Gen.Choose(1, 100).Select(i => i / 997f))
@@ -113,7 +113,7 @@ public class InputScriptProperties
         (e.Kind, BitConverter.SingleToInt32Bits(e.X), BitConverter.SingleToInt32Bits(e.Y), BitConverter.SingleToInt32Bits(e.Steps), e.Name, e.Shift);
 
     [Property(MaxTest = 300, Replay = FuzzTexts.Seed)]
-    public Property ASoundScriptReadsExactlyAndOneBadLineIsTheOneNamed()
+    public Property A_sound_script_reads_exactly_and_one_bad_line_is_the_one_named()
     {
         var cases =
             from events in Events().ArrayOf()

@@ -5,7 +5,7 @@ namespace Ironfield.Tests.Platform;
 public class InputScriptTests
 {
     [Fact]
-    public void EventsAreReadByFrameWithCommentsAndBlankLines()
+    public void Events_are_read_by_frame_with_comments_and_blank_lines()
     {
         var script = InputScript.Parse("""
             # a tap, then a drag with two fingers
@@ -55,7 +55,7 @@ public class InputScriptTests
     [InlineData("4 click", 1, "'click' takes one NAME")]
     [InlineData("4", 1, "expected FRAME EVENT")]
     [InlineData("4 move NaN 2", 1, "'NaN' is not a number")]
-    public void MalformedLinesNameTheFileTheLineAndTheReason(string text, int line, string reason)
+    public void Malformed_lines_name_the_file_the_line_and_the_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "moves.txt"));
         Assert.StartsWith($"moves.txt:{line}: ", e.Message);
@@ -64,7 +64,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void AMissingFileIsAnInputScriptError()
+    public void A_missing_file_is_an_input_script_error()
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load("/nonexistent/dir/moves.txt"));
         Assert.StartsWith("/nonexistent/dir/moves.txt: ", e.Message);

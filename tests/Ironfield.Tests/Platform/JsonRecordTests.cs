@@ -26,7 +26,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void WritesPublicFieldsInDeclarationOrderWithoutWhiteSpace()
+    public void Writes_public_fields_in_declaration_order_without_white_space()
     {
         Assert.Equal(
             "{\"Version\":2,\"Name\":\"Ann \\u0022A\\u0022\",\"Level\":3,\"Scale\":0.25,\"Sound\":true,\"Mode\":1,\"Slots\":[1,0,2],\"Tags\":[\"a\"]}",
@@ -34,7 +34,7 @@ public class JsonRecordTests
     }
 
     [Fact]
-    public void OverwriteSetsOnlyTheMembersPresentAndIgnoresUnknownOnes()
+    public void Overwrite_sets_only_the_members_present_and_ignores_unknown_ones()
     {
         var r = new Record();
         var skipped = new List<string>();
@@ -72,7 +72,7 @@ public class JsonRecordTests
     [InlineData(null, false, 3, "Ann \"A\"")]
     [InlineData("{\"Name\":\"\\ud800\",\"Level\":7}", true, 7, "Ann \"A\"")]   // well formed, but Name's value is no text
     [InlineData("{\"Level\":1e999999,\"Name\":\"B\"}", true, 3, "B")]
-    public void MembersCompleteBeforeAFaultApplyAndTheRestKeepTheirValues(string? text, bool wellFormed, int level, string name)
+    public void Members_complete_before_a_fault_apply_and_the_rest_keep_their_values(string? text, bool wellFormed, int level, string name)
     {
         var r = new Record();
         var json = text?.Replace("«lone»", "\ud800").Replace("«deep»", new string('[', 70) + new string(']', 70));

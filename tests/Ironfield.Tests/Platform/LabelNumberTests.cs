@@ -6,7 +6,7 @@ namespace Ironfield.Tests.Platform;
 public class LabelNumberTests
 {
     [Fact]
-    public void ANumberIsWrittenOnceWhenReadAndAgainOnlyWhenItChanges()
+    public void A_number_is_written_once_when_read_and_again_only_when_it_changes()
     {
         var label = new Label();
         label.ShowNumber(1200);
@@ -21,7 +21,7 @@ public class LabelNumberTests
     }
 
     [Fact]
-    public void AnotherTextInBetweenIsReplacedByTheSameNumberShownAgain()
+    public void Another_text_in_between_is_replaced_by_the_same_number_shown_again()
     {
         var label = new Label();
         label.ShowNumber(50);

@@ -16,7 +16,7 @@ public class LayerGridTests
     [Theory]
     [InlineData(21)]
     [InlineData(22)]
-    public void QueriesOnSomeLayersMatchATestOfEveryVolumeOnThem(int seed)
+    public void Queries_on_some_layers_match_a_test_of_every_volume_on_them(int seed)
     {
         var rng = new Random(seed);
         var scene = new Scene("t");

@@ -28,7 +28,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void PlacedObjectsAwakeAtCreationAndStartTogetherBeforeTheirUpdates()
+    public void Placed_objects_awake_at_creation_and_start_together_before_their_updates()
     {
         var log = new List<string>();
         var scene = new Scene("t");
@@ -43,7 +43,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CloneAwakesBeforeItReturnsAndStartSeesFieldsWrittenAfterwards()
+    public void Clone_awakes_before_it_returns_and_start_sees_fields_written_afterwards()
     {
         var log = new List<string>();
         var template = new SceneObject("T");
@@ -63,8 +63,37 @@ public class LifecycleTests
         Assert.Single(log, "p.Awake"); // the template never woke
     }
 
+    /// <summary>From its Start, adds a recorder to its own object and makes an object with another.</summary>
+    private sealed class StartAdder : Recorder
+    {
+        public override void Start()
+        {
+            base.Start();
+            SceneObject.AddComponent(new Recorder { Log = Log, Id = "own" });
+            LiveScene.Create("made").AddComponent(new Recorder { Log = Log, Id = "made" });
+        }
+    }
+
     [Fact]
-    public void BehaviourAddedAtRunTimeAwakesAtOnceAndStartsBeforeItsFirstUpdateNextFrame()
+    public void Behaviours_added_during_another_Start_awake_at_once_and_start_in_the_next_frame_before_their_first_Update()
+    {
+        var log = new List<string>();
+        var scene = new Scene("t");
+        scene.Create("adder").AddComponent(new StartAdder { Log = log, Id = "adder" });
+        scene.Create("later").AddComponent(new Recorder { Log = log, Id = "later" });
+
+        Frames.Step(scene);
+        Assert.Equal(new[] { "adder.Awake", "later.Awake", "adder.Start", "own.Awake", "made.Awake", "later.Start", "adder.Update", "later.Update" }, log);
+        log.Clear();
+        Frames.Step(scene);
+        Assert.Equal(new[] { "own.Start", "made.Start", "adder.Update", "later.Update", "own.Update", "made.Update" }, log);
+        log.Clear();
+        Frames.Step(scene);
+        Assert.Equal(new[] { "adder.Update", "later.Update", "own.Update", "made.Update" }, log);
+    }
+
+    [Fact]
+    public void Behaviour_added_at_run_time_awakes_at_once_and_starts_before_its_first_update_next_frame()
     {
         var log = new List<string>();
         var scene = new Scene("t");
@@ -78,7 +107,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveObjectsWaitAndDisabledBehavioursGetNoUpdate()
+    public void Inactive_objects_wait_and_disabled_behaviours_get_no_update()
     {
         var log = new List<string>();
         var scene = new Scene("t");
@@ -102,7 +131,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void CloneOfAnInactiveTemplateIsInactiveAndWakesWhenActivated()
+    public void Clone_of_an_inactive_template_is_inactive_and_wakes_when_activated()
     {
         var log = new List<string>();
         var template = new SceneObject("T");
@@ -123,7 +152,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SteppingBehavioursAllocatesNothing()
+    public void Stepping_behaviours_allocates_nothing()
     {
         var scene = new Scene("t");
         for (var i = 0; i < 100; i++) scene.Create($"o{i}").AddComponent(new Spinner());
@@ -144,7 +173,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AFrameOfWalkingAgentsAndWorldQueriesAllocatesNothing()
+    public void A_frame_of_walking_agents_and_world_queries_allocates_nothing()
     {
         var scene = new Scene("t");
         for (var i = 0; i < 10; i++)
@@ -169,7 +198,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AHostFrameWithPointerInputAllocatesNothing()
+    public void A_host_frame_with_pointer_input_allocates_nothing()
     {
         var loader = new Ironfield.Platform.SceneLoader();
         loader.Register("s", scene =>

@@ -14,13 +14,13 @@ public class MathAndRandomTests
     [InlineData(1, 0, 0, 1, 0, 1, 45f)]
     [InlineData(2, 0, 0, 5, 0, 0, 0f)]
     [InlineData(0, 0, 0, 1, 0, 0, 0f)] // a zero direction
-    public void AngleBetweenDirectionsInDegrees(float ax, float ay, float az, float bx, float by, float bz, float degrees)
+    public void Angle_between_directions_in_degrees(float ax, float ay, float az, float bx, float by, float bz, float degrees)
     {
         Assert.Equal(degrees, MathX.Angle(new Vector3(ax, ay, az), new Vector3(bx, by, bz)), 3);
     }
 
     [Fact]
-    public void HeadingsAndRotationsFollowTheWorldAxes()
+    public void Headings_and_rotations_follow_the_world_axes()
     {
         Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, MathX.Yaw(90f)));
         Assert.Equal(90f, MathX.Heading(MathX.LookRotation(new Vector3(3, 0, 0))), 3);
@@ -34,7 +34,7 @@ public class MathAndRandomTests
     }
 
     [Fact]
-    public void SlerpOfPositionsTurnsAlongTheArcWithTheLengthChangingLinearly()
+    public void Slerp_of_positions_turns_along_the_arc_with_the_length_changing_linearly()
     {
         var a = new Vector3(10, 0, 0);
         var b = new Vector3(0, 0, 20);
@@ -54,7 +54,7 @@ public class MathAndRandomTests
     }
 
     [Fact]
-    public void RandomRangesExcludeTheWholeUpperBoundAndIncludeTheFloatBounds()
+    public void Random_ranges_exclude_the_whole_upper_bound_and_include_the_float_bounds()
     {
         var rng = new RandomSource(42);
         var seen = new HashSet<int>();

@@ -10,7 +10,7 @@ public class MathXTests
     [InlineData(0f, 1f, 0f)]
     [InlineData(-1f, 0f, 270f)]
     [InlineData(0f, -1f, 180f)]
-    public void LookRotationTurnsForwardOntoTheDirection(float x, float z, float heading)
+    public void Look_rotation_turns_forward_onto_the_direction(float x, float z, float heading)
     {
         var dir = new Vector3(x, 0, z);
         var q = MathX.LookRotation(dir);

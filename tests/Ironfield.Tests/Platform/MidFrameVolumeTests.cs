@@ -16,7 +16,7 @@ public class MidFrameVolumeTests
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
-    public void QueriesWithinAFrameSeeVolumesThatCameLeftOrCameBackElsewhere(int seed)
+    public void Queries_within_a_frame_see_volumes_that_came_left_or_came_back_elsewhere(int seed)
     {
         var rng = new Random(seed);
         var scene = new Scene("t");

@@ -28,7 +28,7 @@ public class NavAgentTests
     [Theory]
     [InlineData(1000f, 5.0f)]           // at once at full speed: 20 / 4
     [InlineData(8f, 5.5f)]              // 0.5 s speeding up and 0.5 s braking, each at half speed on average
-    public void AgentArrivesAtItsSpeed(float acceleration, float expectedSeconds)
+    public void Agent_arrives_at_its_speed(float acceleration, float expectedSeconds)
     {
         var (scene, _) = Field();
         var agent = Agent(scene, new Vector3(10, 0, 10), acceleration: acceleration);
@@ -43,7 +43,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void CruisingSpeedIsTheAgentsSpeed()
+    public void Cruising_speed_is_the_agents_speed()
     {
         var (scene, _) = Field();
         var agent = Agent(scene, new Vector3(5, 0, 5), speed: 6f, acceleration: 20f);
@@ -53,7 +53,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void ResendingTheSameDestinationDoesNotPlanAgainButANewOneDoes()
+    public void Resending_the_same_destination_does_not_plan_again_but_a_new_one_does()
     {
         var (scene, _) = Field();
         var agent = Agent(scene, new Vector3(10, 0, 40));
@@ -75,7 +75,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void ACloneOfAMovingAgentStartsWithoutAPath()
+    public void A_clone_of_a_moving_agent_starts_without_a_path()
     {
         var (scene, _) = Field();
         var agent = Agent(scene, new Vector3(10, 0, 10));
@@ -94,7 +94,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void AgentsKeepApartAndNeverEndInsideTheObstacle()
+    public void Agents_keep_apart_and_never_end_inside_the_obstacle()
     {
         var (scene, block) = Field();
         var agents = new List<NavAgent>();
@@ -118,7 +118,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void BaseOffsetStopWarpAndAnAgentPlacedInsideAnObstacle()
+    public void Base_offset_stop_warp_and_an_agent_placed_inside_an_obstacle()
     {
         var (scene, block) = Field();
         var heli = Agent(scene, new Vector3(10, 0, 60));
@@ -146,7 +146,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void AnOrderToManyAtOncePlansOverAFewFramesAndTheWaitingStandStill()
+    public void An_order_to_many_at_once_plans_over_a_few_frames_and_the_waiting_stand_still()
     {
         var (scene, _) = Field();
         var agents = new List<NavAgent>();

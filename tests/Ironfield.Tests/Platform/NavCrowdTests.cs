@@ -51,7 +51,7 @@ public class NavCrowdTests
     [Theory]
     [InlineData(1)]    // two agents nose to nose
     [InlineData(8)]    // two files of eight, each agent facing one of the other file
-    public void GroupsWalkingIntoEachOtherPassAndArrive(int perSide)
+    public void Groups_walking_into_each_other_pass_and_arrive(int perSide)
     {
         var scene = Field();
         var orders = new List<(NavAgent, Vector3)>();
@@ -67,7 +67,7 @@ public class NavCrowdTests
     }
 
     [Fact]
-    public void ACrowdGetsThroughTheGapInAWall()
+    public void A_crowd_gets_through_the_gap_in_a_wall()
     {
         // a wall across the field with one gap of 12 in the middle; going round it is far longer
         var scene = Field((new Vector3(47, 2, 100), new Vector3(94, 4, 2)), (new Vector3(153, 2, 100), new Vector3(94, 4, 2)));
@@ -82,7 +82,7 @@ public class NavCrowdTests
     }
 
     [Fact]
-    public void AnAgentPushedBehindAWallFindsItsWayAgain()
+    public void An_agent_pushed_behind_a_wall_finds_its_way_again()
     {
         // a room of 30 x 30 with its door on the south side, and a goal east of it
         var scene = Field(
@@ -100,7 +100,7 @@ public class NavCrowdTests
     }
 
     [Fact]
-    public void AnAgentMeetingAStandingOneFarFromItsGoalWalksOn()
+    public void An_agent_meeting_a_standing_one_far_from_its_goal_walks_on()
     {
         var scene = Field();
         var standing = Agent(scene, new Vector3(60, 0, 100));
@@ -111,7 +111,7 @@ public class NavCrowdTests
     }
 
     [Fact]
-    public void AgentsOnEitherSideOfAWallDoNotPushEachOtherThroughIt()
+    public void Agents_on_either_side_of_a_wall_do_not_push_each_other_through_it()
     {
         var scene = Field((new Vector3(100, 2, 100), new Vector3(2, 4, 60)));
         var west = Agent(scene, new Vector3(95.5f, 0, 100), radius: 5f);
@@ -122,7 +122,7 @@ public class NavCrowdTests
     }
 
     [Fact]
-    public void AnAgentShovedFarFromWhereItStoppedWalksBackOnceNothingPressesOnIt()
+    public void An_agent_shoved_far_from_where_it_stopped_walks_back_once_nothing_presses_on_it()
     {
         var scene = Field();
         var agent = Agent(scene, new Vector3(40, 0, 40));

@@ -28,7 +28,7 @@ public class PathFinderTests
     }
 
     [Fact]
-    public void PathGoesAroundTheObstacleAndIsSmoothed()
+    public void Path_goes_around_the_obstacle_and_is_smoothed()
     {
         var g = WallGrid();
         var finder = new PathFinder(g);
@@ -46,7 +46,7 @@ public class PathFinderTests
     }
 
     [Fact]
-    public void UnreachableGoalLeadsToTheNearestReachablePointWithoutSearchingTheMap()
+    public void Unreachable_goal_leads_to_the_nearest_reachable_point_without_searching_the_map()
     {
         // a closed box of walls round (30, 30)
         var g = new NavGrid(Vector2.Zero, 60, 60, 1f);
@@ -70,7 +70,7 @@ public class PathFinderTests
     }
 
     [Fact]
-    public void LineIsClearCatchesEveryBlockedCellTheLineCrosses()
+    public void Line_is_clear_catches_every_blocked_cell_the_line_crosses()
     {
         var rng = new Random(11);
         for (var trial = 0; trial < 40; trial++)
@@ -110,7 +110,7 @@ public class PathFinderTests
     }
 
     [Fact]
-    public void BakedObstaclesBlockTheirCellsWithClearance()
+    public void Baked_obstacles_block_their_cells_with_clearance()
     {
         var scene = new Scene("t");
         var block = scene.Create("block", new Vector3(10, 2, 10));

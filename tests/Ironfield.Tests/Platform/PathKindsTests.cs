@@ -20,7 +20,7 @@ public class PathKindsTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TellsWhatAPathNamesWithoutOpeningIt(string name, PathKind expected)
+    public void Tells_what_a_path_names_without_opening_it(string name, PathKind expected)
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("file"), "x");

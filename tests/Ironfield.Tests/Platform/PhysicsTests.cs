@@ -18,7 +18,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void RaycastReturnsTheNearestHitOnTheMaskWithinTheDistance()
+    public void Raycast_returns_the_nearest_hit_on_the_mask_within_the_distance()
     {
         var scene = new Scene("t");
         var near = Box(scene, "near", new Vector3(0, 0, 10), Vector3.One * 2, layer: 3);
@@ -46,7 +46,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void GridGivesTheSameNearestHitAsBruteForce()
+    public void Grid_gives_the_same_nearest_hit_as_brute_force()
     {
         var rng = new Random(7);
         var scene = new Scene("t");
@@ -87,7 +87,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void AFastVolumeIsFoundWhereItMovedWithinTheFrame()
+    public void A_fast_volume_is_found_where_it_moved_within_the_frame()
     {
         var scene = new Scene("t");
         Box(scene, "wall", new Vector3(0, 0, 200), Vector3.One);
@@ -105,7 +105,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void CameraRayGoesThroughTheScreenPointFromTheBottomLeft()
+    public void Camera_ray_goes_through_the_screen_point_from_the_bottom_left()
     {
         var scene = new Scene("t");
         scene.Input.ScreenSize = new Vector2(1280, 720);
@@ -150,7 +150,7 @@ public class PhysicsTests
     }
 
     [Fact]
-    public void OverlapSphereFindsTouchingVolumesOnTheMask()
+    public void Overlap_sphere_finds_touching_volumes_on_the_mask()
     {
         var scene = new Scene("t");
         var a = Box(scene, "a", new Vector3(3, 0, 0), Vector3.One * 2, layer: 1); // face at x = 2

@@ -20,7 +20,7 @@ public class PreferenceStoreProperties
             .Select(pairs => pairs.GroupBy(p => p.Item1, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First().Item2, StringComparer.Ordinal));
 
     [Property(MaxTest = 150, Replay = FuzzTexts.Seed)]
-    public Property AnyPairsComeBackAsTheyWere() => Prop.ForAll(Pairs().ToArbitrary(), pairs =>
+    public Property Any_pairs_come_back_as_they_were() => Prop.ForAll(Pairs().ToArbitrary(), pairs =>
     {
         using var dir = new TempFolder();
         var warnings = new List<string>();
@@ -35,7 +35,7 @@ public class PreferenceStoreProperties
     });
 
     [Property(MaxTest = 300, Replay = FuzzTexts.Seed)]
-    public Property AnyFileIsReadOrKeptAsideWholeAndNeverStopsTheGame()
+    public Property Any_file_is_read_or_kept_aside_whole_and_never_stops_the_game()
     {
         var files = Gen.OneOf(
             ArbMap.Default.GeneratorFor<byte[]>().Select(b => b ?? []),

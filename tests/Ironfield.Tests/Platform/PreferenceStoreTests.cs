@@ -6,7 +6,7 @@ namespace Ironfield.Tests.Platform;
 public class PreferenceStoreTests
 {
     [Fact]
-    public void SavedPairsComeBackAndNoTemporaryFileIsLeft()
+    public void Saved_pairs_come_back_and_no_temporary_file_is_left()
     {
         using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "nested", "ironfield", "prefs.json"); // the folder is made on save
@@ -24,7 +24,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void AFailedWriteKeepsTheOldStoreIntact()
+    public void A_failed_write_keeps_the_old_store_intact()
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -50,7 +50,7 @@ public class PreferenceStoreTests
     [InlineData("{\"k\":1}")]
     [InlineData("null")]
     [InlineData("")]
-    public void AnUnreadableStoreIsKeptAsideWithAWarningAndDefaultsApply(string text)
+    public void An_unreadable_store_is_kept_aside_with_a_warning_and_defaults_apply(string text)
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -70,7 +70,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeGivesAWarningNotAnException()
+    public void A_folder_that_cannot_be_made_gives_a_warning_not_an_exception()
     {
         using var dir = new TempFolder();
         var blocker = dir.File("file");
@@ -90,7 +90,7 @@ public class PreferenceStoreTests
     [InlineData(PathKind.Directory)]
     [InlineData(PathKind.Fifo)]
     [InlineData(PathKind.Socket)]
-    public async Task APathThatIsNoFileIsRefusedAndLeftAlone(PathKind kind)
+    public async Task A_path_that_is_no_file_is_refused_and_left_alone(PathKind kind)
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -112,7 +112,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void ADeviceIsRefusedBeforeAnythingOpensIt()
+    public void A_device_is_refused_before_anything_opens_it()
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -127,7 +127,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void AnUnreadableStoreNeverReplacesAnEarlierKeptCopy()
+    public void An_unreadable_store_never_replaces_an_earlier_kept_copy()
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -147,7 +147,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void TheTemporaryFileIsMadeAfreshNeverWrittenThroughALinkOfItsName()
+    public void The_temporary_file_is_made_afresh_never_written_through_a_link_of_its_name()
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -168,7 +168,7 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void ValuesThatAreNoValidUnicodeAreKeptAsTheyWereNotMended()
+    public void Values_that_are_no_valid_unicode_are_kept_as_they_were_not_mended()
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");

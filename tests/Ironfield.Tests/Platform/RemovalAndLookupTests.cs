@@ -31,7 +31,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void AnObjectRemovedDuringItsSetUpGetsNoFurtherCallbacks()
+    public void An_object_removed_during_its_set_up_gets_no_further_callbacks()
     {
         var log = new List<string>();
         var template = new SceneObject("flash");
@@ -50,7 +50,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void LookUpsSeeOnlyActiveObjects()
+    public void Look_ups_see_only_active_objects()
     {
         var scene = new Scene("t");
         var parent = scene.Create("base");
@@ -78,7 +78,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void LookUpsStayInCreationOrderThroughManyRemovalsAndRetags()
+    public void Look_ups_stay_in_creation_order_through_many_removals_and_retags()
     {
         var scene = new Scene("t");
         var units = new List<SceneObject>();
@@ -107,7 +107,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void RemovedObjectsAndTheirComponentsReadAsNoneAndLeaveTheLookUps()
+    public void Removed_objects_and_their_components_read_as_none_and_leave_the_look_ups()
     {
         var scene = new Scene("t");
         var target = scene.Create("target");
@@ -130,7 +130,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void TheEarliestDelayedRemovalDecidesHoweverOftenOneIsAskedFor()
+    public void The_earliest_delayed_removal_decides_however_often_one_is_asked_for()
     {
         var scene = new Scene("t");
         var early = scene.Create("early");
@@ -149,7 +149,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void DelayedRemovalTakesEffectAfterTheDelay()
+    public void Delayed_removal_takes_effect_after_the_delay()
     {
         var scene = new Scene("t");
         var target = scene.Create("wreck");
@@ -164,7 +164,7 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
-    public void RemovingInsideLoopsIsSafe()
+    public void Removing_inside_loops_is_safe()
     {
         var scene = new Scene("t");
         var root = scene.Create("root");

@@ -55,7 +55,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void ALoadTakesEffectAfterTheFrameAndTheKeptObjectSurvivesWithItsState()
+    public void A_load_takes_effect_after_the_frame_and_the_kept_object_survives_with_its_state()
     {
         var built = new List<string>();
         var host = new GameHost(Loader(built));
@@ -87,7 +87,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void AKeptObjectLeavesItsPendingRemovalBehindAndCanBeRemovedLaterInTheNewScene()
+    public void A_kept_object_leaves_its_pending_removal_behind_and_can_be_removed_later_in_the_new_scene()
     {
         var host = new GameHost(Loader(new List<string>()));
         var menu = host.LoadNow("Menu");
@@ -105,7 +105,7 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void LoadingAnUnknownSceneIsRefused()
+    public void Loading_an_unknown_scene_is_refused()
     {
         var loader = Loader(new List<string>());
         Assert.Throws<ArgumentException>(() => loader.Load("Nowhere"));

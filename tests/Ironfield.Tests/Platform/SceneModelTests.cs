@@ -37,7 +37,7 @@ public class SceneModelTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void LookUpsMatchAPlainModel(int seed)
+    public void Look_ups_match_a_plain_model(int seed)
     {
         var rng = new Random(seed);
         var scene = new Scene("t");

@@ -16,7 +16,7 @@ public class StillGridTests
     [Theory]
     [InlineData(11)]
     [InlineData(12)]
-    public void QueriesMatchATestOfEveryVolumeWhileThingsMoveStopAndLeave(int seed)
+    public void Queries_match_a_test_of_every_volume_while_things_move_stop_and_leave(int seed)
     {
         var rng = new Random(seed);
         var scene = new Scene("t");

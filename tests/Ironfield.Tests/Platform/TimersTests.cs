@@ -23,7 +23,7 @@ public class TimersTests
     }
 
     [Fact]
-    public void InvokeCallsTheOperationByNameAfterTheDelayAndCanBeCancelled()
+    public void Invoke_calls_the_operation_by_name_after_the_delay_and_can_be_cancelled()
     {
         var scene = new Scene("t");
         var t = scene.Create("t").AddComponent(new Timed());
@@ -53,7 +53,7 @@ public class TimersTests
     }
 
     [Fact]
-    public void ADelayedCallReachesAnInheritedOperationPassesOnWhatItThrowsAndOnceKnownMakesNothing()
+    public void A_delayed_call_reaches_an_inherited_operation_passes_on_what_it_throws_and_once_known_makes_nothing()
     {
         var scene = new Scene("t");
         Exception? caught = null;
@@ -80,7 +80,7 @@ public class TimersTests
     [InlineData(1f / 30f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void TheClockTakesTheFrameTimeItIsGiven(float dt)
+    public void The_clock_takes_the_frame_time_it_is_given(float dt)
     {
         var clock = new Ironfield.Platform.Timing.FrameClock();
         for (var i = 0; i < 3; i++) clock.Advance(dt);
@@ -106,7 +106,7 @@ public class TimersTests
     }
 
     [Fact]
-    public void DelayedCallsOfARemovedOwnerAreDropped()
+    public void Delayed_calls_of_a_removed_owner_are_dropped()
     {
         var scene = new Scene("t");
         var t = scene.Create("t").AddComponent(new Timed());
@@ -117,7 +117,7 @@ public class TimersTests
     }
 
     [Fact]
-    public void RoutinesRunToTheirFirstYieldAtOnceThenWaitGameTime()
+    public void Routines_run_to_their_first_yield_at_once_then_wait_game_time()
     {
         var scene = new Scene("t");
         var t = scene.Create("t").AddComponent(new Timed());
@@ -134,7 +134,7 @@ public class TimersTests
     }
 
     [Fact]
-    public void RoutinesStopWithTheirObjectAndWhenStopped()
+    public void Routines_stop_with_their_object_and_when_stopped()
     {
         var scene = new Scene("t");
         var a = scene.Create("a").AddComponent(new Timed());

@@ -23,7 +23,7 @@ public class UnreadStoreTests
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFileThatCouldNotBeReadIsMovedAsideBeforeTheFirstSave(string failure, bool earlierCopy)
+    public void A_file_that_could_not_be_read_is_moved_aside_before_the_first_save(string failure, bool earlierCopy)
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");
@@ -50,7 +50,7 @@ public class UnreadStoreTests
     }
 
     [Fact]
-    public void WhereTheUnreadFileCantBeMovedAsideTheSaveIsRefused()
+    public void Where_the_unread_file_cant_be_moved_aside_the_save_is_refused()
     {
         using var dir = new TempFolder();
         // a name so long that no ".corrupt" name beside it can be made
@@ -68,7 +68,7 @@ public class UnreadStoreTests
     }
 
     [Fact]
-    public void AFileGoneBeforeItIsReadIsNoFailure()
+    public void A_file_gone_before_it_is_read_is_no_failure()
     {
         using var dir = new TempFolder();
         var path = dir.File("prefs.json");

@@ -20,7 +20,7 @@ public class WorldPlacementCacheTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void EveryChangeUpTheChainReachesTheCachedPlacement(int seed)
+    public void Every_change_up_the_chain_reaches_the_cached_placement(int seed)
     {
         var rng = new Random(seed);
         float R(float a, float b) => a + (float)rng.NextDouble() * (b - a);
@@ -53,7 +53,7 @@ public class WorldPlacementCacheTests
     }
 
     [Fact]
-    public void ColliderBoundsFollowTheParentTheShapeAndACopy()
+    public void Collider_bounds_follow_the_parent_the_shape_and_a_copy()
     {
         var scene = new Scene("t");
         var root = scene.Create("root");

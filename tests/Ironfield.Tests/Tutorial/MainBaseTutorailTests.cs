@@ -1,7 +1,7 @@
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Scenes.Game.Tutorial;
-using Ironfield.Tutorial;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Tutorial;
 

@@ -2,6 +2,7 @@ using Ironfield.Battle;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Tutorial;
 

@@ -6,7 +6,6 @@ using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Tutorial;
 using Ironfield.Tests.Support;
-using Ironfield.Tutorial;
 using static Ironfield.Tests.Support.Gesture;
 
 namespace Ironfield.Tests.Tutorial;

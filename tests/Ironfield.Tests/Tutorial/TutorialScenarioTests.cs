@@ -1,12 +1,11 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Navigation;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Tutorial;
 using Ironfield.Tests.Support;
-using Ironfield.Tutorial;
 using static Ironfield.Tests.Support.Gesture;
 
 namespace Ironfield.Tests.Tutorial;
@@ -51,7 +50,7 @@ public class TutorialScenarioTests
             .Check("the marine button and the base caption too", () =>
             {
                 Assert.Equal(language == 1 ? "Автомат" : "Marine", Caption(TutorialScript.MarineButtonName));
-                Assert.Equal(GameTexts.For(GameTexts.PlayerBaseCaption, language), Caption(GameTexts.PlayerBaseCaption));
+                Assert.Equal(GameTexts.For(GameTexts.PlayerBaseCaption, Ironfield.Localisation.Languages.Named(language)), Caption(GameTexts.PlayerBaseCaption));
             })
             .WaitUntil("praise, then the first lesson", () => r.Shown == good, 0.2);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Scenes;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Weapons;
@@ -8,7 +9,7 @@ namespace Ironfield.Tests.Weapons;
 public class EffectsAndSoundTests
 {
     [Fact]
-    public void WeaponFindsItsLastFlashChildHidesItAndRestartsItAtEachShot()
+    public void Weapon_finds_its_last_flash_child_hides_it_and_restarts_it_at_each_shot()
     {
         var rig = new FiringRig(0f);
         var weaponObj = rig.Weapon.SceneObject;
@@ -30,7 +31,7 @@ public class EffectsAndSoundTests
     [Theory]
     [InlineData(0f, false)]   // a soldier's reload keeps the flash off on every frame
     [InlineData(1f, true)]    // a vehicle's reload leaves it alone
-    public void ReloadHidesTheFlashOnlyOnSoldiers(float unitType, bool staysOn)
+    public void Reload_hides_the_flash_only_on_soldiers(float unitType, bool staysOn)
     {
         var rig = new FiringRig(unitType, w => (w.Rocket_MaxCount, w.ReloadK) = (1, 0.5f));
         var flash = rig.Weapon.SceneObject.AddChild("Rifle_Shoting_Effect");
@@ -46,7 +47,7 @@ public class EffectsAndSoundTests
     }
 
     [Fact]
-    public void WeaponShotSoundPlaysOnlyWithAClip()
+    public void Weapon_shot_sound_plays_only_with_a_clip()
     {
         var rig = new FiringRig(0f);
         var source = rig.Weapon.SceneObject.AddComponent(new AudioSource());
@@ -68,7 +69,7 @@ public class EffectsAndSoundTests
     [InlineData(0f, true)]
     [InlineData(2f, true)]
     [InlineData(1f, false)]
-    public void ProjectileExplosionSoundIsQuietAndNeverABullets(float kind, bool plays)
+    public void Projectile_explosion_sound_is_quiet_and_never_a_bullets(float kind, bool plays)
     {
         var scene = new Scene("t");
         var t = new SceneObject("Shot");
@@ -85,7 +86,7 @@ public class EffectsAndSoundTests
     }
 
     [Fact]
-    public void EngineFlameGoesOutOnlyOnAFlyingRocket()
+    public void Engine_flame_goes_out_only_on_a_flying_rocket()
     {
         var rocket = new SceneObject("Rocket").AddComponent(new Bullets_Code { TypeUnit = 0f });
         var bullet = new SceneObject("Bullet").AddComponent(new Bullets_Code { TypeUnit = 1f });

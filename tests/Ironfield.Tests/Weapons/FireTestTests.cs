@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Weapons;
 
@@ -32,7 +33,7 @@ public class FireTestTests
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void AShotNeedsEveryCondition(string condition, float unitType, Action<FiringRig> change, bool fires)
+    public void A_shot_needs_every_condition(string condition, float unitType, Action<FiringRig> change, bool fires)
     {
         var rig = new FiringRig(unitType);
         change(rig);
@@ -42,7 +43,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void VehicleWithNoShotIntervalFiresAtMostEveryTenthOfASecond()
+    public void Vehicle_with_no_shot_interval_fires_at_most_every_tenth_of_a_second()
     {
         var rig = new FiringRig(1f, w => (w.ROF_M, w.Rocket_MaxCount) = (0f, 1000)) { Dt = 0.01f };
         var shotTimes = new List<double>();
@@ -53,7 +54,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void SoldierWithNoShotIntervalFiresEveryFrameWhileTheMagazineLasts()
+    public void Soldier_with_no_shot_interval_fires_every_frame_while_the_magazine_lasts()
     {
         var rig = new FiringRig(0f, w => (w.ROF_M, w.Rocket_MaxCount, w.ReloadK) = (0f, 5, 1f));
         // The first reload ends at once (the countdown starts cleared); the next lasts ReloadK.
@@ -64,7 +65,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void EmptyMagazineNeverFiresAndItsCountdownKeepsCycling()
+    public void Empty_magazine_never_fires_and_its_countdown_keeps_cycling()
     {
         var rig = new FiringRig(0f, w => (w.Rocket_MaxCount, w.ReloadK) = (0, 0.1f));
         var countdowns = new List<float>();
@@ -77,7 +78,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void GrenadeLauncherSharesTheShotTimerAndTakesTheShotsWhileItHasThem()
+    public void Grenade_launcher_shares_the_shot_timer_and_takes_the_shots_while_it_has_them()
     {
         var rig = new FiringRig(0f, w => w.AttachmentInt = 2);
         var frames = Enumerable.Range(0, 40).Select(_ => rig.Step()).ToArray();
@@ -89,7 +90,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void WithoutTheGrenadeLauncherLauncherTwoStaysSilent()
+    public void Without_the_grenade_launcher_launcher_two_stays_silent()
     {
         var rig = new FiringRig(0f);
         var frames = Enumerable.Range(0, 40).Select(_ => rig.Step()).ToArray();
@@ -98,7 +99,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void LosingTheTargetDuringAReloadDoesNotStopIt()
+    public void Losing_the_target_during_a_reload_does_not_stop_it()
     {
         var rig = new FiringRig(0f, w => (w.ROF_M, w.Rocket_MaxCount, w.ReloadK) = (0f, 1, 0.5f));
         rig.Step(); // fires, and the first (instant) reload refills
@@ -110,7 +111,7 @@ public class FireTestTests
     }
 
     [Fact]
-    public void ShotsCarryTheAimPointTheWeaponAndTheUnitsMask()
+    public void Shots_carry_the_aim_point_the_weapon_and_the_units_mask()
     {
         var rig = new FiringRig(0f, w => w.Rockets!.AddComponent(new Ironfield.Weapons.Bullets_Code { TypeUnit = 1f }));
         rig.Pai.mask = 0b1010;
@@ -126,7 +127,7 @@ public class FireTestTests
     [Theory]
     [InlineData(0f, false)]   // soldier: cosine in every term
     [InlineData(1f, true)]    // vehicle: sine in the height term
-    public void AimPointTakesOneOffsetThenThreeAngleDrawsInOrder(float unitType, bool sineHeight)
+    public void Aim_point_takes_one_offset_then_three_angle_draws_in_order(float unitType, bool sineHeight)
     {
         var rig = new FiringRig(unitType, w => (w.Spreading_M, w.Distance_M, w.step) = (2f, 100f, 1.3f));
         rig.Target.Position = new Vector3(4, 3, 50);
@@ -150,7 +151,7 @@ public class FireTestTests
     [InlineData(100f, 50f, 1f)]    // the bound grows with distance: 0.5 at half range
     [InlineData(100f, 0f, 0f)]     // a target at distance 0 gets no offset
     [InlineData(0f, 50f, 2f)]      // no range: the full-range bound instead of a division by 0
-    public void AimOffsetStaysWithinTheSpreadBound(float range, float distance, float bound)
+    public void Aim_offset_stays_within_the_spread_bound(float range, float distance, float bound)
     {
         var rig = new FiringRig(0f, w => (w.Distance_M, w.Spreading_M, w.ROF_M, w.Rocket_MaxCount) = (range, 2f, 0f, 1000));
         rig.Target.Position = new Vector3(0, 0, distance);

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Weapons;
 
@@ -22,7 +24,7 @@ public class KitDuelTests
     private int Seconds(float s) => (int)(s * 60);
 
     [Fact]
-    public void RiflemenBeatRiflemenSlowly()
+    public void Riflemen_beat_riflemen_slowly()
     {
         var red = Unit("RedTeam", new Vector3(0, 0, 0), WeaponValues.MarineRifle);
         var dark = Unit("DarkTeam", new Vector3(0, 0, 60), WeaponValues.MarineRifle);
@@ -33,7 +35,7 @@ public class KitDuelTests
     }
 
     [Fact]
-    public void AntiTankRocketsBreakAnApcThatRiflesOnlyScratch()
+    public void Anti_tank_rockets_break_an_APC_that_rifles_only_scratch()
     {
         var apc = Unit("DarkTeam", new Vector3(0, 0, 70), WeaponValues.Apc, vehicle: true);
         Disarm(apc); // a target that does not shoot back
@@ -48,7 +50,7 @@ public class KitDuelTests
     }
 
     [Fact]
-    public void TankShellSplashPunishesAClump()
+    public void Tank_shell_splash_punishes_a_clump()
     {
         var tank = Unit("RedTeam", new Vector3(0, 0, 0), WeaponValues.Tank, vehicle: true);
         var clump = Enumerable.Range(0, 4).Select(i => Unit("DarkTeam", new Vector3(-3 + 2 * i, 0, 80 + i % 2 * 2), WeaponValues.MarineRifle)).ToList();
@@ -63,13 +65,13 @@ public class KitBuildingTests
     [Theory]
     [InlineData("AntiTankRocket")]
     [InlineData("TankShell")]
-    public void RocketsBreakTheWallTheyHitAndThrowDebris(string shot)
+    public void Rockets_break_the_wall_they_hit_and_throw_debris(string shot)
     {
         var scene = new Scene("houses");
         var ground = scene.Create("Terrain", new Vector3(0, -0.5f, 0));
         ground.Layer = Layers.Ground;
         ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
-        var house = scene.Clone(Ironfield.Scenes.Shared.Battle.BuildingTemplate.House(), new Vector3(0, 0, 60), Quaternion.Identity);
+        var house = scene.Clone(Ironfield.Scenes.Shared.BattleRig.BuildingTemplate.House(), new Vector3(0, 0, 60), Quaternion.Identity);
         var values = (ShotValues)typeof(WeaponValues).GetField(shot)!.GetValue(null)!;
         var template = new WeaponKits().Shot(values);
         var wallFront = house.FindChild("Main_Down")!.Position;

@@ -5,6 +5,7 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Tests.Battle;
+using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 
 namespace Ironfield.Tests.Weapons;
@@ -54,7 +55,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void RocketStrikesInTheFrameTheGapDropsToTwentyAndGoesThroughEveryStage()
+    public void Rocket_strikes_in_the_frame_the_gap_drops_to_twenty_and_goes_through_every_stage()
     {
         var target = Unit("DarkTeam", new Vector3(0, 0, 30));
         var rocket = Fire(Vector3.Zero, target.Position, b => b.EngineEffect = null);
@@ -78,7 +79,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void SplashTakesPointSixOfTheDamageAndTheDirectHitOnePointSixOnTheStruckSide()
+    public void Splash_takes_point_six_of_the_damage_and_the_direct_hit_one_point_six_on_the_struck_side()
     {
         var hit = Unit("DarkTeam", new Vector3(0, 0, 30));
         var near = Unit("DarkTeam", new Vector3(0, 0, -4));
@@ -95,7 +96,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void SplashDropsUnitsItKilledFromItsList()
+    public void Splash_drops_units_it_killed_from_its_list()
     {
         var hit = Unit("DarkTeam", new Vector3(0, 0, 12), health: 50f);
         var tough = Unit("DarkTeam", new Vector3(2, 0, 6));
@@ -110,7 +111,7 @@ public class ProjectileTests
     [InlineData(1f, 0f, 0f)]        // bullet on a dead unit: no damage
     [InlineData(1f, -5f, -5f)]
     [InlineData(2f, 100f, 100f)]    // an unknown kind detonates without damage
-    public void BulletHitsOnlyALiveUnit(float kind, float health, float expected)
+    public void Bullet_hits_only_a_live_unit(float kind, float health, float expected)
     {
         var target = Unit("RedTeam", new Vector3(0, 0, 15), health);
         var log = new StringWriter();
@@ -130,7 +131,7 @@ public class ProjectileTests
     [Theory]
     [InlineData(0, 0f, 0f, 0f, 0f, 0f, 100, 15f, 3f, 125f, 2f, 1f)]
     [InlineData(40, 4f, 1f, 300f, 5f, 2f, 40, 4f, 1f, 300f, 5f, 2f)]
-    public void ZeroTemplateFieldsTakeDefaults(int damage, float detonate, float build, float speed, float life, float sound,
+    public void Zero_template_fields_take_defaults(int damage, float detonate, float build, float speed, float life, float sound,
         int eDamage, float eDetonate, float eBuild, float eSpeed, float eLife, float eSound)
     {
         var b = Fire(Vector3.Zero, Vector3.UnitZ, t =>
@@ -140,7 +141,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void ProjectileIntoOpenSkyIsRemovedPointSevenSecondsAfterItsLifetime()
+    public void Projectile_into_open_sky_is_removed_point_seven_seconds_after_its_lifetime()
     {
         var b = Fire(Vector3.Zero, new Vector3(0, 100, 100));
         var lastHeight = 0f;
@@ -160,7 +161,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void TemplateWithStopFlagNeverStrikesAndRetiresAtItsLimit()
+    public void Template_with_stop_flag_never_strikes_and_retires_at_its_limit()
     {
         var target = Unit("DarkTeam", new Vector3(0, 0, 10));
         var b = Fire(Vector3.Zero, target.Position, t => (t.stopFl, t.limitobjtime) = (1, 0.5f));
@@ -199,7 +200,7 @@ public class ProjectileTests
     [InlineData(true, "Des_Floor", 8)]    // floor and both sides: every piece throws two
     [InlineData(false, "Terrain", 4)]     // floor only: every piece from the second on
     [InlineData(false, "Ground", 0)]      // no support at all
-    public void RocketOnABuildingShowsTheDamagedFormKnocksOutNearElementsAndThrowsDebris(bool walls, string floor, int debris)
+    public void Rocket_on_a_building_shows_the_damaged_form_knocks_out_near_elements_and_throws_debris(bool walls, string floor, int debris)
     {
         var house = Building(walls, floor);
         var effect = new SceneObject("Debris");
@@ -219,7 +220,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void RocketStoppedFartherThanItsBlastRadiusLeavesBuildingsAlone()
+    public void Rocket_stopped_farther_than_its_blast_radius_leaves_buildings_alone()
     {
         var house = Building(walls: true, "Des_Floor");
         var rocket = Fire(new Vector3(0, 1, 0), new Vector3(0, 1, 12), b => b.DetonateRad = 5f);
@@ -230,7 +231,7 @@ public class ProjectileTests
     }
 
     [Fact]
-    public void HeadingIsFixedTowardTheAimPointBeforeTheFirstFrame()
+    public void Heading_is_fixed_toward_the_aim_point_before_the_first_frame()
     {
         var b = Fire(new Vector3(5, 0, 5), new Vector3(5, 0, 105));
         Step(0.1f);

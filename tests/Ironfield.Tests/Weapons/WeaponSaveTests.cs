@@ -23,7 +23,7 @@ public class WeaponSaveTests
     [InlineData("Rifle517_2", -7)]
     [InlineData("APC", 1290)]
     [InlineData("Tank", 2100)]
-    public void EachSaveGroupRoundTripsThroughTheStore(string group, int cost)
+    public void Each_save_group_round_trips_through_the_store(string group, int cost)
     {
         using var prefs = new TempPrefs();
         var scene = new Scene("arsenal") { Preferences = prefs.Store };
@@ -48,7 +48,7 @@ public class WeaponSaveTests
     }
 
     [Fact]
-    public void OtherNamesLoadNothingButStillSaveTheRecord()
+    public void Other_names_load_nothing_but_still_save_the_record()
     {
         using var prefs = new TempPrefs();
         var scene = new Scene("t") { Preferences = prefs.Store };
@@ -76,7 +76,7 @@ public class WeaponSaveTests
     }
 
     [Fact]
-    public void DarkApcDrawsRandomPartsAndThenTakesThePlayersSavedOnes()
+    public void Dark_APC_draws_random_parts_and_then_takes_the_players_saved_ones()
     {
         var saved = new SavePlayerInfo
         {
@@ -94,7 +94,7 @@ public class WeaponSaveTests
     }
 
     [Fact]
-    public void DarkWeaponsOutsideTheSaveGroupsKeepTheirPartsAndDrawNothing()
+    public void Dark_weapons_outside_the_save_groups_keep_their_parts_and_draw_nothing()
     {
         var scene = new Scene("battle", seed: 5);
         var w = Spawn(scene, 1f, "Marine_AT", new SavePlayerInfo { OpticInt = 3 }, fit => fit.OpticInt = 1);
@@ -103,7 +103,7 @@ public class WeaponSaveTests
     }
 
     [Fact]
-    public void DarkRandomPartsStayWithinZeroToTwoMostly()
+    public void Dark_random_parts_stay_within_zero_to_two_mostly()
     {
         var scene = new Scene("battle", seed: 9);
         var seen = new HashSet<int>();
@@ -118,7 +118,7 @@ public class WeaponSaveTests
     }
 
     [Fact]
-    public void PlayerRifleTakesTheSavedPartsAtCreation()
+    public void Player_rifle_takes_the_saved_parts_at_creation()
     {
         var scene = new Scene("battle");
         var w = Spawn(scene, 0f, "Marine_Rifle", new SavePlayerInfo { OpticInt = 3, StockInt = 1, AttachmentInt = 2, Rifle_Cost = 48 },

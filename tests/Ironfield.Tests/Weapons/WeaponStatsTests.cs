@@ -35,7 +35,7 @@ public class WeaponStatsTests
 
     [Theory]
     [MemberData(nameof(WorkedExamples))]
-    public void FittedPartsGiveTheTabledStatsAndWriteThemIntoTheUnit(string name, float family, int[] parts,
+    public void Fitted_parts_give_the_tabled_stats_and_write_them_into_the_unit(string name, float family, int[] parts,
         float spread, float range, float health, float mobilityFactor, int cost)
     {
         var (w, pai, agent) = Unit(name, family, family == 0f ? 150f : 7000f, 20f);
@@ -60,7 +60,7 @@ public class WeaponStatsTests
     }
 
     [Fact]
-    public void ArsenalRifleWithoutAUnitCostsItsPartsAloneAndMovesAtThree()
+    public void Arsenal_rifle_without_a_unit_costs_its_parts_alone_and_moves_at_three()
     {
         var w = new SceneObject("Rifle").AddComponent(new UniversalWeapon_Code
         {
@@ -77,7 +77,7 @@ public class WeaponStatsTests
     }
 
     [Fact]
-    public void UnknownUnitNamesKeepTheirBasePrice()
+    public void Unknown_unit_names_keep_their_base_price()
     {
         var (w, _, _) = Unit("CMBRT", 1f, 9000f, 0f);
         w.Cost_M = 123;
@@ -86,7 +86,7 @@ public class WeaponStatsTests
     }
 
     [Fact]
-    public void SelectRoutinesShowExactlyTheFittedPart()
+    public void Select_routines_show_exactly_the_fitted_part()
     {
         var root = new SceneObject("Weapon");
         var w = root.AddComponent(new UniversalWeapon_Code());

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Scenes.Development.Arena;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Control;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Content;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Scenes.Development.Arena;

@@ -1,5 +1,5 @@
 using Ironfield.Battle;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Development.Arena;
 

@@ -1,3 +1,4 @@
+using Ironfield.Localisation;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -7,8 +8,8 @@ namespace Ironfield.Scenes.Development.Demo;
 /// <summary>The button switches its label between the English and the Russian word.</summary>
 public sealed class DemoLanguageToggle : Behaviour
 {
-    public const string English = "Start";
-    public const string Russian = "Старт";
+    public static readonly string English = Texts.Get("Start_Game", Language.English);
+    public static readonly string Russian = Texts.Get("Start_Game", Language.Russian);
 
     public string ButtonName = "LanguageButton";
     public string LabelName = "LanguageLabel";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Localisation;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Navigation;
@@ -124,11 +125,11 @@ public static class DemoScene
 
         var title = scene.Create("TitleLabel");
         title.Layer = UiLayer;
-        title.AddComponent(new Label { Text = "Ironfield — полигон", FontSize = 30, Align = TextAlign.Left })
+        title.AddComponent(new Label { Text = Texts.Get("Demo_Title", Language.Russian), FontSize = 30, Align = TextAlign.Left })
             .Place(new Vector2(0f, 1f), new Vector2(24, -16), new Vector2(600, 44));
         var mapTitle = scene.Create("MinimapLabel");
         mapTitle.Layer = UiLayer;
-        mapTitle.AddComponent(new Label { Text = "Карта", FontSize = 18, Color = new Color(0.9f, 0.9f, 0.9f) })
+        mapTitle.AddComponent(new Label { Text = Texts.Get("Demo_Map", Language.Russian), FontSize = 18, Color = new Color(0.9f, 0.9f, 0.9f) })
             .Place(new Vector2(0.89f, 0.9f), new Vector2(0, 2), new Vector2(256, 26), new Vector2(0.5f, 0f));
 
         var toggle = scene.Create("LanguageToggle");

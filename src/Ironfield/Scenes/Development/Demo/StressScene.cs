@@ -1,10 +1,11 @@
 using System.Numerics;
+using Ironfield.Localisation;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Development.Demo;
 
@@ -154,7 +155,7 @@ public static class StressScene
         var top = scene.Create("TopBar");
         top.AddComponent(new Image { Color = new Color(0.08f, 0.09f, 0.11f, 0.8f) }).Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280, 40));
         var money = scene.Create("MoneyLabel", default, top);
-        money.AddComponent(new Label { Text = "Деньги: 1500   Энергия: 40", FontSize = 20, Align = TextAlign.Left }).Place(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(500, 36));
+        money.AddComponent(new Label { Text = Texts.Get("Stress_Money", Language.Russian), FontSize = 20, Align = TextAlign.Left }).Place(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(500, 36));
 
         var panel = scene.Create("BottomPanel");
         panel.AddComponent(new Image { Color = new Color(0.08f, 0.09f, 0.11f, 0.85f), BlocksRays = true }).Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1280, 120));
@@ -163,7 +164,7 @@ public static class StressScene
             var b = scene.Create($"Button{i}", default, panel);
             b.AddComponent(new Button()).Place(new Vector2(0f, 0.5f), new Vector2(14 + i * 63, 0), new Vector2(58, 90), new Vector2(0f, 0.5f));
             var l = scene.Create($"ButtonLabel{i}", default, b);
-            l.AddComponent(new Label { Text = i % 2 == 0 ? $"Бойцы\n{i * 50}" : $"Tank\n{i * 50}", FontSize = 15, Stretch = true, Size = Vector2.Zero });
+            l.AddComponent(new Label { Text = i % 2 == 0 ? $"{Texts.Get("Stress_Soldiers", Language.Russian)}\n{i * 50}" : $"Tank\n{i * 50}", FontSize = 15, Stretch = true, Size = Vector2.Zero });
         }
     }
 }

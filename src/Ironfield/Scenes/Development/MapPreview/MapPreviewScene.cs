@@ -4,7 +4,7 @@ using Ironfield.Platform;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Game.Mission1;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Development.MapPreview;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Ironfield.Arsenal;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
+using Ironfield.Menu;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using static Ironfield.Scenes.Game.MainMenu.MenuWidgets;
@@ -50,7 +51,7 @@ public static class MainMenuScene
         var tutorialDone = ConsentPanels.TutorialComplete(ui);
         var log = ui.Bare("Log1").AddComponent(new Label { Enabled = false });
         log.Place(BottomRight, Vector2.Zero, new Vector2(200, 20));
-        ui.Label("Keys_Hint", ui.Bare("Hint"), ("Tab, arrows: choose · Enter: press · Esc: back", "Tab, стрелки: выбор · Enter: нажать · Esc: назад"),
+        ui.Label("Keys_Hint", ui.Bare("Hint"), new TextId("Keys_Hint"),
             BottomRight, new Vector2(-16, 10), new Vector2(600, 24), 16f, TextAlign.Right, Quiet);
         var notice = ui.Label("Menu_Notice", ui.Bare("Notice"), "", Top, new Vector2(0, -24), new Vector2(900, 40), 26f, color: MarkerColor);
         notice.Enabled = false;

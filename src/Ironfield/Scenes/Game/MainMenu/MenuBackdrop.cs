@@ -1,11 +1,11 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Menu;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using static Ironfield.Scenes.Shared.Battle.Prim;
+using Ironfield.Scenes.Shared.BattleRig;
+using static Ironfield.Scenes.Shared.BattleRig.Prim;
 
 namespace Ironfield.Scenes.Game.MainMenu;
 

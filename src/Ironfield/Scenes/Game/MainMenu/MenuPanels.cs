@@ -1,5 +1,6 @@
 using System.Numerics;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
+using Ironfield.Menu;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Reporting;
@@ -23,18 +24,18 @@ internal static class MenuPanels
         ui.Button("Tutorial", panel, "Tutorial", Top, new Vector2(0, -236), size);
         ui.Button("Arsenal", panel, "Arsenal", Top, new Vector2(0, -312), size);
         ui.Button("Options", panel, "Options", Top, new Vector2(0, -388), size);
-        ui.Button("Quit_Game", panel, ("Quit", "Выход"), Top, new Vector2(0, -464), size);
-        ui.Label("News", panel, ("Two modes, four maps, four levels of the enemy", "Два режима, четыре карты, четыре уровня противника"),
-            Top, new Vector2(0, -550), new Vector2(420, 40), 18f, color: Quiet);
+        ui.Button("Quit_Game", panel, new TextId("Quit_Game"), Top, new Vector2(0, -464), size);
+        ui.Label("News", panel, new TextId("News"),
+            Top, new Vector2(0, -550), new Vector2(420, 40), 17f, color: Quiet);
         // small, in the window's corner rather than on the panel
-        ui.Label("GameVesion", ui.Bare("Version"), ($"version {GameVersion.Text}", $"версия {GameVersion.Text}"),
-            BottomLeft, new Vector2(16, 10), new Vector2(300, 20), 14f, TextAlign.Left, Quiet);
+        ui.Label("GameVesion", ui.Bare("Version"), new TextId("Version_Label"), BottomLeft, new Vector2(16, 10), new Vector2(300, 20), 14f, TextAlign.Left, Quiet,
+            argument: GameVersion.Text);
     }
 
     public static void Mission(MenuWidgets ui)
     {
         var panel = ui.Panel("MissionBackGround", null, Centre, Vector2.Zero, new Vector2(1180, 660), Backing);
-        ui.Label("Mission_Title", panel, ("Mission", "Миссия"), Top, new Vector2(0, -20), new Vector2(600, 50), 36f);
+        ui.Label("Mission_Title", panel, new TextId("Mission_Title"), Top, new Vector2(0, -20), new Vector2(600, 50), 36f);
 
         var box = new Vector2(540, 320);
         var boxAt = new Vector2(-290, 90);
@@ -45,14 +46,14 @@ internal static class MenuPanels
         ui.Button("LMS_Game_Mod", modes, "The Last Vorlaine", Centre, new Vector2(0, -70), ModeButton);
 
         var maps = ui.Panel("Map_Selector", panel, Centre, boxAt, box, Card);
-        ui.Label("Map_List_Txt", maps, ("Choose a map", "Выберите карту"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
+        ui.Label("Map_List_Txt", maps, new TextId("Map_List_Txt"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
         var mapButton = new Vector2(440, 58);
         ui.Button("Mission_1", maps, "City", Centre, new Vector2(0, 50), mapButton);
         ui.Button("Mission_2", maps, "The line", Centre, new Vector2(0, -20), mapButton);
         ui.Button("Mission_3", maps, "Citadel", Centre, new Vector2(0, -90), mapButton);
 
         var lastStand = ui.Panel("LastMan_Map_Selector", panel, Centre, boxAt, box, Card);
-        ui.Label("LMS_Map_List_Txt", lastStand, ("Choose a map", "Выберите карту"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
+        ui.Label("LMS_Map_List_Txt", lastStand, new TextId("LMS_Map_List_Txt"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
         ui.Button("LMS_Mission_1", lastStand, "Environment", Centre, new Vector2(0, 20), mapButton);
 
         ui.Panel("Map_Frame", panel, Centre, new Vector2(290, 120), new Vector2(492, 282), Quiet);
@@ -65,7 +66,7 @@ internal static class MenuPanels
         ui.Button("Ai_Low", panel, "Low", Centre, new Vector2(-330, -212), LevelButton);
         ui.Button("Ai_Mid", panel, "Mid", Centre, new Vector2(-110, -212), LevelButton);
         ui.Button("Ai_Hard", panel, "Hard", Centre, new Vector2(110, -212), LevelButton);
-        ui.Button("Ai_Hardcore", panel, ("Hardcore", "Хардкор"), Centre, new Vector2(330, -212), LevelButton);
+        ui.Button("Ai_Hardcore", panel, new TextId("Ai_Hardcore"), Centre, new Vector2(330, -212), LevelButton);
 
         ui.Button("Exit_Menu", panel, "Main menu", Centre, new Vector2(-400, -290), new Vector2(300, 58));
         ui.Button("Play_Game", panel, "Play", Centre, new Vector2(400, -290), new Vector2(300, 58), Accent, 30f);
@@ -74,20 +75,20 @@ internal static class MenuPanels
     public static DisplayOptions Options(MenuWidgets ui)
     {
         var panel = ui.Panel("Options_Background", null, Centre, Vector2.Zero, new Vector2(760, 680), Backing);
-        ui.Label("Options_Title", panel, ("Options", "Настройки"), Top, new Vector2(0, -20), new Vector2(600, 50), 36f);
-        ui.Label("Language_Txt", panel, ("Language", "Язык"), Centre, new Vector2(-230, 230), new Vector2(220, 56), 26f, TextAlign.Left);
+        ui.Label("Options_Title", panel, new TextId("Options_Title"), Top, new Vector2(0, -20), new Vector2(600, 50), 36f);
+        ui.Label("Language_Txt", panel, new TextId("Language_Txt"), Centre, new Vector2(-230, 230), new Vector2(220, 56), 26f, TextAlign.Left);
         var marker = ui.Marker(LanguageMarker.MarkerName, panel, new Vector2(220, 56));
-        var english = ui.Button("English_Lang", panel, "English", Centre, new Vector2(20, 230), new Vector2(220, 56));
-        var russian = ui.Button("Russian_Lang", panel, "Русский", Centre, new Vector2(250, 230), new Vector2(220, 56));
+        var english = ui.Button("English_Lang", panel, Texts.Get("Language_English", Language.English), Centre, new Vector2(20, 230), new Vector2(220, 56));
+        var russian = ui.Button("Russian_Lang", panel, Texts.Get("Language_Russian", Language.Russian), Centre, new Vector2(250, 230), new Vector2(220, 56));
         var fullScreen = ui.Button("Full_Screen", panel, "Full screen", Centre, new Vector2(0, 155), new Vector2(560, 56));
         ui.Button("Volume_Down", panel, "−", Centre, new Vector2(-240, 80), new Vector2(80, 56), font: 32f);
         var volume = ui.Label("Volume_Txt", panel, "", Centre, new Vector2(0, 80), new Vector2(360, 56), 26f);
         ui.Button("Volume_Up", panel, "+", Centre, new Vector2(240, 80), new Vector2(80, 56), font: 32f);
         var camera = ui.Button(CameraOption.ButtonName, panel, "Camera", Centre, new Vector2(0, 5), new Vector2(560, 56));
-        ui.Button("Privacy_Policy_Info", panel, ("Privacy policy", "Политика конфиденциальности"), Centre, new Vector2(0, -70), new Vector2(560, 56));
+        ui.Button("Privacy_Policy_Info", panel, new TextId("Privacy_Policy_Info"), Centre, new Vector2(0, -70), new Vector2(560, 56));
         ui.Label("Reload_Game_Txt", panel, "", Centre, new Vector2(0, -135), new Vector2(700, 40), 20f, color: Quiet);
-        ui.Button("Reload_Game_But", panel, ("Restart", "Перезапуск"), Centre, new Vector2(0, -185), new Vector2(300, 50)).SceneObject.SetActive(false);
-        ui.Button("Exit_Options", panel, ("Back", "Назад"), Centre, new Vector2(0, -260), new Vector2(300, 60));
+        ui.Button("Reload_Game_But", panel, new TextId("Reload_Game_But"), Centre, new Vector2(0, -185), new Vector2(300, 50)).SceneObject.SetActive(false);
+        ui.Button("Exit_Options", panel, new TextId("Exit_Options"), Centre, new Vector2(0, -260), new Vector2(300, 60));
         ui.Bare("Language_Marker").AddComponent(new LanguageMarker
         {
             Settings = ui.Settings,

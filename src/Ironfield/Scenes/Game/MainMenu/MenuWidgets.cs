@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -63,10 +63,11 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
     }
 
     /// <summary>A button whose caption the translation table does not have.</summary>
-    public Button Button(string name, SceneObject parent, (string En, string Ru) text, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, float font = 26f)
+    public Button Button(string name, SceneObject parent, TextId text, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, float font = 26f)
     {
-        var button = Button(name, parent, text.En, anchor, offset, size, color, font);
-        button.SceneObject.AddComponent(new BilingualText { English = text.En, Russian = text.Ru, Settings = settings });
+        var english = Texts.Get(text, Language.English);
+        var button = Button(name, parent, english, anchor, offset, size, color, font);
+        button.SceneObject.AddComponent(new BilingualText { English = english, Russian = Texts.Get(text, Language.Russian), Settings = settings });
         return button;
     }
 
@@ -80,13 +81,18 @@ internal sealed class MenuWidgets(Scene scene, HardCoreSettings settings)
         return label;
     }
 
-    public Label Label(string name, SceneObject parent, (string En, string Ru) text, Vector2 anchor, Vector2 offset, Vector2 size, float font = 24f,
-        TextAlign align = TextAlign.Center, Color? color = null)
+    /// <param name="argument">Written into the text's {0}, where it has one.</param>
+    public Label Label(string name, SceneObject parent, TextId text, Vector2 anchor, Vector2 offset, Vector2 size, float font = 24f,
+        TextAlign align = TextAlign.Center, Color? color = null, string? argument = null)
     {
-        var label = Label(name, parent, text.En, anchor, offset, size, font, align, color);
-        label.SceneObject.AddComponent(new BilingualText { English = text.En, Russian = text.Ru, Settings = settings });
+        var english = In(text, Language.English, argument);
+        var label = Label(name, parent, english, anchor, offset, size, font, align, color);
+        label.SceneObject.AddComponent(new BilingualText { English = english, Russian = In(text, Language.Russian, argument), Settings = settings });
         return label;
     }
+
+    private static string In(TextId text, Language language, string? argument) =>
+        argument is null ? Texts.Get(text, language) : string.Format(System.Globalization.CultureInfo.InvariantCulture, Texts.Get(text, language), argument);
 
     /// <summary>A frame behind a row of buttons that shows which one is chosen; made before the buttons, so drawn under them.</summary>
     public SceneObject Marker(string name, SceneObject parent, Vector2 buttonSize)

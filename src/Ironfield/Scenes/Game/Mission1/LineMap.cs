@@ -88,7 +88,7 @@ public static class LineMap
     private static void Bridge(SceneObject group, float x, Color color)
     {
         var length = RiverWidth + 30;
-        Shared.Battle.Prim.Box(group, "Bridge", new Vector3(x, 0.25f, 0), new Vector3(CrossingWidth + 6, 0.5f, length), color);
+        Shared.BattleRig.Prim.Box(group, "Bridge", new Vector3(x, 0.25f, 0), new Vector3(CrossingWidth + 6, 0.5f, length), color);
         foreach (var side in new[] { -1f, 1f })
             Solid(group, "Railing", x + side * (CrossingWidth / 2f + 1), 0, new Vector3(2, 1.8f, length), color);
     }

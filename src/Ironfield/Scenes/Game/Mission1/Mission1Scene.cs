@@ -1,8 +1,8 @@
 using Ironfield.Base;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Scenes.Shared.Content;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 
 namespace Ironfield.Scenes.Game.Mission1;

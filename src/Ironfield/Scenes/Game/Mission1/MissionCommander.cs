@@ -1,5 +1,5 @@
 using Ironfield.Battle;
-using Ironfield.Scenes.Shared.Content;
+using Ironfield.Content;
 
 namespace Ironfield.Scenes.Game.Mission1;
 

@@ -1,6 +1,6 @@
 using Ironfield.Base;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Game.Mission1;
 

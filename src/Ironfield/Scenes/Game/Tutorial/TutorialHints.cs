@@ -3,8 +3,7 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Scenes.Shared.Battle;
-using Ironfield.Tutorial;
+using Ironfield.Scenes.Shared.BattleRig;
 
 namespace Ironfield.Scenes.Game.Tutorial;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Ironfield.Battle;
 using Ironfield.Control;
-using Ironfield.Frontend;
+using Ironfield.Localisation;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Game.Tutorial;
 
@@ -104,8 +103,8 @@ public static class TutorialScene
             MissionT = TutorialTexts.ChooseLanguage,
             FallbackScene = SceneCatalog.StartScene,
         };
-        var (english, englishButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.EnglishName, "English", -130f);
-        var (russian, russianButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.RussianName, "Русский", 130f);
+        var (english, englishButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.EnglishName, Texts.Get("Language_English", Language.English), -130f);
+        var (russian, russianButton) = TutorialScreen.LanguageButton(scene, TutorialScreen.RussianName, Texts.Get("Language_Russian", Language.Russian), 130f);
         script.EnglishT = english;
         script.RussianT = russian;
         englishButton.OnClick.AddPersistentListener(script.EngT);

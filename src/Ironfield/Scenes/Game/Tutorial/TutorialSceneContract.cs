@@ -2,7 +2,6 @@ using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Game.Tutorial;
 

@@ -3,7 +3,6 @@ using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
-using Ironfield.Tutorial;
 
 namespace Ironfield.Scenes.Game.Tutorial;
 

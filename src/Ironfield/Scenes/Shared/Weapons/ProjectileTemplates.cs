@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Content;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Ironfield.Content;
 using Ironfield.Platform.Audio;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Scenes.Shared.Battle;
+using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Weapons;
 
 namespace Ironfield.Scenes.Shared.Weapons;
