@@ -23,7 +23,7 @@ public class ArsenalMenuTests
     }
 
     [Theory]
-    [InlineData("Rifle1CusBtn", ArsenalModels.RifleName, 0f, "Stock", "Attachments", "Attachments_2")]
+    [InlineData("Rifle1CusBtn", ArsenalModels.RifleName, 0f, "Stock", "Attachments", "Attachments 2")]
     [InlineData("APCCusBtn", ArsenalModels.ApcName, 1f, "Tower", "Armor", "Tower armor")]
     [InlineData("TankCusBtn", ArsenalModels.TankName, 1f, "Tower", "Armor", "Tower armor")]
     public void Choosing_a_model_puts_it_on_the_stand_with_every_slot_and_its_captions(

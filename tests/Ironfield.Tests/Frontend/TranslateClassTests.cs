@@ -60,8 +60,8 @@ public sealed class TranslateClassTests
 
         Assert.Equal("Меню", menu!.Text);
         Assert.Equal("Главное меню", mainMenu!.Text);
-        Assert.Equal("деньги", money!.Text);
-        Assert.Equal("APC", apc!.Text);
+        Assert.Equal("Деньги", money!.Text);
+        Assert.Equal("БТР", apc!.Text);
         Assert.Equal("Победа", gameText!.Text);
         Assert.Equal("scene text", partial!.Text);
         Assert.Equal("scene text", lower!.Text);

@@ -8,13 +8,13 @@ public sealed class TranslationTableTests
     [Theory]
     [InlineData(0, "Start_Game", "Start", "Старт")]
     [InlineData(7, "Exit_Menu", "Main menu", "Выход в меню")]
-    [InlineData(15, "LMS_Game_Mod", "The Last Vorlaine", "Последний ворлейн")]
+    [InlineData(15, "LMS_Game_Mod", "The Last Stand", "Последний рубеж")]
     [InlineData(24, "Accuracy", "Spreading", "Разброс")]
     [InlineData(31, "ExitMenu", "Exit Menu", "Главное меню")]
-    [InlineData(34, "Money", "Money", "деньги")]
-    [InlineData(36, "MarineATBut", "Anti Tank", "Грантом")]
-    [InlineData(37, "CarBut", "Batle Car", "Транспорт")]
-    [InlineData(38, "APCBut", "APC", "APC")]
+    [InlineData(34, "Money", "Money", "Деньги")]
+    [InlineData(36, "MarineATBut", "Anti Tank", "Гранатомёт")]
+    [InlineData(37, "CarBut", "Battle Car", "Транспорт")]
+    [InlineData(38, "APCBut", "APC", "БТР")]
     [InlineData(40, "Helicopter", "Helicopter", "Вертолет")]
     public void Rows_keep_their_place_and_exact_texts(int index, string basic, string english, string russian)
     {

@@ -39,7 +39,7 @@ public static class MissionScreen
         MenuButton(scene);
         MenuPanel(scene);
         LeaveConfirm(scene);
-        HealthBar(scene);
+        HealthBar(scene, objective: missionText);
         if (missionText) MissionText(scene, settings);
         ResultPanel(scene, MissionScripts.SuccessName, VictoryColor, -140f, GameTexts.VictoryTitle, GameTexts.VictoryDetail);
         ResultPanel(scene, MissionScripts.FailedName, DefeatColor, -146f - ResultHeight, GameTexts.DefeatTitle, GameTexts.DefeatDetail);
@@ -84,18 +84,21 @@ public static class MissionScreen
     }
 
     /// <summary>Your headquarters at the left of the clock, the enemy's at the right.</summary>
-    private static void HealthBar(Scene scene)
+    /// <param name="objective">With the goal's line across the bar's foot; the tutorial gives its own instructions there.</param>
+    private static void HealthBar(Scene scene, bool objective)
     {
+        var foot = objective ? 26f : 0f;
         var bar = RayBlock(scene, BarName, null, PanelColor);
-        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 92f));
+        bar.GetComponent<Image>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(660f, 66f + foot));
         Text(scene, GameTexts.PlayerBaseCaption, bar, "Your HQ", 20f, TextAlign.Left)
             .Place(new Vector2(0f, 1f), new Vector2(14f, -5f), new Vector2(240f, 24f));
         Text(scene, GameTexts.DarkBaseCaption, bar, "Enemy HQ", 20f, TextAlign.Right)
             .Place(new Vector2(1f, 1f), new Vector2(-14f, -5f), new Vector2(240f, 24f));
-        Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 38f), new Vector2(240f, 20f));
-        Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 38f), new Vector2(240f, 20f));
+        Slider(scene, MissionScripts.PlayerSliderName, bar, TeamPalette.Red.Icon).Place(new Vector2(0f, 0f), new Vector2(14f, 12f + foot), new Vector2(240f, 20f));
+        Slider(scene, MissionScripts.DarkSliderName, bar, DarkBarColor).Place(new Vector2(1f, 0f), new Vector2(-14f, 12f + foot), new Vector2(240f, 20f));
         var clock = scene.Create(MissionScripts.TimerName, default, bar);
         clock.AddComponent(new Label { Text = "0", FontSize = 36f }).Place(new Vector2(0.5f, 1f), new Vector2(0f, -5f), new Vector2(140f, 56f));
+        if (!objective) return;
         // the goal for the whole battle, across the bar's foot; the objective line writes it
         scene.Create(ObjectiveLine.LabelName, default, bar)
             .AddComponent(new Label { Text = "", FontSize = 18f, Align = TextAlign.Center, Color = new Color(1f, 0.93f, 0.7f) })
