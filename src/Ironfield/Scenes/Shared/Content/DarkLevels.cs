@@ -13,7 +13,7 @@ namespace Ironfield.Scenes.Shared.Content;
 public static class DarkLevels
 {
     /// <summary>The catalogue's dark build times are multiplied by this; other levels keep them.</summary>
-    public static float BuildTimeFactor(float level) => level switch
+    public static float BuildTimeFactor(float level, int mode = 0) => mode == 1 ? LastStandBuildTimeFactor(level) : level switch
     {
         2f => 0.5f,
         4f => 0.4f,
@@ -24,10 +24,50 @@ public static class DarkLevels
     /// The catalogue's dark prices are multiplied by this. The medium level's income alone would
     /// buy a car every fourth tick; the higher levels have money to spare whatever the price.
     /// </summary>
-    public static float CostFactor(float level) => level switch
+    public static float CostFactor(float level, int mode = 0, bool soldier = true) => mode == 1 ? LastStandCostFactor(level, soldier) : level switch
     {
         2f => 0.2f,
         _ => 1f,
+    };
+
+    // The last stand pays all three bases the same income at every level, and a base orders one
+    // soldier and one vehicle a tick whatever it can pay: what the price decides is how far each
+    // budget climbs, and so what the waves bring. Soldiers keep their price: a rich soldier budget
+    // buys elites and special forces, whose 5 and 10 places would leave the shared count of 20 to
+    // a handful. Vehicles grow cheaper with the level, so the vehicle budget reaches the tier of
+    // APCs and tanks sooner and stays there.
+    private static float LastStandCostFactor(float level, bool soldier) => soldier ? level switch
+    {
+        <= 2f => 1f,
+        3f => 2f,
+        _ => 3f,
+    } : level switch
+    {
+        <= 1f => 1f,
+        2f => 0.4f,
+        3f => 0.35f,
+        _ => 0.2f,
+    };
+
+    /// <summary>
+    /// How far of the way from the field's edge toward the player's headquarters the last stand's
+    /// spawn points are brought: the dark side's 20 places are held by units on their way, so the
+    /// nearer they appear, the more of them fight at once.
+    /// </summary>
+    public static float LastStandSpawnReach(float level) => level switch
+    {
+        <= 1f => 0.2f,
+        2f => 0.35f,
+        3f => 0.2f,
+        _ => 0.25f,
+    };
+
+    private static float LastStandBuildTimeFactor(float level) => level switch
+    {
+        <= 1f => 1.2f,
+        2f => 0.8f,
+        3f => 0.6f,
+        _ => 0.3f,
     };
 
     /// <summary>The destruction mode's commander at a level: fields left at 0 take the commander's own defaults.</summary>
