@@ -36,12 +36,7 @@ public static class DarkLevels
     // buys elites and special forces, whose 5 and 10 places would leave the shared count of 20 to
     // a handful. Vehicles grow cheaper with the level, so the vehicle budget reaches the tier of
     // APCs and tanks sooner and stays there.
-    private static float LastStandCostFactor(float level, bool soldier) => soldier ? level switch
-    {
-        <= 2f => 1f,
-        3f => 2f,
-        _ => 3f,
-    } : level switch
+    private static float LastStandCostFactor(float level, bool soldier) => soldier ? 1f : level switch
     {
         <= 1f => 1f,
         2f => 0.4f,
@@ -52,7 +47,8 @@ public static class DarkLevels
     /// <summary>
     /// How far of the way from the field's edge toward the player's headquarters the last stand's
     /// spawn points are brought: the dark side's 20 places are held by units on their way, so the
-    /// nearer they appear, the more of them fight at once.
+    /// nearer they appear, the more of them fight at once. The medium level's dearer tanks come
+    /// from nearer; tuned with the battle-quality benchmark.
     /// </summary>
     public static float LastStandSpawnReach(float level) => level switch
     {
