@@ -13,7 +13,7 @@ public sealed class AutoplayPurchases
     /// <summary>Rows whose weapons are made for armour: marine and elite anti-tank, the heavy tank.</summary>
     public static readonly int[] AntiTank = [1, 3, 5];
     // within each group, what part of the group's purchases each row makes
-    private static readonly float[] Weight = [0.5f, 0.6f, 0.14f, 0.2f, 0.06f, 0.2f, 0.1f, 0.12f, 0.08f];
+    private static readonly float[] Weight = [0.62f, 0.7f, 0.08f, 0.1f, 0.04f, 0.2f, 0.06f, 0.12f, 0.08f];
     /// <summary>The anti-tank group's share facing no vehicles, and facing nothing but vehicles.</summary>
     public const float LeastAntiTank = 0.3f, MostAntiTank = 0.75f;
 

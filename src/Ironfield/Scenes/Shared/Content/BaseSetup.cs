@@ -41,17 +41,17 @@ public static class BaseSetup
         return Fill(new MainBase
         {
             PlayerAI = 1, HardSetings = settings, IncomeMoney = DarkHardcoreIncome, TerminateBuildDistanse = BuildRadius,
-        }, template, dark: true, DarkLevels.BuildTimeFactor(level, mode), soldier => DarkLevels.CostFactor(level, mode, soldier));
+        }, template, dark: true, DarkLevels.BuildTimeFactor(level, mode), type => DarkLevels.CostFactor(level, mode, type));
     }
 
-    private static MainBase Fill(MainBase b, Func<string, SceneObject> template, bool dark, float buildTimeFactor = 1f, Func<bool, float>? costFactor = null)
+    private static MainBase Fill(MainBase b, Func<string, SceneObject> template, bool dark, float buildTimeFactor = 1f, Func<UnitType, float>? costFactor = null)
     {
         for (var row = 0; row < MainBase.RowCount; row++)
         {
             var type = UnitCatalogue.Rows[row];
             b.Template(row) = template(type.Name);
             b.BuildTime(row) = dark ? type.DarkBuildTime * buildTimeFactor : type.PlayerBuildTime;
-            if (dark) b.Cost(row) = (int)MathF.Round(type.DarkCost * (costFactor?.Invoke(type.Soldier) ?? 1f));
+            if (dark) b.Cost(row) = (int)MathF.Round(type.DarkCost * (costFactor?.Invoke(type) ?? 1f));
         }
         return b;
     }
