@@ -42,7 +42,7 @@ public static class AutoplayBattle
     }
 
     /// <summary>Steps the battle the host has just loaded until a result shows, the scene changes or the cap.</summary>
-    public static Outcome PlayLoaded(GameHost host, int map, int difficulty, int seed, int cap = FrameCap)
+    public static Outcome PlayLoaded(GameHost host, int map, int difficulty, int seed, int cap = FrameCap, Action? afterFrame = null)
     {
         var scene = host.Scene!;
         // the battle's record is made afresh by its first frame
@@ -52,6 +52,7 @@ public static class AutoplayBattle
         {
             host.Step(Dt);
             frames++;
+            afterFrame?.Invoke();
             record ??= LastBattle.Find(scene);
             if (record is { Result: not LastBattle.None }) break;
         }

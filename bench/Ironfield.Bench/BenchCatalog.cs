@@ -15,6 +15,7 @@ public static class BenchCatalog
         new("control-alternate", AlternateControlBench.Run),
         new("autoplay-battle", AutoplayBattleBench.Run),
         new("difficulty", DifficultyBench.Run),
+        new("battle-quality", BattleQualityBench.Run),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
         new("draw-battle", DrawBattleBench.Run),

@@ -58,7 +58,7 @@ public sealed class LocationBuilding : Behaviour
                 gdb.DTEnergy += IncomeEnergy;
                 gdb.DTmoney += IncomeMoney;
             }
-            if (TypeBuild == HelicopterPlatform) BuildHelicopter(HellDT);
+            if (TypeBuild == HelicopterPlatform) BuildHelicopter(HellDT, dark: true);
         }
         else if (CaptureTeam == 2)
         {
@@ -68,7 +68,7 @@ public sealed class LocationBuilding : Behaviour
                 gdb.RTEnergy += IncomeEnergy;
                 gdb.Player_Money += IncomeMoney;
             }
-            if (TypeBuild == HelicopterPlatform) BuildHelicopter(HellRT);
+            if (TypeBuild == HelicopterPlatform) BuildHelicopter(HellRT, dark: false);
         }
     }
 
@@ -93,12 +93,21 @@ public sealed class LocationBuilding : Behaviour
     }
 
     // The capture counter is not consulted: a platform builds for whoever is taking it.
-    private void BuildHelicopter(SceneObject? template)
+    private void BuildHelicopter(SceneObject? template, bool dark)
     {
         hellBuild += DeltaTime;
         if (hellBuild < hellBuildTime) return;
-        hellBuild = 0f;
         // a platform missing a side's template hands out nothing rather than failing the frame
-        if (template != null) LiveScene.Clone(template!, Position, Rotation);
+        if (template == null) return;
+        // the helicopter waits on the pad for room in its side's soldier count, as a base's unit does
+        var pai = template!.GetComponent<PAI>();
+        if (pai != null && _GDB != null && pai!.UnitLimit_Size + (dark ? _GDB!.DT_SoldierSize : _GDB!.SoldierSize) > MainBase.SoldierLimitMax) return;
+        hellBuild = 0f;
+        var made = LiveScene.Clone(template, Position, Rotation).GetComponent<PAI>();
+        if (made != null)
+        {
+            if (made!._GDB == null) made._GDB = _GDB;
+            made.TakePlaces();
+        }
     }
 }

@@ -95,7 +95,9 @@ public sealed partial class MainBase
         var i = rng.Range(-5, 5);
         var j = rng.Range(-5, 5);
         var at = MarineRespawn != null ? MarineRespawn! : SceneObject;
-        LiveScene.Clone(template, at.Position + new Vector3(i, 0, j), at.Rotation);
+        var unit = LiveScene.Clone(template, at.Position + new Vector3(i, 0, j), at.Rotation);
+        var made = unit.GetComponent<PAI>();
+        if (made != null) made!.TakePlaces();
         UnitsBuilt++;
     }
 }

@@ -58,6 +58,8 @@ public sealed partial class PAI : Behaviour
     public int rotationSpeed;
     /// <summary>Arrival time accumulated near the destination; kept between moves until it completes.</summary>
     public float timerRotCor;
+    /// <summary>Seconds the moving unit has stood with no path short of its destination.</summary>
+    public float stoppedShort;
     public float angle;
     public float towerAngle;
     public float angleLim = 15f;
@@ -145,17 +147,9 @@ public sealed partial class PAI : Behaviour
         if (_GDB != null)
         {
             var gdb = _GDB!;
-            if (AITeam == 0)
-            {
-                gdb.PAIList.Add(SceneObject);
-                gdb.SoldierSize += UnitLimit_Size;
-                if (gdb.Main_Base != null) gdb.Main_Base!.UnitCounter();
-            }
-            if (AITeam == 1)
-            {
-                gdb.DarkTeamlist.Add(SceneObject);
-                gdb.DT_SoldierSize += UnitLimit_Size;
-            }
+            if (AITeam == 0) gdb.PAIList.Add(SceneObject);
+            if (AITeam == 1) gdb.DarkTeamlist.Add(SceneObject);
+            TakePlaces();
         }
         oldHealth = Health;
         targetVector = Position;
@@ -167,6 +161,25 @@ public sealed partial class PAI : Behaviour
         if (Health > 0 && LiveScene.Find(ArsenalMarker) == null) AiModule();
         if (Health < 0 || Health < oldHealth) Health_Managed();
     }
+
+    /// <summary>
+    /// Takes the unit's places in its side's soldier count, once. A base calls it as it makes the
+    /// unit, so that a second unit finished before this one's first frame already finds them taken.
+    /// </summary>
+    public void TakePlaces()
+    {
+        if (_placesTaken || _GDB == null) return;
+        _placesTaken = true;
+        var gdb = _GDB!;
+        if (AITeam == 0)
+        {
+            gdb.SoldierSize += UnitLimit_Size;
+            if (gdb.Main_Base != null) gdb.Main_Base!.UnitCounter();
+        }
+        if (AITeam == 1) gdb.DT_SoldierSize += UnitLimit_Size;
+    }
+
+    private bool _placesTaken;
 
     /// <summary>The unit's state machine, one step a frame.</summary>
     public void AiModule()
@@ -212,6 +225,9 @@ public sealed partial class PAI : Behaviour
 
     private void StepEngage()
     {
+        // a target that has left the range is let go: the unit searches again, or its commander
+        // sends it on, rather than standing turned toward something it cannot hit
+        if (target != null && AttackTatget != 1 && MathX.Distance(Position, target!.Position) > RangeAttack) target = null;
         if (target == null && MathX.Distance(Position, targetVector) < EngageLeaveDistance) _UnitStats = UnitStats.idle;
         if (target == null) return;
         if (TypeUnit == 0 || TypeUnit == 2) AnimatorController(nameof(enAnimation.attack), true);
@@ -242,12 +258,28 @@ public sealed partial class PAI : Behaviour
             timerRotCor += DeltaTime;
             if (timerRotCor >= ArrivalTime)
             {
-                targetVector = Position;
                 timerRotCor = 0f;
-                _UnitStats = UnitStats.idle;
-                AnimatorController(nameof(enAnimation.idle), true);
+                Arrive();
             }
         }
+        else if (StoppedShort())
+        {
+            // settled in a crowd, or parked at the nearest point of a goal it cannot reach: the
+            // agent will not plan the same destination again, so the walk is over where it stands
+            stoppedShort += DeltaTime;
+            if (stoppedShort >= ArrivalTime) Arrive();
+        }
+        else stoppedShort = 0f;
+    }
+
+    private bool StoppedShort() => _agent != null && _agent!.IsAttached && _agent.Enabled && !_agent.HasPath && !_agent.Waiting;
+
+    private void Arrive()
+    {
+        targetVector = Position;
+        stoppedShort = 0f;
+        _UnitStats = UnitStats.idle;
+        AnimatorController(nameof(enAnimation.idle), true);
     }
 
     private void StepTower()

@@ -38,20 +38,21 @@ public static class BaseSetup
     public static MainBase Dark(Func<string, SceneObject> template, SceneObject settings)
     {
         var level = settings.GetComponent<HardCoreSettings>()?.HardcoreLvl ?? 0f;
+        var mode = settings.GetComponent<HardCoreSettings>()?.GameMod ?? 0;
         return Fill(new MainBase
         {
             PlayerAI = 1, HardSetings = settings, IncomeMoney = DarkHardcoreIncome, TerminateBuildDistanse = BuildRadius,
-        }, template, dark: true, DarkLevels.BuildTimeFactor(level), DarkLevels.CostFactor(level));
+        }, template, dark: true, DarkLevels.BuildTimeFactor(level, mode), type => DarkLevels.CostFactor(level, mode, type));
     }
 
-    private static MainBase Fill(MainBase b, Func<string, SceneObject> template, bool dark, float buildTimeFactor = 1f, float costFactor = 1f)
+    private static MainBase Fill(MainBase b, Func<string, SceneObject> template, bool dark, float buildTimeFactor = 1f, Func<UnitType, float>? costFactor = null)
     {
         for (var row = 0; row < MainBase.RowCount; row++)
         {
             var type = UnitCatalogue.Rows[row];
             b.Template(row) = template(type.Name);
             b.BuildTime(row) = dark ? type.DarkBuildTime * buildTimeFactor : type.PlayerBuildTime;
-            if (dark) b.Cost(row) = (int)MathF.Round(type.DarkCost * costFactor);
+            if (dark) b.Cost(row) = (int)MathF.Round(type.DarkCost * (costFactor?.Invoke(type) ?? 1f));
         }
         return b;
     }

@@ -13,7 +13,7 @@ namespace Ironfield.Content;
 public static class DarkLevels
 {
     /// <summary>The catalogue's dark build times are multiplied by this; other levels keep them.</summary>
-    public static float BuildTimeFactor(float level) => level switch
+    public static float BuildTimeFactor(float level, int mode = 0) => mode == 1 ? LastStandBuildTimeFactor(level) : level switch
     {
         2f => 0.5f,
         4f => 0.4f,
@@ -22,12 +22,52 @@ public static class DarkLevels
 
     /// <summary>
     /// The catalogue's dark prices are multiplied by this. The medium level's income alone would
-    /// buy a car every fourth tick; the higher levels have money to spare whatever the price.
+    /// buy a car every fourth tick; the higher levels have money to spare whatever the price. At
+    /// the medium level the soldiers that take 5 and 10 places cost more than the soldier budget
+    /// gains a tick, so that it keeps coming back to the marines' tiers: a budget always in the
+    /// top tier fills the 20 places with a handful of elites and special forces, and battles of
+    /// a handful a side drag on for twenty minutes.
     /// </summary>
-    public static float CostFactor(float level) => level switch
+    public static float CostFactor(float level, int mode, UnitType type) => mode == 1 ? LastStandCostFactor(level, type.Soldier) : level switch
     {
-        2f => 0.2f,
+        2f => type.Preset.UnitLimitSize >= BigSoldierPlaces ? 1.5f : 0.2f,
         _ => 1f,
+    };
+
+    private const int BigSoldierPlaces = 5;
+
+    // The last stand pays all three bases the same income at every level, and a base orders one
+    // soldier and one vehicle a tick whatever it can pay: what the price decides is how far each
+    // budget climbs, and so what the waves bring. Soldiers keep their price; vehicles grow
+    // cheaper with the level, so the vehicle budget reaches the tier of APCs and tanks sooner
+    // and stays there.
+    private static float LastStandCostFactor(float level, bool soldier) => soldier ? 1f : level switch
+    {
+        <= 1f => 1f,
+        2f => 0.4f,
+        3f => 0.35f,
+        _ => 0.2f,
+    };
+
+    /// <summary>
+    /// How far of the way from the field's edge toward the player's headquarters the last stand's
+    /// spawn points are brought: the dark side's 20 places are held by units on their way, so the
+    /// nearer they appear, the more of them fight at once. Tuned with the battle-quality benchmark.
+    /// </summary>
+    public static float LastStandSpawnReach(float level) => level switch
+    {
+        <= 1f => 0.2f,
+        2f => 0.3f,
+        3f => 0.28f,
+        _ => 0.22f,
+    };
+
+    private static float LastStandBuildTimeFactor(float level) => level switch
+    {
+        <= 1f => 1.2f,
+        2f => 0.8f,
+        3f => 0.6f,
+        _ => 0.3f,
     };
 
     /// <summary>The destruction mode's commander at a level: fields left at 0 take the commander's own defaults.</summary>

@@ -143,7 +143,7 @@ public class LocationBuildingTests
     public void A_platform_spawns_for_the_side_taking_it_while_the_counter_still_moves(float team, int start, string side)
     {
         var site = new Site(LocationBuilding.HelicopterPlatform, team, start, hellBuildTime: 0.5f);
-        site.Gdb.SoldierSize = site.Gdb.DT_SoldierSize = 20;   // the production limit does not apply here
+        site.Gdb.SoldierSize = site.Gdb.DT_SoldierSize = 20;   // a bare template takes no places in the count
 
         site.TickFrames(1);
         Assert.Empty(site.Spawned(side));
@@ -158,6 +158,29 @@ public class LocationBuildingTests
 
         site.TickFrames(4);
         Assert.Equal(3, site.Spawned(side).Count);
+    }
+
+    [Theory]
+    [InlineData(1f, Tags.DarkTeam)]
+    [InlineData(2f, Tags.RedTeam)]
+    public void A_platforms_helicopter_waits_for_room_in_its_sides_soldier_count_and_takes_its_places_at_once(float team, string side)
+    {
+        var site = new Site(LocationBuilding.HelicopterPlatform, team, hellBuildTime: 0.25f);
+        var dark = side == Tags.DarkTeam;
+        foreach (var (template, aiTeam) in new[] { (site.HellDT, 1f), (site.HellRT, 0f) })
+            template.AddComponent(new PAI { UnitLimit_Size = 3, AITeam = aiTeam });
+        ref var count = ref dark ? ref site.Gdb.DT_SoldierSize : ref site.Gdb.SoldierSize;
+        count = 18;
+
+        site.TickFrames(4);
+        Assert.Empty(site.Spawned(side));
+
+        count = 17;
+        site.TickFrames(1);
+        Assert.Single(site.Spawned(side));
+        Assert.Equal(20, dark ? site.Gdb.DT_SoldierSize : site.Gdb.SoldierSize);
+        site.Field.Driver.Step();   // its first frame registers it without counting it twice
+        Assert.Equal(20, dark ? site.Gdb.DT_SoldierSize : site.Gdb.SoldierSize);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public class StateMachineTests
     public void One_step_of_the_state_machine(UnitStats from, bool withTarget, float mode, float offset, float arrival, bool turret, UnitStats expected)
     {
         var field = new BattleField();
-        var unit = field.Unit(Tags.RedTeam, Vector3.Zero, turret ? "Tank" : "Marine_Rifle",
+        // the enemy stands 500 away: out of range of a player's order, within reach of a self-directed unit
+        var unit = field.Unit(Tags.RedTeam, Vector3.Zero, turret ? "Tank" : "Marine_Rifle", range: mode == 1 ? 100f : 1000f,
             configure: p => p.Tower = null);
         var enemy = field.Unit(Tags.DarkTeam, new Vector3(0, 0, 500));
         field.Driver.Step();

@@ -37,7 +37,7 @@ public class AlternateCameraTests
             EnterUnitName = "Marine_Rifle",
             AITeam = tag == Tags.RedTeam ? 0 : 1,
             Health = 100,
-            RangeAttack = 10,
+            RangeAttack = 200,   // the enemy is in reach: a fighting unit keeps it
             TargetTag = tag == Tags.RedTeam ? Tags.DarkTeam : Tags.RedTeam,
             MoveIcon = Marker(unit, "MoveIcon"),
             AttackIcon = Marker(unit, "AttackIcon"),

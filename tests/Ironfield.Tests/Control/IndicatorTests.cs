@@ -86,7 +86,7 @@ public class IndicatorTests
     public void With_nothing_selected_markers_lines_and_bars_go_within_a_quarter_second()
     {
         var f = new ControlField(home: Vector3.Zero);
-        var units = new[] { f.Unit("RedTeam", new Vector3(40, 0, 20)), f.Unit("RedTeam", new Vector3(-40, 0, 20)) };
+        var units = new[] { f.Unit("RedTeam", new Vector3(40, 0, 20)), f.Unit("RedTeam", new Vector3(-40, 0, 20), range: 100f) };
         var enemy = f.Unit("DarkTeam", new Vector3(0, 0, 90));
         var baseLine = f.Base!.SceneObject.AddComponent(new LineRenderer());
         f.Step();

@@ -28,7 +28,7 @@ public class LastStandWavesTests
 
         Scenario.Of(host)
             .WaitUntil("the preparatory stage ends", () => flow.LMS_Phase == 1, 71)
-            .WaitUntil("the dark soldier count fills", () => gdb.DT_SoldierSize >= MainBase.SoldierLimitMax, 90)
+            .WaitUntil("the dark soldier count fills: no room for another vehicle", () => gdb.DT_SoldierSize > MainBase.SoldierLimitMax - 3, 90)
             .Wait("a command cycle takes the new units in", 2.5)
             .Check("no soldier stays back to hold a location", () =>
             {
@@ -37,5 +37,24 @@ public class LastStandWavesTests
                 Assert.NotEmpty(commander.AttackTeam);
             })
             .WaitUntil("the undefended base falls before the countdown ends", () => red.Health <= 0, 240);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_three_dark_bases_never_fill_more_than_the_twenty_places_they_share(int level)
+    {
+        var settings = new StartSettings();
+        foreach (var (k, v) in new[] { ("map", "100"), ("difficulty", $"{level}") }) Assert.Null(settings.Add(k, v));
+        var host = new GameHost(SceneCatalog.CreateLoader(), seed: 1) { SceneBuilding = settings.BeforeBuild, SceneBuilt = settings.ApplyOnce };
+        var scene = host.LoadNow(Scenes.Game.Mission1.Mission1Scene.Name);
+        var gdb = GlobalDB.Find(scene)!;
+        var most = 0;
+        for (var frame = 0; frame < 310 * 60 && ReferenceEquals(host.Scene, scene); frame++)
+        {
+            host.Step(1f / 60f);
+            most = Math.Max(most, gdb.DT_SoldierSize);
+        }
+        Assert.InRange(most, 10, (int)MainBase.SoldierLimitMax);
     }
 }

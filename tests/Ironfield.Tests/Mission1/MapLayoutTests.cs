@@ -34,6 +34,27 @@ public class MapLayoutTests : IClassFixture<MapFields>
         Assert.InRange(home.Z, field.Layout.Min.Y, field.Layout.Max.Y);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    [InlineData(4f)]
+    public void At_every_level_the_last_stands_spawn_points_stand_on_walkable_ground_and_reach_the_players_base(float level)
+    {
+        var field = _fields[EnvironmentMap.Number];
+        var home = field.Layout.Red.Headquarters.Position;
+        var scatter = new[] { Vector3.Zero, new(-5, 0, -5), new(-5, 0, 5), new(5, 0, -5), new(5, 0, 5) };
+        foreach (var point in field.Layout.LastStandSpawns)
+        {
+            var at = Mission1Scene.LastStandSpawn(point.Position, home, level, field.Grid.IsWalkable);
+            Assert.True(Vector3.Distance(at, home) < Vector3.Distance(point.Position, home) - 60f, $"level {level}: {point.Name} comes nearer");
+            foreach (var offset in scatter)
+                Assert.True(field.Grid.IsWalkable(at + offset), $"level {level}: {point.Name} at {at + offset} is not walkable");
+            var path = field.Finder.FindPath(at, field.Layout.Red.Spawn);
+            Assert.True(path.Count > 0 && path[^1] == Flat(field.Layout.Red.Spawn), $"level {level}: no way from {point.Name} to the player's base");
+        }
+    }
+
     [Theory, MemberData(nameof(Maps))]
     public void From_every_spawn_point_a_unit_reaches_every_base_and_every_location(int number)
     {

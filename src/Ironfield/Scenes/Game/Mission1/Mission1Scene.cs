@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Content;
@@ -48,7 +49,9 @@ public static class Mission1Scene
         MissionLocations.Place(scene, layout, Template(Tags.RedTeam, Helicopter), Template(Tags.DarkTeam, Helicopter));
         darkBase.SceneObject.AddComponent(MissionCommander.For(settings.GameMod, settings.HardcoreLvl));
 
-        maps.BakeShown(scene);
+        var grid = maps.BakeShown(scene);
+        foreach (var point in layout.LastStandSpawns)
+            point.Position = LastStandSpawn(point.Position, layout.Red.Headquarters.Position, settings.HardcoreLvl, grid.IsWalkable);
         MissionScreen.Build(scene, settings);
         MissionRig.Attach(scene, settings, Groups(maps), SceneCatalog.StartScene);
         BattleSceneContract.Ensure(scene);
@@ -84,6 +87,24 @@ public static class Mission1Scene
             }
         return templates;
     }
+
+    /// <summary>
+    /// A last-stand spawn point brought the level's part of the way from the field's edge toward
+    /// the player's headquarters, or as far short of that as keeps its spawn scatter on open ground.
+    /// </summary>
+    public static Vector3 LastStandSpawn(Vector3 edge, Vector3 home, float level, Func<Vector3, bool> walkable)
+    {
+        for (var reach = DarkLevels.LastStandSpawnReach(level); reach > 0f; reach -= SpawnReachStep)
+        {
+            var at = edge + (home - edge) * reach;
+            if (SpawnScatter.All(offset => walkable(at + offset))) return at;
+        }
+        return edge;
+    }
+
+    private const float SpawnReachStep = 0.01f;
+    /// <summary>A base spawns each unit up to 5 either way from its spawn point.</summary>
+    private static readonly Vector3[] SpawnScatter = [Vector3.Zero, new(-5, 0, -5), new(-5, 0, 5), new(5, 0, -5), new(5, 0, 5)];
 
     /// <summary>New units step out and gather where the map keeps room for them.</summary>
     public static void OnSite(MainBase mainBase, BaseSite site)

@@ -16,7 +16,7 @@ namespace Ironfield.Scenes.Shared.BattleRig;
 /// </summary>
 public static class Headquarters
 {
-    public const float DefaultHealth = 20000f;
+    public const float DefaultHealth = 10000f;
     public const float BuildRadius = 140f;
     private const int RingPoints = 72;
     public const string RingName = "Build_Ring";
