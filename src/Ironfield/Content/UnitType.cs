@@ -7,7 +7,8 @@ namespace Ironfield.Content;
 /// <summary>
 /// Everything the game knows about one unit type: its name and caption; the preset row and base
 /// price that the behaviours look up by name; its production row when a base can build it; and
-/// what the scene needs to build its template (model, weapon, death range, agent radius, save group).
+/// what the scene needs to build its template (model, production button silhouette, weapon, death range,
+/// agent radius, save group).
 /// </summary>
 public sealed record UnitType(
     string Name,
@@ -18,6 +19,7 @@ public sealed record UnitType(
     float DeathRange,
     float AgentRadius,
     Func<SceneObject, TeamPalette, ModelParts> Model,
+    Func<IReadOnlyList<UnitSilhouettes.Part>> Silhouette,
     WeaponValues Weapon,
     string SaveGroup,
     bool VariantParts)
