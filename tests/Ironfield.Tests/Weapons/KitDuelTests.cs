@@ -5,7 +5,6 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Weapons;
-using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Weapons;
