@@ -1,4 +1,5 @@
 using Ironfield.Battle;
+using Ironfield.Content;
 
 namespace Ironfield.Base;
 
@@ -55,7 +56,10 @@ public sealed partial class MainBase
         if (vehicle >= 0) gdb.DT_Money_Vehicle -= AiOrder(vehicle);
     }
 
-    private const int CarRow = 6, ApcRow = 7, TankRow = 5, HelicopterRow = 8;
+    // the vehicles' rows, as the unit catalogue places them
+    private static readonly int CarRow = CatalogueRow("Car"), ApcRow = CatalogueRow("APC"), TankRow = CatalogueRow("Tank"), HelicopterRow = CatalogueRow("Hellicopter");
+
+    private static int CatalogueRow(string unitName) => UnitCatalogue.ByName(unitName).Row!.Index;
 
     // 0 and 1 a car, 2 an APC, 3 nothing, 4 a heavy tank; 5, the helicopter, is never drawn
     private static int Top(int draw) => draw switch

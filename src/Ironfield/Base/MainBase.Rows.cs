@@ -1,3 +1,4 @@
+using Ironfield.Content;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -13,17 +14,7 @@ public sealed partial class MainBase
 
     /// <summary>The panel objects of each row, by scene-object name: button, count label, cost label, slider.</summary>
     public static readonly (string Button, string Count, string Cost, string Slider)[] PanelNames =
-    [
-        ("MarineRifleBut", "MarineTxt", "MarineCost_Text", "MarineSlider"),
-        ("MarineATBut", "Marine_AT_Txt", "MarineATCost_Text", "MarineAT_Slider"),
-        ("EliteRifleBut", "Elite_Rifle_Txt", "Elite_Rifle_Cost_Text", "Elite_Rifle_Slider"),
-        ("EliteATBut", "Elite_AT_Txt", "Elite_AT_Cost_Text", "Elite_AT_Slider"),
-        ("SpecOps_Rifle", "SpecOps_Rifle_Txt", "SpecOps_Rifle_Cost_Text", "SpecOps_Rifle_Slider"),
-        ("TankBut", "TankTxt", "TankHeavyCost_Text", "TankHeavy_Slider"),
-        ("CarBut", "CarTxt", "CarCost_Text", "Car_Slider"),
-        ("APCBut", "APCTxt", "APCCost_Text", "APC_Slider"),
-        ("Helicopter", "HelicopterTxt", "HelicopterCost_Text", "Helicopter_Slider"),
-    ];
+        UnitCatalogue.Rows.Select(t => (t.Row!.Button, t.Row.Count, t.Row.Cost, t.Row.Slider)).ToArray();
 
     public const string MoneyName = "MoneyCount";
     public const string EnergyName = "EnergyCount";
@@ -33,8 +24,7 @@ public sealed partial class MainBase
     public SceneObject? MarineRifle, MarineAT, EliteRifle, EliteAT, SpecOps_Rifle, TankHeavy, Car, APC, Helicopter;
 
     /// <summary>The queue code each row starts with.</summary>
-    public static readonly string[] QueueCodes =
-        ["MarineRifle", "MarineRpg", "EliteRifle", "EliteRpg", "SpecOpsRifle", "TankHeavy", "Car", "APC", "Helicopter"];
+    public static readonly string[] QueueCodes = UnitCatalogue.Rows.Select(t => t.QueueCode!).ToArray();
 
     // Queue codes
     public string MarineRifle_Ex = QueueCodes[0];

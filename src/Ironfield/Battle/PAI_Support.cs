@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Content;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -21,19 +22,8 @@ public sealed class PAI_Support : Behaviour
     public readonly record struct Preset(
         string Name, float TypeUnit, int RotationSpeed, float MoveSpeed, float AngleLim, float Health, int UnitLimitSize, Vector3 SelectionScale);
 
-    public static readonly IReadOnlyList<Preset> Presets = new[]
-    {
-        new Preset("Marine_Rifle", 0, 30, 9, 15, 150, 1, new Vector3(20, 20, 1)),
-        new Preset("Marine_AT", 0, 20, 5, 15, 150, 1, new Vector3(20, 20, 1)),
-        new Preset("Elite_Rifle", 0, 35, 14, 15, 600, 5, new Vector3(20, 20, 1)),
-        new Preset("Elite_AT", 0, 25, 7, 15, 600, 5, new Vector3(20, 20, 1)),
-        new Preset("SpecOps_Rifle", 0, 50, 22, 15, 1000, 10, new Vector3(20, 20, 1)),
-        new Preset("SpecOps_AT", 0, 40, 17, 15, 900, 5, new Vector3(20, 20, 1)),
-        new Preset("Car", 1, 65, 50, 15, 1000, 3, new Vector3(80, 80, 1)),
-        new Preset("APC", 1, 20, 35, 15, 3000, 3, new Vector3(150, 150, 1)),
-        new Preset("Tank", 1, 15, 25, 15, 7000, 3, new Vector3(150, 150, 1)),
-        new Preset("Hellicopter", 4, 40, 70, 15, 500, 3, new Vector3(80, 80, 1)),
-    };
+    /// <summary>The presets in the unit catalogue's order, one a unit type.</summary>
+    public static readonly IReadOnlyList<Preset> Presets = UnitCatalogue.All.Select(t => t.Preset).ToArray();
 
     public SceneObject? Icon_Parent;
     /// <summary>The selection image of every unit type.</summary>

@@ -4,4 +4,17 @@ namespace Ironfield.Content;
 public sealed record ShotValues(float Kind, int Damage, float DetonateRad, float DestroyBuildRadius, float Speed, float Lifetime)
 {
     public bool IsRocket => Kind == 0f;
+
+    // Rifle rounds: many small hits, so rifle duels last; useless against armour.
+    public static readonly ShotValues RifleRound = new(1f, 10, 0f, 0f, 260f, 1.2f);
+    public static readonly ShotValues EliteRound = new(1f, 16, 0f, 0f, 260f, 1.2f);
+    public static readonly ShotValues SpecOpsRound = new(1f, 24, 0f, 0f, 280f, 1.2f);
+    public static readonly ShotValues HeavyRound = new(1f, 20, 0f, 0f, 280f, 1.2f);
+    // Rockets strike up to 20 short of what they hit, so the blast reaches past that to catch the
+    // struck unit and whoever stands by it.
+    public static readonly ShotValues AntiTankRocket = new(0f, 240, 26f, 14f, 110f, 2.5f);
+    public static readonly ShotValues HeavyRocket = new(0f, 330, 26f, 14f, 120f, 2.5f);
+    public static readonly ShotValues Grenade = new(0f, 90, 26f, 10f, 80f, 2.5f);
+    public static readonly ShotValues AutocannonShell = new(0f, 110, 22f, 10f, 170f, 2f);
+    public static readonly ShotValues TankShell = new(0f, 800, 28f, 18f, 190f, 2f);
 }

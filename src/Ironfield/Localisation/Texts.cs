@@ -9,13 +9,13 @@ namespace Ironfield.Localisation;
 public static class Texts
 {
     private static readonly IReadOnlyList<KeyValuePair<string, string>> EnglishTexts = Load("en");
-    private static readonly Dictionary<string, string> English = new(EnglishTexts, StringComparer.Ordinal);
-    private static readonly Dictionary<string, string> Russian = new(Load("ru"), StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> EnglishById = new(EnglishTexts, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> RussianById = new(Load("ru"), StringComparer.Ordinal);
 
     /// <summary>Every id, in the order of the English file.</summary>
     public static IEnumerable<string> Ids => EnglishTexts.Select(t => t.Key);
 
-    public static bool Has(string id) => English.ContainsKey(id);
+    public static bool Has(string id) => EnglishById.ContainsKey(id);
 
     public static bool Has(string id, Language language) => Table(language).ContainsKey(id);
 
@@ -24,7 +24,10 @@ public static class Texts
 
     public static string Get(TextId id, Language language) => Get(id.Id, language);
 
-    private static Dictionary<string, string> Table(Language language) => language == Language.Russian ? Russian : English;
+    /// <summary>The English text, which a scene builder writes until the translation pass writes the run's language.</summary>
+    public static string English(string id) => Get(id, Language.English);
+
+    private static Dictionary<string, string> Table(Language language) => language == Language.Russian ? RussianById : EnglishById;
 
     // read as a document rather than bound to a type, so that nothing here needs reflection
     private static List<KeyValuePair<string, string>> Load(string language)

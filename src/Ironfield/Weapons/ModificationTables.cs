@@ -1,3 +1,5 @@
+using Ironfield.Content;
+
 namespace Ironfield.Weapons;
 
 /// <summary>
@@ -23,23 +25,10 @@ public static class ModificationTables
     public static StatDelta Row(IReadOnlyList<StatDelta> table, int variant) =>
         variant >= 0 && variant < table.Count ? table[variant] : StatDelta.None;
 
-    /// <summary>Base price of a unit type by its name; false for names without one.</summary>
+    /// <summary>Base price of a unit type by its name (from the unit catalogue); false for names without one.</summary>
     public static bool TryBasePrice(string unitName, out int price)
     {
-        price = unitName switch
-        {
-            "Marine_Rifle" => 50,
-            "Marine_AT" => 80,
-            "Elite_Rifle" => 170,
-            "Elite_AT" => 190,
-            "SpecOps_Rifle" => 400,
-            "SpecOps_AT" => 850,
-            "Car" => 850,
-            "APC" => 1000,
-            "Tank" => 1600,
-            "Hellicopter" => 1500,
-            _ => -1,
-        };
+        price = UnitCatalogue.All.FirstOrDefault(t => t.Name == unitName)?.BasePrice ?? -1;
         return price >= 0;
     }
 }

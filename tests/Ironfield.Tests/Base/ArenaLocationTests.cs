@@ -8,7 +8,6 @@ using Ironfield.Reporting;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Development.Arena;
 using Ironfield.Scenes.Shared.BattleRig;
-using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;

@@ -3,7 +3,6 @@ using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
-using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;

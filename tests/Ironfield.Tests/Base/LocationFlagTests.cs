@@ -3,7 +3,6 @@ using Ironfield.Battle;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
-using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Base;

@@ -1,5 +1,8 @@
+using Ironfield.Base;
 using Ironfield.Battle;
 using Ironfield.Content;
+using Ironfield.Platform;
+using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
 using Ironfield.Scenes.Shared.Weapons;
 using Ironfield.Weapons;
@@ -35,5 +38,19 @@ public class UnitCatalogueTests
         Assert.Equal(UniversalWeapon_Code.ApcSave, UnitCatalogue.ByQueueCode("APC").SaveGroup);
         Assert.Equal(UniversalWeapon_Code.TankSave, UnitCatalogue.ByQueueCode("TankHeavy").SaveGroup);
         Assert.Throws<ArgumentException>(() => UnitCatalogue.ByQueueCode("Jet"));
+    }
+
+    [Fact]
+    public void Each_production_row_has_its_own_place_queue_code_and_panel_objects_in_a_battle()
+    {
+        var rows = UnitCatalogue.Rows;
+        Assert.Equal(Enumerable.Range(0, MainBase.RowCount), rows.Select(t => t.Row!.Index));
+        Assert.Equal(rows.Count, rows.Select(t => t.QueueCode).Distinct().Count());
+        Assert.All(UnitCatalogue.All, t => Assert.Equal(t.Name, t.Weapon.Unit));
+        var host = new GameHost(SceneCatalog.CreateLoader());
+        host.LoadNow("Arena");
+        foreach (var t in rows)
+            foreach (var name in new[] { t.Row!.Button, t.Row.Count, t.Row.Cost, t.Row.Slider })
+                Assert.True(host.Scene!.Find(name) != null, $"{t.Name}: no '{name}' on the panel");
     }
 }

@@ -5,7 +5,6 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.Weapons;
-using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Weapons;
@@ -72,7 +71,7 @@ public class KitBuildingTests
         ground.Layer = Layers.Ground;
         ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
         var house = scene.Clone(Ironfield.Scenes.Shared.BattleRig.BuildingTemplate.House(), new Vector3(0, 0, 60), Quaternion.Identity);
-        var values = (ShotValues)typeof(WeaponValues).GetField(shot)!.GetValue(null)!;
+        var values = (ShotValues)typeof(ShotValues).GetField(shot)!.GetValue(null)!;
         var template = new WeaponKits().Shot(values);
         var wallFront = house.FindChild("Main_Down")!.Position;
 

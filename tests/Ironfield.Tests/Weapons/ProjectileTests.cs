@@ -4,7 +4,6 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
-using Ironfield.Tests.Battle;
 using Ironfield.Tests.Support;
 using Ironfield.Weapons;
 

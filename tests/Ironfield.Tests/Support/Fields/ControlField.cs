@@ -8,7 +8,6 @@ using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
-using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Support;
 

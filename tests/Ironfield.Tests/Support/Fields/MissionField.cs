@@ -7,7 +7,6 @@ using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Ironfield.Scenes.Shared.BattleRig;
-using Ironfield.Tests.Battle;
 
 namespace Ironfield.Tests.Support;
 

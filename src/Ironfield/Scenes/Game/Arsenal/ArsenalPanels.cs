@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ironfield.Battle;
+using Ironfield.Localisation;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -29,16 +30,16 @@ public static class ArsenalPanels
     /// <summary>Stats rows: caption object and text, value label.</summary>
     private static readonly (string Caption, string Text, string Value)[] StatsRows =
     [
-        ("Damage", "Damage", "Damage_T"), ("Accuracy", "Spreading", "Spreading_T"), ("Distance", "Range", "Distance_T"),
-        ("Rate_of_fire", "Rate of fire", "Rate_of_fire_T"), ("Health_points", "Health points", "Health_points_T"),
-        ("Mobility", "Mobility", "Mobility_T"), ("Cost", "Cost", "Cost_T"),
+        ("Damage", Texts.English("Damage"), "Damage_T"), ("Accuracy", Texts.English("Accuracy"), "Spreading_T"), ("Distance", Texts.English("Distance"), "Distance_T"),
+        ("Rate_of_fire", Texts.English("Rate_of_fire"), "Rate_of_fire_T"), ("Health_points", Texts.English("Health_points"), "Health_points_T"),
+        ("Mobility", Texts.English("Mobility"), "Mobility_T"), ("Cost", Texts.English("Cost"), "Cost_T"),
     ];
 
     public static void Build(Scene scene)
     {
-        var exit = MakeButton(scene, "Main_Menu", "Main Menu", null, ButtonColor, 22f);
+        var exit = MakeButton(scene, "Main_Menu", Texts.English("Main_Menu"), null, ButtonColor, 22f);
         exit.GetComponent<Button>()!.Place(new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(210f, 52f));
-        Text(scene, "Arsenal", "Arsenal", null, 34f, Color.White)
+        Text(scene, "Arsenal", Texts.English("Arsenal"), null, 34f, Color.White)
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(420f, 50f));
 
         ModelChoice(scene);
@@ -50,19 +51,19 @@ public static class ArsenalPanels
     private static void ModelChoice(Scene scene)
     {
         var panel = Column(scene, "SelectObjMenu");
-        Text(scene, "Weapon", "Weapon", panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
-        Row(MakeButton(scene, "Rifle1CusBtn", "Rifle", panel, ModelColor, 24f), 0, top: 56f);
-        Text(scene, "Vehicle", "Vehicle", panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(ButtonWidth, 34f));
-        Row(MakeButton(scene, "APCCusBtn", "APC", panel, ModelColor, 24f), 0, top: 182f);
-        Row(MakeButton(scene, "TankCusBtn", "Heavy Tank", panel, ModelColor, 24f), 1, top: 182f);
-        Text(scene, "Arsenal_Hint", "Choose a model,\nthen fit its parts.\nThey go with it\ninto every battle.", panel, 19f, Caption)
+        Text(scene, "Weapon", Texts.English("Weapon"), panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
+        Row(MakeButton(scene, "Rifle1CusBtn", Texts.English("Rifle1CusBtn"), panel, ModelColor, 24f), 0, top: 56f);
+        Text(scene, "Vehicle", Texts.English("Vehicle"), panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(ButtonWidth, 34f));
+        Row(MakeButton(scene, "APCCusBtn", Texts.English("APCCusBtn"), panel, ModelColor, 24f), 0, top: 182f);
+        Row(MakeButton(scene, "TankCusBtn", Texts.English("TankCusBtn"), panel, ModelColor, 24f), 1, top: 182f);
+        Text(scene, "Arsenal_Hint", Texts.English("Arsenal_Hint"), panel, 19f, Caption)
             .Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(ButtonWidth, 110f), new Vector2(0.5f, 0f));
     }
 
     private static void SlotChoice(Scene scene)
     {
         var panel = Column(scene, "MainModifactionMenu");
-        Text(scene, "Slots_Header", "Parts", panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
+        Text(scene, "Slots_Header", Texts.English("Slots_Header"), panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
         for (var i = 0; i < SlotButtons.Length; i++)
             Row(MakeButton(scene, SlotButtons[i], SlotButtons[i], panel, ButtonColor, 22f), i, top: 56f);
         var back = MakeButton(scene, "Save_And_Exit", "Save and Exit", panel, ReadyColor, 22f, labelName: "Back");
@@ -72,11 +73,11 @@ public static class ArsenalPanels
     private static void VariantChoice(Scene scene)
     {
         var panel = Column(scene, "Modification_Menu");
-        Text(scene, "Modification_Menu_Title", "Modification Menu", panel, 24f, Header)
+        Text(scene, "Modification_Menu_Title", Texts.English("Modification_Menu_Title"), panel, 24f, Header)
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
         for (var i = 0; i < ChoiceButtons.Length; i++)
             Row(MakeButton(scene, ChoiceButtons[i], $"Variant {i + 1}", panel, ButtonColor, 22f, labelName: $"{ChoiceButtons[i]}T"), i, top: 56f);
-        var ready = MakeButton(scene, "Ready", "Ready", panel, ReadyColor, 22f);
+        var ready = MakeButton(scene, "Ready", Texts.English("Ready"), panel, ReadyColor, 22f);
         ready.GetComponent<Button>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(ButtonWidth, ButtonHeight));
     }
 
@@ -85,7 +86,7 @@ public static class ArsenalPanels
         var panel = scene.Create("Characteristic_Stats");
         panel.AddComponent(new Image { Color = PanelColor })
             .Place(new Vector2(1f, 0.5f), new Vector2(-16f, -30f), new Vector2(ColumnWidth, 56f + StatsRows.Length * 48f + 14f));
-        Text(scene, "Stats_Header", "Characteristics", panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
+        Text(scene, "Stats_Header", Texts.English("Stats_Header"), panel, 24f, Header).Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(ButtonWidth, 34f));
         for (var i = 0; i < StatsRows.Length; i++)
         {
             var (caption, text, value) = StatsRows[i];

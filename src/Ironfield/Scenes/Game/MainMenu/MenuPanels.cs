@@ -18,12 +18,12 @@ internal static class MenuPanels
     {
         var panel = ui.Panel("MainMenuGround", null, Left, new Vector2(60, 0), new Vector2(440, 640), Backing);
         ui.Label("Title", panel, "IRONFIELD", Top, new Vector2(0, -36), new Vector2(400, 72), 60f);
-        ui.Label("Main_Menu", panel, "Main Menu", Top, new Vector2(0, -108), new Vector2(400, 34), 24f, color: Quiet);
+        ui.Label("Main_Menu", panel, Texts.English("Main_Menu"), Top, new Vector2(0, -108), new Vector2(400, 34), 24f, color: Quiet);
         var size = new Vector2(360, 62);
-        ui.Button("Start_Game", panel, "Start", Top, new Vector2(0, -160), size, Accent, 30f);
-        ui.Button("Tutorial", panel, "Tutorial", Top, new Vector2(0, -236), size);
-        ui.Button("Arsenal", panel, "Arsenal", Top, new Vector2(0, -312), size);
-        ui.Button("Options", panel, "Options", Top, new Vector2(0, -388), size);
+        ui.Button("Start_Game", panel, Texts.English("Start_Game"), Top, new Vector2(0, -160), size, Accent, 30f);
+        ui.Button("Tutorial", panel, Texts.English("Tutorial"), Top, new Vector2(0, -236), size);
+        ui.Button("Arsenal", panel, Texts.English("Arsenal"), Top, new Vector2(0, -312), size);
+        ui.Button("Options", panel, Texts.English("Options"), Top, new Vector2(0, -388), size);
         ui.Button("Quit_Game", panel, new TextId("Quit_Game"), Top, new Vector2(0, -464), size);
         ui.Label("News", panel, new TextId("News"),
             Top, new Vector2(0, -550), new Vector2(420, 40), 17f, color: Quiet);
@@ -40,36 +40,36 @@ internal static class MenuPanels
         var box = new Vector2(540, 320);
         var boxAt = new Vector2(-290, 90);
         var modes = ui.Panel("GameMod", panel, Centre, boxAt, box, Card);
-        ui.Label("Game_Mod_Txt", modes, "Game mod", Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
+        ui.Label("Game_Mod_Txt", modes, Texts.English("Game_Mod_Txt"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
         ui.Marker("Game_Mod_Select_Icon", modes, ModeButton).GetComponent<UIElement>()!.Offset = new Vector2(0, 20);
-        ui.Button("Destruction_Game_Mod", modes, "Destruction", Centre, new Vector2(0, 20), ModeButton);
-        ui.Button("LMS_Game_Mod", modes, "The Last Vorlaine", Centre, new Vector2(0, -70), ModeButton);
+        ui.Button("Destruction_Game_Mod", modes, Texts.English("Destruction_Game_Mod"), Centre, new Vector2(0, 20), ModeButton);
+        ui.Button("LMS_Game_Mod", modes, Texts.English("LMS_Game_Mod"), Centre, new Vector2(0, -70), ModeButton);
 
         var maps = ui.Panel("Map_Selector", panel, Centre, boxAt, box, Card);
         ui.Label("Map_List_Txt", maps, new TextId("Map_List_Txt"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
         var mapButton = new Vector2(440, 58);
-        ui.Button("Mission_1", maps, "City", Centre, new Vector2(0, 50), mapButton);
-        ui.Button("Mission_2", maps, "The line", Centre, new Vector2(0, -20), mapButton);
-        ui.Button("Mission_3", maps, "Citadel", Centre, new Vector2(0, -90), mapButton);
+        ui.Button("Mission_1", maps, Texts.English("Mission_1"), Centre, new Vector2(0, 50), mapButton);
+        ui.Button("Mission_2", maps, Texts.English("Mission_2"), Centre, new Vector2(0, -20), mapButton);
+        ui.Button("Mission_3", maps, Texts.English("Mission_3"), Centre, new Vector2(0, -90), mapButton);
 
         var lastStand = ui.Panel("LastMan_Map_Selector", panel, Centre, boxAt, box, Card);
         ui.Label("LMS_Map_List_Txt", lastStand, new TextId("LMS_Map_List_Txt"), Top, new Vector2(0, -16), new Vector2(500, 40), 28f);
-        ui.Button("LMS_Mission_1", lastStand, "Environment", Centre, new Vector2(0, 20), mapButton);
+        ui.Button("LMS_Mission_1", lastStand, Texts.English("LMS_Mission_1"), Centre, new Vector2(0, 20), mapButton);
 
         ui.Panel("Map_Frame", panel, Centre, new Vector2(290, 120), new Vector2(492, 282), Quiet);
         ui.Panel("Map_Icon", panel, Centre, new Vector2(290, 120), new Vector2(480, 270), Card);
         ui.Label("Map_Name", panel, "", Centre, new Vector2(290, -40), new Vector2(480, 40), 30f);
-        ui.Button("Change_Map", panel, "Change map", Centre, new Vector2(290, -92), new Vector2(300, 54));
+        ui.Button("Change_Map", panel, Texts.English("Change_Map"), Centre, new Vector2(290, -92), new Vector2(300, 54));
 
-        ui.Label("Ai_Settings_Set", panel, "Ai Settings", Centre, new Vector2(0, -158), new Vector2(600, 36), 26f);
+        ui.Label("Ai_Settings_Set", panel, Texts.English("Ai_Settings_Set"), Centre, new Vector2(0, -158), new Vector2(600, 36), 26f);
         ui.Marker("Ai_Select_Icon", panel, LevelButton).GetComponent<UIElement>()!.Offset = new Vector2(-330, -212);
-        ui.Button("Ai_Low", panel, "Low", Centre, new Vector2(-330, -212), LevelButton);
-        ui.Button("Ai_Mid", panel, "Mid", Centre, new Vector2(-110, -212), LevelButton);
-        ui.Button("Ai_Hard", panel, "Hard", Centre, new Vector2(110, -212), LevelButton);
+        ui.Button("Ai_Low", panel, Texts.English("Ai_Low"), Centre, new Vector2(-330, -212), LevelButton);
+        ui.Button("Ai_Mid", panel, Texts.English("Ai_Mid"), Centre, new Vector2(-110, -212), LevelButton);
+        ui.Button("Ai_Hard", panel, Texts.English("Ai_Hard"), Centre, new Vector2(110, -212), LevelButton);
         ui.Button("Ai_Hardcore", panel, new TextId("Ai_Hardcore"), Centre, new Vector2(330, -212), LevelButton);
 
-        ui.Button("Exit_Menu", panel, "Main menu", Centre, new Vector2(-400, -290), new Vector2(300, 58));
-        ui.Button("Play_Game", panel, "Play", Centre, new Vector2(400, -290), new Vector2(300, 58), Accent, 30f);
+        ui.Button("Exit_Menu", panel, Texts.English("Exit_Menu"), Centre, new Vector2(-400, -290), new Vector2(300, 58));
+        ui.Button("Play_Game", panel, Texts.English("Play_Game"), Centre, new Vector2(400, -290), new Vector2(300, 58), Accent, 30f);
     }
 
     public static DisplayOptions Options(MenuWidgets ui)

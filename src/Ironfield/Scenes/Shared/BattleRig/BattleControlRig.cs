@@ -152,11 +152,11 @@ public static class BattleControlRig
     {
         var buttons = new List<(string Name, string Text)>
         {
-            (CameraButtons.CamPlus, "+"), (CameraButtons.CamMinus, "–"), (CameraButtons.Home, "Home"),
-            (CameraButtons.AllSelect, "All Select"), (CameraButtons.ClearSelect, "Clear Select"),
+            (CameraButtons.CamPlus, "+"), (CameraButtons.CamMinus, "–"), (CameraButtons.Home, Texts.English(CameraButtons.Home)),
+            (CameraButtons.AllSelect, Texts.English(CameraButtons.AllSelect)), (CameraButtons.ClearSelect, Texts.English(CameraButtons.ClearSelect)),
         };
         if (!zoom) buttons.RemoveRange(0, 2);
-        if (alternate != null) buttons.Add((MiniMapButton, "Map (M)"));
+        if (alternate != null) buttons.Add((MiniMapButton, Texts.English(MiniMapButton)));
         const float width = 132f, buttonHeight = 46f, gap = 8f;
         var height = buttons.Count * (buttonHeight + gap) + gap;
         var panel = RayBlock(scene, PanelName, null);

@@ -162,12 +162,12 @@ public static class ProductionPanel
             strip.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f + 232f, 4f + BarHeight + 4f), size, Vector2.Zero);
         var y = new Vector2(0f, 0.5f);
         // captions named for the translation pass: "Money" is a row of the fixed table
-        UiText(scene, strip, "Money", "Money", y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
+        UiText(scene, strip, "Money", Texts.English("Money"), y, new Vector2(10f, 0f), new Vector2(60f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.MoneyName, "", y, new Vector2(66f, 0f), new Vector2(70f, 24f), 19f, Gold, TextAlign.Left);
-        UiText(scene, strip, "Energy_Caption", "Energy", y, new Vector2(140f, 0f), new Vector2(72f, 24f), 16f, Dim, TextAlign.Left);
+        UiText(scene, strip, "Energy_Caption", Texts.English("Energy_Caption"), y, new Vector2(140f, 0f), new Vector2(72f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.EnergyName, "", y, new Vector2(214f, 0f), new Vector2(56f, 24f), 19f, BuildColor, TextAlign.Left);
         if (!soldiers) return;
-        UiText(scene, strip, "Soldier_Caption", "Soldiers", y, new Vector2(272f, 0f), new Vector2(66f, 24f), 16f, Dim, TextAlign.Left);
+        UiText(scene, strip, "Soldier_Caption", Texts.English("Soldier_Caption"), y, new Vector2(272f, 0f), new Vector2(66f, 24f), 16f, Dim, TextAlign.Left);
         Text(scene, strip, MainBase.SoldierLimitName, "", y, new Vector2(336f, 0f), new Vector2(34f, 24f), 19f, Color.White, TextAlign.Right);
         Text(scene, strip, "Soldier_Max", "/" + (int)MainBase.SoldierLimitMax, y, new Vector2(370f, 0f), new Vector2(40f, 24f), 19f, Dim, TextAlign.Left);
     }
@@ -176,8 +176,8 @@ public static class ProductionPanel
     private static (SceneObject Menu, Button Buildings, Button Units, Button Bunker) BuildingMenu(Scene scene)
     {
         var bottom = 4f + BarHeight + 6f;
-        var buildings = Tab(scene, BuildingsButtonName, "Buildings_Tab", "Buildings", new Vector2(-BarWidth / 2f, bottom));
-        var units = Tab(scene, UnitsButtonName, "Units_Tab", "Units", new Vector2(-BarWidth / 2f + 116f, bottom));
+        var buildings = Tab(scene, BuildingsButtonName, "Buildings_Tab", Texts.English("Buildings_Tab"), new Vector2(-BarWidth / 2f, bottom));
+        var units = Tab(scene, UnitsButtonName, "Units_Tab", Texts.English("Units_Tab"), new Vector2(-BarWidth / 2f + 116f, bottom));
         var menu = RayBlock(scene, BuildingMenuName, null);
         menu.GetComponent<Image>()!.Place(new Vector2(0.5f, 0f), new Vector2(-BarWidth / 2f, bottom + 36f), new Vector2(230f, 48f), Vector2.Zero);
         var bunker = scene.Create(BunkerButtonName, default, menu);

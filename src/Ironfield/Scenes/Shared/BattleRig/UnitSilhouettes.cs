@@ -21,40 +21,36 @@ public static class UnitSilhouettes
     private static readonly Color Wheel = new(0.1f, 0.1f, 0.1f);
     private static readonly Color Glass = TeamPalette.Glass;
 
-    public static IReadOnlyList<Part> For(string unitName) => unitName switch
-    {
-        "Marine_Rifle" => Soldier(null, antiTank: false, pack: false),
-        "Marine_AT" => Soldier(null, antiTank: true, pack: false),
-        "Elite_Rifle" => Soldier(TeamPalette.EliteMark, antiTank: false, pack: false),
-        "Elite_AT" => Soldier(TeamPalette.EliteMark, antiTank: true, pack: false),
-        "SpecOps_Rifle" => Soldier(TeamPalette.SpecOpsMark, antiTank: false, pack: true),
-        "SpecOps_AT" => Soldier(TeamPalette.SpecOpsMark, antiTank: true, pack: true),
-        "Car" =>
-        [
-            new(new(6, 8), new(52, 12), Body), new(new(20, 19), new(22, 9), Glass), new(new(28, 28), new(18, 3), Gun),
-            new(new(9, 1), new(13, 13), Wheel, true), new(new(42, 1), new(13, 13), Wheel, true),
-        ],
-        "APC" =>
-        [
-            new(new(4, 8), new(56, 15), Body), new(new(4, 20), new(56, 3), Trim), new(new(24, 23), new(15, 7), Trim),
-            new(new(37, 25), new(20, 3), Gun),
-            new(new(7, 1), new(12, 12), Wheel, true), new(new(26, 1), new(12, 12), Wheel, true), new(new(45, 1), new(12, 12), Wheel, true),
-        ],
-        "Tank" =>
-        [
-            new(new(3, 2), new(58, 10), Wheel), new(new(7, 11), new(50, 9), Body), new(new(18, 20), new(24, 10), Trim),
-            new(new(40, 23), new(23, 4), Gun),
-        ],
-        "Hellicopter" =>
-        [
-            new(new(12, 11), new(30, 17), Body, true), new(new(38, 18), new(22, 4), Body), new(new(57, 15), new(4, 11), Trim),
-            new(new(27, 28), new(3, 5), Gun), new(new(3, 33), new(58, 2), Gun), new(new(14, 5), new(28, 2), Gun),
-            new(new(15, 17), new(9, 7), Glass, true),
-        ],
-        _ => throw new ArgumentException($"no silhouette for '{unitName}'"),
-    };
+    /// <summary>A unit type's side view, as its row in the unit catalogue names it.</summary>
+    public static IReadOnlyList<Part> For(string unitName) => Content.UnitCatalogue.ByName(unitName).Silhouette();
 
-    private static Part[] Soldier(Color? mark, bool antiTank, bool pack)
+    public static Part[] Car() =>
+    [
+        new(new(6, 8), new(52, 12), Body), new(new(20, 19), new(22, 9), Glass), new(new(28, 28), new(18, 3), Gun),
+        new(new(9, 1), new(13, 13), Wheel, true), new(new(42, 1), new(13, 13), Wheel, true),
+    ];
+
+    public static Part[] Apc() =>
+    [
+        new(new(4, 8), new(56, 15), Body), new(new(4, 20), new(56, 3), Trim), new(new(24, 23), new(15, 7), Trim),
+        new(new(37, 25), new(20, 3), Gun),
+        new(new(7, 1), new(12, 12), Wheel, true), new(new(26, 1), new(12, 12), Wheel, true), new(new(45, 1), new(12, 12), Wheel, true),
+    ];
+
+    public static Part[] Tank() =>
+    [
+        new(new(3, 2), new(58, 10), Wheel), new(new(7, 11), new(50, 9), Body), new(new(18, 20), new(24, 10), Trim),
+        new(new(40, 23), new(23, 4), Gun),
+    ];
+
+    public static Part[] Helicopter() =>
+    [
+        new(new(12, 11), new(30, 17), Body, true), new(new(38, 18), new(22, 4), Body), new(new(57, 15), new(4, 11), Trim),
+        new(new(27, 28), new(3, 5), Gun), new(new(3, 33), new(58, 2), Gun), new(new(14, 5), new(28, 2), Gun),
+        new(new(15, 17), new(9, 7), Glass, true),
+    ];
+
+    public static Part[] Soldier(Color? mark, bool antiTank, bool pack)
     {
         var parts = new List<Part>
         {

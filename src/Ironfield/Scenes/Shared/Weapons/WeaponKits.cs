@@ -159,7 +159,7 @@ public sealed class WeaponKits
             Part(gun, "Attachment2_Light", new Vector3(0.15f, 0.05f, 0.75f), new Vector3(0.08f, 0.08f, 0.22f), Steel, MeshShape.Cylinder),
             Part(gun, "Attachment2_Coupler", new Vector3(0.12f, -0.3f, 0.1f), new Vector3(0.16f, 0.4f, 0.22f), Sand));
 
-        w.Rockets_2 = Shot(WeaponValues.Grenade);
+        w.Rockets_2 = Shot(ShotValues.Grenade);
         w.Roc_2Spawn = gun.AddChild("Roc_2Spawn", new Vector3(0, -0.22f, 1.05f));
         w.Rocket_2MaxCount = WeaponValues.GrenadeMagazine;
         w.ReloadK_2 = WeaponValues.GrenadeReload;
