@@ -7,19 +7,20 @@ namespace Ironfield.Desktop.Window;
 /// <summary>
 /// Start-up time, frame rate and the run's garbage and memory in a windowed run, for --stats:
 /// bytes allocated a steady frame (all threads, and the window's own), the collections and the
-/// longest pause of one, resident memory at the first minute and at the end, frames in each
-/// whole minute.
+/// longest pause of one, resident memory after the first minute and at the end, and the frame
+/// rate of each minute. A minute is 3,600 frames, a minute of the game at its 60 fps cap (and of
+/// a run with --fixed-dt at that rate), so that an uncapped run's minutes are the battle's.
 /// </summary>
 internal sealed class FrameStats
 {
     private const int WarmUpFrames = 30;
-    private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1);
+    private const int FramesAMinute = 3600;
     // the first frames are slow while things load; a run too short to leave them out uses them
     private readonly FrameTimeHistogram _warmUp = new(), _steady = new();
-    private readonly Stopwatch _frame = new(), _run = new();
-    private readonly List<long> _minuteFrames = new();
+    private readonly Stopwatch _frame = new(), _minute = new();
+    private readonly List<double> _minuteFps = new();
     private double? _startupMs;
-    private long _allBytes, _ownBytes, _minuteStart, _shown;
+    private long _allBytes, _ownBytes, _shown;
     private int _collections, _gen1, _gen2, _seenCollections;
     private double _longestPauseMs;
     private long? _firstMinuteRss;
@@ -30,7 +31,7 @@ internal sealed class FrameStats
         if (_startupMs is null)
         {
             _startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-            _run.Start();
+            _minute.Start();
         }
         else
         {
@@ -38,10 +39,10 @@ internal sealed class FrameStats
             if (_steady.Count == 0 && _warmUp.Count == WarmUpFrames) SteadyFromHere();
         }
         NoteCollections();
-        if (_run.Elapsed >= Minute * (_minuteFrames.Count + 1))
+        if (_shown % FramesAMinute == 0)
         {
-            _minuteFrames.Add(_shown - _minuteStart);
-            _minuteStart = _shown;
+            _minuteFps.Add(FramesAMinute / _minute.Elapsed.TotalSeconds);
+            _minute.Restart();
             _firstMinuteRss ??= Environment.WorkingSet;
         }
         _frame.Restart();
@@ -73,7 +74,7 @@ internal sealed class FrameStats
             $"ironfield: startup_ms={_startupMs ?? 0:F0} frames={_warmUp.Count + _steady.Count + 1} fps_mean={(mean > 0 ? 1000 / mean : 0):F1} frame_ms_median={frames.Median:F2} frame_ms_p95={frames.Quantile(0.95):F2} instances={instances}");
         if (_steady.Count == 0) return line;
         double all = GC.GetTotalAllocatedBytes(precise: true) - _allBytes, own = GC.GetAllocatedBytesForCurrentThread() - _ownBytes;
-        var minutes = string.Join(",", _minuteFrames.Select(n => (n / 60.0).ToString("F1", CultureInfo.InvariantCulture)));
+        var minutes = string.Join(",", _minuteFps.Select(f => f.ToString("F1", CultureInfo.InvariantCulture)));
         return line + string.Create(CultureInfo.InvariantCulture,
             $" alloc_bytes_per_frame={all / _steady.Count:F0} window_alloc_bytes_per_frame={own / _steady.Count:F0} collections={GC.CollectionCount(0) - _collections}/{GC.CollectionCount(1) - _gen1}/{GC.CollectionCount(2) - _gen2} longest_pause_ms={_longestPauseMs:F2} rss_mb_minute1={(_firstMinuteRss ?? 0) / 1048576.0:F0} rss_mb_end={Environment.WorkingSet / 1048576.0:F0} fps_minutes={(minutes.Length > 0 ? minutes : "-")}");
     }
