@@ -82,7 +82,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Submit()
     {
         _fonts.Trim();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // the first camera clears its own viewport: where that is the whole window, once is enough
+        if (_views.Count == 0 || _views[0].Min != Vector2.Zero || _views[0].Size.X < _screen.X || _views[0].Size.Y < _screen.Y)
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
         var instances = 0;
         for (var ordinal = 0; ordinal < _views.Count; ordinal++)
         {
