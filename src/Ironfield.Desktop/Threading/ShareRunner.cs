@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Ironfield.Desktop.Threading;
 
 /// <summary>
@@ -16,11 +18,16 @@ internal sealed class ShareRunner(int shares) : IDisposable
     {
         _body = body;
         for (var k = 1; k < count; k++) Worker(k).Start(_shares[k - 1]!);
+        Exception? fault = null;
         try { body(0); }
-        finally
+        catch (Exception e) { fault = e; }
+        // every share is waited for before any fault is thrown, so that none runs on past the run
+        for (var k = 1; k < count; k++)
         {
-            for (var k = 1; k < count; k++) _workers[k - 1]!.Join();
+            try { _workers[k - 1]!.Join(); }
+            catch (Exception e) { fault ??= e; }
         }
+        if (fault is not null) ExceptionDispatchInfo.Throw(fault);
     }
 
     private WorkerThread Worker(int k) => _workers[k - 1] ?? Made(k);

@@ -38,4 +38,19 @@ public class TextWrapTests
         TextLines.Split(text, lines);
         Assert.Equal(text.Split('\n'), Texts(text, lines));
     }
+
+    [Fact]
+    public void Breaking_text_into_lines_allocates_nothing_once_the_list_has_room()
+    {
+        const string text = "Press the screen at two points\nso that your troops stand between them";
+        var lines = new List<TextLines.Line>(16);
+        TextLines.Wrap(text, 120f, new TenPixels(), lines);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            TextLines.Wrap(text, 120f, new TenPixels(), lines);
+            TextLines.Split(text, lines);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
