@@ -18,11 +18,13 @@ namespace Ironfield.Bench;
 /// The firing bands keep their size, so a bigger crowd is also a denser one; beside them, "firing
 /// dense" narrows the bands for smaller crowds so that they are as crowded at every size as at 1000
 /// a side: each unit has as many neighbours and enemies about it, and the growth is the crowd's alone.
+/// Each size runs at least two seconds before it is timed.
 /// </summary>
 public static class ScaleBench
 {
     private const float Dt = 1f / 60f;
     private static readonly int[] Sizes = { 10, 100, 500, 1000 };
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(2);
 
     public static string Run()
     {
@@ -80,9 +82,12 @@ public static class ScaleBench
                         p.targetVector = new Vector3(rng.Range(-280f, 280f), 0, MathF.Sign(p.Position.Z) * rng.Range(40f, 280f));
             host.Step(Dt);
         }
-        // firing settles once shots and effects have been spent a few times over and are reused
+        // firing settles once shots and effects have been spent a few times over and are reused;
+        // and every size runs for a while before it counts, so that the runtime has compiled its
+        // paths at full optimisation (a crowd of 100 is otherwise timed on code still warming up)
         var warm = firing ? 900 : 240;
-        for (var i = 0; i < warm; i++) Frame();
+        var settling = Stopwatch.StartNew();
+        for (var i = 0; i < warm || settling.Elapsed < Settle; i++) Frame();
         var times = new double[frames];
         var watch = new Stopwatch();
         var gcs = GC.CollectionCount(0);

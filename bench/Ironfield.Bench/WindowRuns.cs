@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 namespace Ironfield.Bench;
 
 /// <summary>
-/// Runs a built executable of the solution a few times on the current DISPLAY (under Xvfb on a
-/// machine without a screen) and gives the medians of what its --stats line reports.
+/// Runs a built executable of the solution on the current DISPLAY (under Xvfb on a machine
+/// without a screen) and reads what its --stats line reports.
 /// </summary>
 public static partial class WindowRuns
 {
@@ -23,35 +23,42 @@ public static partial class WindowRuns
         return executables.Any(e => Find(e) is null) ? "skipped: build the solution first (dotnet build -c Release)" : null;
     }
 
-    /// <summary>The game uncapped at 1280x720 in a scene; throws with the game's output when a run fails.</summary>
-    public static Medians Scene(string scene, int frames = 600) =>
-        Median(Game, new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--max-fps", "0", "--size", "1280x720", "--stats" });
-
-    public static double BareStartupMs() => Median(BareWindow, Array.Empty<string>()).StartupMs;
-
-    private static Medians Median(string relative, string[] args)
+    /// <summary>The medians of five runs of the game uncapped at 1280x720 in a scene; throws with the game's output when a run fails.</summary>
+    public static Medians Scene(string scene, int frames = 600)
     {
-        var fps = new List<double>();
-        var startup = new List<double>();
-        for (var i = 0; i < Runs; i++)
-        {
-            var info = new ProcessStartInfo(Find(relative)!) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in args) info.ArgumentList.Add(a);
-            using var p = Process.Start(info)!;
-            p.StandardOutput.ReadToEnd();
-            var err = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            var m = StatsLine().Match(err);
-            if (!m.Success) throw new InvalidOperationException($"failed: {err.Trim()}");
-            startup.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
-            fps.Add(m.Groups[2].Success ? double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : 0);
-        }
-        fps.Sort();
-        startup.Sort();
-        return new Medians(fps[Runs / 2], startup[Runs / 2]);
+        var runs = Enumerable.Range(0, Runs).Select(_ => Stats(Find(Game)!, SceneArgs(scene, frames))).ToList();
+        return new Medians(Median(runs.Select(r => r.Get("fps_mean"))), Median(runs.Select(r => r.Get("startup_ms"))));
     }
 
-    private static string? Find(string relative)
+    /// <summary>The game's arguments for an uncapped run of a scene at 1280x720.</summary>
+    public static string[] SceneArgs(string scene, int frames, params string[] more) =>
+        new[] { "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--max-fps", "0", "--size", "1280x720", "--stats" }.Concat(more).ToArray();
+
+    /// <summary>One run of an executable: the figures of its --stats line by name.</summary>
+    public static StatsLine Stats(string executable, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(executable) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        _ = output.Result;
+        var line = err.Split('\n').LastOrDefault(l => l.Contains("startup_ms=", StringComparison.Ordinal));
+        if (line is null) throw new InvalidOperationException($"failed: {executable} {string.Join(' ', args)}: {err.Trim()}");
+        return new StatsLine(Figure().Matches(line).ToDictionary(m => m.Groups[1].Value, m => m.Groups[2].Value));
+    }
+
+    public static double BareStartupMs() => Median(Enumerable.Range(0, Runs).Select(_ => Stats(Find(BareWindow)!, Array.Empty<string>()).Get("startup_ms")));
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    /// <summary>The executable under the solution's folder, wherever the bench runs from.</summary>
+    public static string? Find(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -61,6 +68,15 @@ public static partial class WindowRuns
         return null;
     }
 
-    [GeneratedRegex(@"startup_ms=([0-9.]+)(?: frames=\d+ fps_mean=([0-9.]+))?")]
-    private static partial Regex StatsLine();
+    public sealed record StatsLine(Dictionary<string, string> Figures)
+    {
+        /// <summary>A number of the line; NaN where the build does not report it.</summary>
+        public double Get(string name) =>
+            Figures.TryGetValue(name, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : double.NaN;
+
+        public string? Text(string name) => Figures.GetValueOrDefault(name);
+    }
+
+    [GeneratedRegex(@"(\w+)=(\S+)")]
+    private static partial Regex Figure();
 }

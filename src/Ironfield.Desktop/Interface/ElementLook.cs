@@ -26,8 +26,9 @@ internal readonly record struct ElementLook(ElementKind Kind, Vector4 Rect, PCol
     {
         into.Clear();
         var scale = UIElement.ScaleFor(screen);
-        foreach (var e in elements)
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (e.WorldSpace || !e.Visible) continue;
             var (min, size) = e.ScreenRect(screen);
             var rect = new Vector4(min, size.X, size.Y);

@@ -7,14 +7,17 @@ namespace Ironfield.Desktop.Interface;
 
 /// <summary>
 /// The screen-space interface from its looks, in the scene's element order so later elements lie
-/// on top; the looks are all it reads, so it draws a frame whose scene has moved on.
+/// on top; the looks are all it reads, so it draws a frame whose scene has moved on. Each element
+/// is drawn straight over the world: only the pixels the interface covers are filled, where a
+/// texture of the whole screen laid over it would blend every pixel of the window each frame.
 /// </summary>
-internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprites)
+internal sealed class ScreenInterfaceRenderer(TextPainter text, SpriteShape sprites)
 {
-    public void Draw(IReadOnlyList<ElementLook> looks, Vector2 screen)
+    public void Draw(List<ElementLook> looks, Vector2 screen)
     {
-        foreach (var look in looks)
+        for (var i = 0; i < looks.Count; i++)
         {
+            var look = looks[i];
             var r = Paint.FromBottomLeft(new Vector2(look.Rect.X, look.Rect.Y), new Vector2(look.Rect.Z, look.Rect.W), screen.Y);
             switch (look.Kind)
             {
@@ -32,7 +35,7 @@ internal sealed class ScreenInterfaceRenderer(FontBook fonts, SpriteShape sprite
                     Paint.Fill(r with { Width = r.Width * look.Amount }, look.Second);
                     break;
                 case ElementKind.Label when look.Has(ElementLook.Enabled):
-                    Paint.Text(fonts, look.Text ?? "", r, look.Amount, look.Align, look.First, look.Has(ElementLook.Wrapped));
+                    text.Text(look.Text ?? "", r, look.Amount, look.Align, look.First, look.Has(ElementLook.Wrapped));
                     break;
             }
         }

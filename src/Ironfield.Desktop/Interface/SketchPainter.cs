@@ -9,8 +9,10 @@ internal static class SketchPainter
 {
     public static void Draw(Sketch sketch, Rectangle r)
     {
-        foreach (var s in sketch.Shapes)
+        var shapes = sketch.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
+            var s = shapes[i];
             var color = Paint.ToRaylib(s.Color);
             var x = r.X + s.X * r.Width;
             var y = r.Y + (1f - s.Y) * r.Height;

@@ -13,7 +13,7 @@ namespace Ironfield.Desktop.Interface;
 /// sized in world units, always facing the screen so they stay readable. Capture places them
 /// from the scene; Draw writes only what Capture kept.
 /// </summary>
-internal sealed class WorldInterfaceRenderer(FontBook fonts)
+internal sealed class WorldInterfaceRenderer(TextPainter text)
 {
     /// <summary>A label as placed on the screen through one camera.</summary>
     internal readonly record struct PlacedText(string Text, Rectangle Rect, float PixelSize, TextAlign Align, PColor Color);
@@ -27,8 +27,10 @@ internal sealed class WorldInterfaceRenderer(FontBook fonts)
         var placed = Placed(camera);
         placed.Clear();
         var focal = matrices.Projection.M22;
-        foreach (var e in scene.UI.Elements)
+        var elements = scene.UI.Elements;
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (e is not Label { Enabled: true } label || !e.WorldSpace || !e.Visible || !LayerMask.Contains(cullingMask, e.SceneObject.Layer)) continue;
             if (matrices.ToScreen(e.SceneObject.Position, viewMin, viewSize, out var depth) is not { } centre || depth <= 0.05f) continue;
             var perUnit = 0.5f * viewSize.Y * focal / depth;
@@ -40,7 +42,12 @@ internal sealed class WorldInterfaceRenderer(FontBook fonts)
 
     public void Draw(int camera)
     {
-        foreach (var t in Placed(camera)) Paint.Text(fonts, t.Text, t.Rect, t.PixelSize, t.Align, t.Color);
+        var placed = Placed(camera);
+        for (var i = 0; i < placed.Count; i++)
+        {
+            var t = placed[i];
+            text.Text(t.Text, t.Rect, t.PixelSize, t.Align, t.Color);
+        }
     }
 
     internal List<PlacedText> Placed(int camera)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ironfield.Desktop.Threading;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
@@ -31,6 +32,7 @@ internal sealed class MeshBatcher : IDisposable
     private const int Shares = 16;
     private readonly PartWalk[] _walks = Enumerable.Range(0, Shares * 2).Select(_ => new PartWalk()).ToArray();
     private readonly Action<int> _walkShare, _fillShare;
+    private readonly ShareRunner _sideBySide = new(Shares);
     private IReadOnlyList<SceneObject> _roots = Array.Empty<SceneObject>();
     private int _walkShares, _fillShares, _parts;
     /// <summary>
@@ -71,8 +73,7 @@ internal sealed class MeshBatcher : IDisposable
         _roots = scene.Roots;
         Ribbons.Clear();
         _walkShares = _roots.Count >= ParallelFrom ? Shares : 1;
-        if (_walkShares == 1) _walks[0].Walk(_roots, 0, _roots.Count);
-        else Parallel.For(0, _walkShares, _walkShare);
+        _sideBySide.Run(_walkShares, _walkShare);
         _parts = 0;
         for (var k = 0; k < _walkShares; k++)
         {
@@ -92,8 +93,7 @@ internal sealed class MeshBatcher : IDisposable
     {
         _target = CameraChunks(camera);
         (_cullingMask, _frustum, _focalPixels, _eye) = (cullingMask, frustum, focalPixels, eye);
-        if (_fillShares == 1) FillShare(0);
-        else Parallel.For(0, _fillShares, _fillShare);
+        _sideBySide.Run(_fillShares, _fillShare);
         var total = 0;
         for (var kind = 0; kind < 2; kind++)
             for (var k = 0; k < _fillShares; k++)
@@ -176,6 +176,7 @@ internal sealed class MeshBatcher : IDisposable
 
     public void Dispose()
     {
+        _sideBySide.Dispose();
         _flat.Dispose();
         _smooth.Dispose();
         foreach (var camera in _chunks)

@@ -68,26 +68,17 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
         Ensure(pts.Count + 1);
         // Oldest first, then the object itself so the trail meets it.
         var count = 0;
-        foreach (var (p, _) in pts) _points[count++] = WorldAxes.ToRaylib(p);
+        for (var i = 0; i < pts.Count; i++) _points[count++] = WorldAxes.ToRaylib(pts[i].Point);
         if (trail.Emitting) _points[count++] = WorldAxes.ToRaylib(trail.SceneObject.Position);
         if (count < 2) return;
         var oldest = Math.Clamp((float)(now - pts[0].At) / MathF.Max(1e-3f, trail.Time), 0f, 1f);
-        Strip(count, eye, t =>
-        {
-            var age = oldest * (1f - t);
-            return (Color.Lerp(trail.StartColor, trail.EndColor, age), trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age);
-        });
-    }
-
-    /// <param name="style">Colour and width at a fraction 0..1 along the stored points.</param>
-    private void Strip(int count, Vector3 eye, Func<float, (Color Color, float Width)> style)
-    {
         var span = _points.AsSpan(0, count);
         for (var i = 0; i < count; i++)
         {
-            var (color, width) = style(count == 1 ? 0f : (float)i / (count - 1));
-            _colors[i] = color;
-            _sides[i] = RibbonGeometry.Side(span, i, eye, width * 0.5f);
+            // colour and width by age, from the oldest stored point to the object
+            var age = oldest * (1f - (float)i / (count - 1));
+            _colors[i] = Color.Lerp(trail.StartColor, trail.EndColor, age);
+            _sides[i] = RibbonGeometry.Side(span, i, eye, (trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age) * 0.5f);
         }
         for (var i = 0; i < count - 1; i++) Quad(span[i], span[i + 1], _sides[i], _sides[i + 1], _colors[i], _colors[i + 1]);
     }

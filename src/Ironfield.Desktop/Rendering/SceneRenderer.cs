@@ -23,7 +23,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly RibbonDrawer _ribbons;
     private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
-    private readonly InterfaceCache _screenUi;
+    private readonly ScreenInterfaceRenderer _screenUi;
+    private readonly List<ElementLook> _looks = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraView> _views = new();
     private Camera3D _placeholder = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
@@ -40,28 +41,28 @@ internal sealed class SceneRenderer : IDisposable
         _fonts = fonts;
         var sprites = new SpriteShape(warnings);
         _panels = new WorldPanelDrawer(sprites, meshes.SmoothMaterial);
-        _worldUi = new WorldInterfaceRenderer(fonts);
-        _screenUi = new InterfaceCache(new ScreenInterfaceRenderer(fonts, sprites));
+        var text = new TextPainter(fonts);
+        _worldUi = new WorldInterfaceRenderer(text);
+        _screenUi = new ScreenInterfaceRenderer(text, sprites);
     }
 
     public int LastInstanceCount { get; private set; }
-
-    /// <summary>Frames in which the screen interface was drawn anew rather than shown from its texture.</summary>
-    public long InterfaceRedraws => _screenUi.Redraws;
 
     /// <summary>Keeps what the next Submit draws; the only place the scene is read.</summary>
     public void Capture(Scene scene, Vector2 screen)
     {
         _screen = screen;
         _cameras.Clear();
-        foreach (var cam in scene.Cameras)
-            if (cam.Enabled && cam.SceneObject.ActiveInHierarchy) _cameras.Add(cam);
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i] is { Enabled: true, SceneObject.ActiveInHierarchy: true } cam) _cameras.Add(cam);
         _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         _meshes.Gather(scene);
         _views.Clear();
-        foreach (var cam in _cameras)
+        for (var i = 0; i < _cameras.Count; i++)
         {
+            var cam = _cameras[i];
             var (min, size) = cam.PixelRect(screen);
             if (size.X < 1f || size.Y < 1f) continue;
             var aspect = size.X / size.Y;
@@ -74,14 +75,16 @@ internal sealed class SceneRenderer : IDisposable
             _ribbons.Capture(_meshes.Ribbons, ordinal, cam.CullingMask, view.EyeRaylib, scene.Clock.Time);
             _worldUi.Capture(scene, ordinal, matrices, cam.CullingMask, min, size, screen);
         }
-        _screenUi.Capture(scene, screen);
+        ElementLook.Gather(scene.UI.Elements, screen, _looks);
     }
 
     /// <summary>Draws the frame the last Capture kept.</summary>
     public void Submit()
     {
         _fonts.Trim();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // the first camera clears its own viewport: where that is the whole window, once is enough
+        if (_views.Count == 0 || _views[0].Min != Vector2.Zero || _views[0].Size.X < _screen.X || _views[0].Size.Y < _screen.Y)
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
         var instances = 0;
         for (var ordinal = 0; ordinal < _views.Count; ordinal++)
         {
@@ -93,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndScissorMode();
         }
         LastInstanceCount = instances;
-        _screenUi.Draw();
+        _screenUi.Draw(_looks, _screen);
     }
 
     private void DrawWorld(int ordinal, in CameraView view)
@@ -122,7 +125,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _screenUi.Dispose();
         _panels.Dispose();
         _ribbons.Dispose();
         _meshes.Dispose();

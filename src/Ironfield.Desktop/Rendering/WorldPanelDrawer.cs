@@ -30,8 +30,10 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
     {
         _target = Chunks(camera);
         _target.Clear();
-        foreach (var e in scene.UI.Elements)
+        var elements = scene.UI.Elements;
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (!e.WorldSpace || !e.Visible || !LayerMask.Contains(cullingMask, e.SceneObject.Layer)) continue;
             var obj = e.SceneObject;
             var position = obj.Position;

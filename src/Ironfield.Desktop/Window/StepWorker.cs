@@ -1,41 +1,62 @@
+using System.Runtime.ExceptionServices;
+using Ironfield.Desktop.Threading;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 
 namespace Ironfield.Desktop.Window;
 
 /// <summary>
-/// Steps the host on a thread of the pool while the window's thread draws the frame before:
+/// Steps the host on a thread of its own while the window's thread draws the frame before:
 /// one step at a time, started with the frame's input and joined before anything reads the
 /// scene again. Serial, the step runs at once on the caller's thread.
 /// </summary>
-internal sealed class StepWorker(GameHost host, bool serial) : IDisposable
+internal sealed class StepWorker : IDisposable
 {
-    private Task? _step;
+    private readonly GameHost _host;
+    private readonly WorkerThread? _thread;
+    private readonly Action _step;
+    private float _dt;
+    private IReadOnlyList<PointerEvent> _events = Array.Empty<PointerEvent>();
+    private Exception? _serialFault;
+
+    public StepWorker(GameHost host, bool serial)
+    {
+        _host = host;
+        _step = Step;
+        if (!serial) _thread = new WorkerThread("step");
+    }
 
     /// <summary>A step was started and not yet joined.</summary>
-    public bool Busy => _step is not null;
+    public bool Busy { get; private set; }
 
     /// <param name="events">Read by the step: not to be touched until Join.</param>
     public void Start(float dt, IReadOnlyList<PointerEvent> events)
     {
-        if (_step is not null) throw new InvalidOperationException("a step is still running");
-        _step = serial ? Stepped(dt, events) : Task.Run(() => host.Step(dt, events));
+        if (Busy) throw new InvalidOperationException("a step is still running");
+        Busy = true;
+        (_dt, _events) = (dt, events);
+        if (_thread is { } thread) thread.Start(_step);
+        else
+        {
+            try { Step(); }
+            catch (Exception e) { _serialFault = e; }
+        }
     }
 
     /// <summary>Waits for the step; a fault in it is thrown here, as a step on this thread would throw it.</summary>
     public void Join()
     {
-        var step = _step ?? throw new InvalidOperationException("no step was started");
-        _step = null;
-        step.GetAwaiter().GetResult();
+        if (!Busy) throw new InvalidOperationException("no step was started");
+        Busy = false;
+        if (_thread is { } thread) thread.Join();
+        else if (_serialFault is { } fault)
+        {
+            _serialFault = null;
+            ExceptionDispatchInfo.Throw(fault);
+        }
     }
 
-    private Task Stepped(float dt, IReadOnlyList<PointerEvent> events)
-    {
-        try { host.Step(dt, events); }
-        catch (Exception e) { return Task.FromException(e); }
-        return Task.CompletedTask;
-    }
+    private void Step() => _host.Step(_dt, _events);
 
     /// <summary>
     /// Leaving on a fault of the drawing: the step still running is waited for, so that nothing
@@ -44,9 +65,12 @@ internal sealed class StepWorker(GameHost host, bool serial) : IDisposable
     /// </summary>
     public void Dispose()
     {
-        if (_step is not { } step) return;
-        _step = null;
-        ((IAsyncResult)step).AsyncWaitHandle.WaitOne();
-        _ = step.Exception;
+        if (Busy)
+        {
+            Busy = false;
+            try { _thread?.Join(); }
+            catch (Exception) { /* the fault under way is the one to report */ }
+        }
+        _thread?.Dispose();
     }
 }

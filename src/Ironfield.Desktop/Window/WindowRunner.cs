@@ -159,7 +159,7 @@ internal static class WindowRunner
             shotMissing = !Screenshot.Save(closingShot, error);
             Raylib.EndDrawing();
         }
-        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount, renderer.InterfaceRedraws));
+        if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? prepared.Scene, frame, stepMs));
         return shotMissing ? 1 : 0;
 

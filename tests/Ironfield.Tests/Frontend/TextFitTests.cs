@@ -71,10 +71,19 @@ public sealed class TextFitTests
             room = MathF.Min(room, button.ScreenRect(Screen).Size.X - 2 * ButtonMargin);
         var pixels = label.FontSize * UIElement.ScaleFor(Screen);
         float Width(string line) => Font.Value.Width(line, pixels);
-        var lines = label.Wrap ? Paint.Wrap(text, size.X, Width) : text.Split('\n');
+        var spans = new List<TextLines.Line>();
+        if (label.Wrap) TextLines.Wrap(text, size.X, new Measure(Width), spans);
+        else TextLines.Split(text, spans);
+        var lines = spans.Select(l => l.Of(text).ToString()).ToArray();
         var widest = lines.Max(Width);
         var height = lines.Length * MathF.Round(pixels);
         if (widest <= room && height <= size.Y) return null;
         return $"'{label.SceneObject.Parent?.Name}/{label.SceneObject.Name}' ({room:0}x{size.Y:0}) does not hold \"{text.Replace("\n", "\\n")}\" ({widest:0}x{height:0})";
+    }
+
+    /// <summary>The font's width of a stretch of text, as the renderer's line breaking asks for it.</summary>
+    private readonly struct Measure(Func<string, float> width) : TextLines.IWidth
+    {
+        public float Width(ReadOnlySpan<char> text) => width(text.ToString());
     }
 }
