@@ -53,7 +53,7 @@ public sealed partial class CameraControlSystem_V1
         // the interface over the mini-map is no place on it: the mini-map stays
         if (!LiveScene.Physics.RaycastFromCamera(AirCam!, input.GetTouch(0).Position, out var hit, RayLength, LayerMask.Everything)
             || hit.Tag == Tags.RayBlock) return;
-        CamVecN = CamVecOld = Within(hit.Point);
+        CamVecN = CamVecOld = Showing(hit.Point);
         timerMiniMap = 0f;
         MiniMapF = MiniMapChosen;
     }

@@ -45,6 +45,9 @@ public static class BattleControlRig
     private static readonly Color ButtonColor = new(0.22f, 0.25f, 0.28f, 0.95f);
     private static readonly Color AirBackground = new(0.12f, 0.14f, 0.16f);
 
+    /// <summary>Pixels of a 1280x720 window that the mission bar covers at the top.</summary>
+    public const float TopCover = 98f;
+
     public const string PanelName = "Camera_Panel";
     public const string HelpPanelName = "Help_Panel";
     public const string PaceBannerName = "Pace_Banner";
@@ -58,8 +61,9 @@ public static class BattleControlRig
     /// <param name="kind">The camera system; by default the player's choice in the preference store.</param>
     /// <param name="home">Where the camera starts, for a scene that makes its bases afterwards; else over the player's base.</param>
     /// <param name="lesson">The tutorial's rig: no zoom buttons (it holds its own height) and no production panel (it has its own).</param>
+    /// <param name="fill">A battle map, larger than the view: pans keep the view filled with it, and the camera shows the base between the panels.</param>
     public static IBattleCamera Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null, CameraKind? kind = null, Vector3? home = null,
-        bool lesson = false)
+        bool lesson = false, bool fill = false)
     {
         // the scripted commander plays with the touch camera's gestures, whatever the player chose
         var scripted = scene.FindComponent<HardCoreSettings>() is { Autoplay: 1 };
@@ -74,10 +78,9 @@ public static class BattleControlRig
 
         var rig = scene.Create(CameraScript.ObjectName, new Vector3(over.X, 0f, over.Z));
         rig.AddComponent(new LineRenderer { StartWidth = 1.5f, EndWidth = 1.5f, StartColor = RectangleColor, EndColor = RectangleColor });
-        // the camera stands short of the point it looks at in the middle of the view
-        var ahead = new Vector2(0f, CameraScript.StartHeight / MathF.Tan(CameraPitch * MathX.Deg2Rad));
-        var bounds = field is { } f ? (f.Min - ahead, f.Max - ahead) : (Vector2.Zero, Vector2.Zero);
-        IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), bounds) : Classic(rig, bounds);
+        var framing = new CameraFraming { FillView = fill, TopCover = TopCover, BottomCover = lesson ? 0f : ProductionPanel.Reach };
+        if (field is { } f) (framing.FieldMin, framing.FieldMax) = f;
+        IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), framing) : Classic(rig, framing);
         rig.AddComponent(new CameraButtons());
         CameraPanel(scene, alternate ? (CameraControlSystem_V1)cam : null, zoom: !lesson);
         if (!lesson) ProductionPanel.Build(scene);
@@ -89,7 +92,7 @@ public static class BattleControlRig
         return cam;
     }
 
-    private static CameraScript Classic(SceneObject rig, (Vector2 Min, Vector2 Max) bounds) =>
+    private static CameraScript Classic(SceneObject rig, CameraFraming framing) =>
         rig.AddComponent(new CameraScript
         {
             mask = TouchMask,
@@ -99,12 +102,11 @@ public static class BattleControlRig
             LOD_0 = NearMask,
             LOD_1 = NearMask,
             LOD_2 = FarMask,
-            BoundsMin = bounds.Min,
-            BoundsMax = bounds.Max,
+            Framing = framing,
         });
 
     /// <summary>The alternate camera and its overhead camera over the middle of the field, which it shows whole.</summary>
-    private static CameraControlSystem_V1 Alternate(Scene scene, SceneObject rig, (Vector2 Min, Vector2 Max) field, (Vector2 Min, Vector2 Max) bounds)
+    private static CameraControlSystem_V1 Alternate(Scene scene, SceneObject rig, (Vector2 Min, Vector2 Max) field, CameraFraming framing)
     {
         var middle = (field.Min + field.Max) / 2f;
         var half = MathF.Max(AirHalfView, MathF.Max(field.Max.X - field.Min.X, field.Max.Y - field.Min.Y) / 2f * 1.08f);
@@ -121,8 +123,7 @@ public static class BattleControlRig
             zCubefl = AlternateExtentZ,
             AirCam = airCam,
             MiniMapHint = MiniMapHint(scene),
-            BoundsMin = bounds.Min,
-            BoundsMax = bounds.Max,
+            Framing = framing,
         });
     }
 
