@@ -43,7 +43,7 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
             var lift = distance > 1e-3f ? towardsEye * (MathF.Max(0.02f, distance * 0.0015f) / distance) : Vector3.Zero;
             switch (e)
             {
-                case Slider slider:
+                case Slider { Showing: true } slider:
                     _offset = lift;
                     Quad(WorldQuad.Corners(position, rotation, size, e.Pivot), slider.BackgroundColor);
                     _offset = lift * 1.5f;
