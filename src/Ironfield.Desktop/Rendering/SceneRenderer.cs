@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPanelDrawer _panels;
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly InterfaceCache _screenUi;
+    private readonly MapViewDrawer _maps = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraView> _views = new();
     private Camera3D _placeholder = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
@@ -75,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
             _worldUi.Capture(scene, ordinal, matrices, cam.CullingMask, min, size, screen);
         }
         _screenUi.Capture(scene, screen);
+        _maps.Capture(scene, screen);
     }
 
     /// <summary>Draws the frame the last Capture kept.</summary>
@@ -94,6 +96,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         LastInstanceCount = instances;
         _screenUi.Draw();
+        // over the cached interface: its marks move every frame, which would redraw the whole cache
+        _maps.Draw();
     }
 
     private void DrawWorld(int ordinal, in CameraView view)

@@ -50,10 +50,17 @@ public static class GameTexts
     /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
     public const string Speed = "Pace_Speed";
 
+    public const string AlertUnits = "Alert_Units";
+    public const string AlertHeadquarters = "Alert_Headquarters";
+    public const string AlertCaptured = "Alert_Captured";
+    public const string AlertLost = "Alert_Lost";
+    /// <summary>An alert's notice ({0}: the alert's text).</summary>
+    public const string AlertGoThere = "Alert_GoThere";
+
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_CornerMap", "Keys_Space", "Keys_F1",
     };
 
     /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
@@ -182,6 +189,13 @@ public static class GameTexts
         ("Leave_No", "No", "Нет"),
         (Paused, "Paused", "Пауза"),
         (Speed, "Speed ×{0}", "Скорость ×{0}"),
+        (AlertUnits, "Your units are under attack", "Ваши бойцы под атакой"),
+        (AlertHeadquarters, "Your headquarters is under attack", "Ваш штаб под атакой"),
+        (AlertCaptured, "Location captured", "Точка захвачена"),
+        (AlertLost, "Location lost", "Точка потеряна"),
+        (AlertGoThere, "{0} — Space: show", "{0} — Пробел: показать"),
+        ("Keys_CornerMap", "Click the map in the corner — show that place", "Щелчок по карте в углу — показать это место"),
+        ("Keys_Space", "Space — show the place of the latest alert", "Пробел — показать место последнего сигнала"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 

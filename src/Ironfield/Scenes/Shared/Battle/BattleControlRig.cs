@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Frontend;
 using Ironfield.Missions;
+using Ironfield.Platform.Audio;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -54,6 +55,11 @@ public static class BattleControlRig
     public const string AirCameraName = "Air_Camera";
     public const string MiniMapButton = "MiniMap";
     public const string MiniMapHintName = "MiniMap_Hint";
+    public const string CornerMapName = "Corner_Map";
+    public const string AlertsName = "Battle_Alerts";
+    public const string AlertNoticeName = "Alert_Notice";
+    /// <summary>The most the corner map takes, in pixels of a 1280x720 window.</summary>
+    private static readonly Vector2 CornerMapBox = new(210f, 240f);
     /// <summary>Half the field width that the mini-map shows when the scene gives no field.</summary>
     private const float AirHalfView = 350f;
 
@@ -82,6 +88,11 @@ public static class BattleControlRig
         if (field is { } f) (framing.FieldMin, framing.FieldMax) = f;
         IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), framing) : Classic(rig, framing);
         rig.AddComponent(new CameraButtons());
+        if (!lesson && field is { } shown)
+        {
+            var alerts = Alerts(scene);
+            rig.AddComponent(new MiniMapFeed { Map = CornerMap(scene, shown), Camera = cam, Alerts = alerts });
+        }
         CameraPanel(scene, alternate ? (CameraControlSystem_V1)cam : null, zoom: !lesson);
         if (!lesson) ProductionPanel.Build(scene);
         var help = HelpOverlay(scene, alternate ? CameraKind.Alternate : CameraKind.Classic);
@@ -125,6 +136,36 @@ public static class BattleControlRig
             MiniMapHint = MiniMapHint(scene),
             Framing = framing,
         });
+    }
+
+    /// <summary>
+    /// The mini-map in the top-left corner, under the Menu button and left of the mission bar,
+    /// where no panel lies but the battle menu (which hides it): the field at its own proportions.
+    /// </summary>
+    private static MapView CornerMap(Scene scene, (Vector2 Min, Vector2 Max) field)
+    {
+        var span = field.Max - field.Min;
+        var fit = MathF.Min(CornerMapBox.X / MathF.Max(1f, span.X), CornerMapBox.Y / MathF.Max(1f, span.Y));
+        var obj = scene.Create(CornerMapName);
+        obj.Tag = Tags.RayBlock;
+        obj.Layer = Layers.RayBlockers;
+        var map = obj.AddComponent(new MapView { WorldMin = field.Min, WorldMax = field.Max, BlocksRays = true });
+        map.Place(new Vector2(0f, 1f), new Vector2(12f, -62f), span * fit);
+        return map;
+    }
+
+    /// <summary>The alerts with their notice just above the money strip and their sound.</summary>
+    private static BattleAlerts Alerts(Scene scene)
+    {
+        var obj = scene.Create(AlertsName);
+        var panel = scene.Create(AlertNoticeName);
+        panel.Tag = Tags.UI;
+        panel.AddComponent(new Image { Color = new Color(0.05f, 0.05f, 0.06f, 0.78f) })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, ProductionPanel.Reach + 10f), new Vector2(620f, 34f), new Vector2(0.5f, 0f));
+        var text = scene.Create("Text", default, panel);
+        var label = text.AddComponent(new Label { FontSize = 20f, Stretch = true, Size = Vector2.Zero, Color = new Color(1f, 0.9f, 0.45f) });
+        var sound = obj.AddComponent(new AudioSource { Clip = new AudioClip("alert", 0.36f), Volume = 0.8f });
+        return obj.AddComponent(new BattleAlerts { NoticePanel = panel, Notice = label, Sound = sound });
     }
 
     /// <summary>A line at the top of the screen that says what a click on the mini-map does.</summary>
@@ -198,7 +239,7 @@ public static class BattleControlRig
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
-        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(600f, 380f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(640f, 440f));
         var text = scene.Create("Help_Text", default, panel);
         var language = scene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
         text.AddComponent(new Label { Text = DesktopControls.HelpText(language, kind), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });
