@@ -17,10 +17,10 @@ public class CornerMapTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
 
-    private static GameHost Load(CameraKind kind)
+    private static GameHost Load(CameraKind kind, int map = 1)
     {
         var settings = new StartSettings();
-        Assert.Null(settings.Add("map", "1"));
+        Assert.Null(settings.Add("map", map.ToString()));
         var host = new GameHost(SceneCatalog.CreateLoader()) { SceneBuilding = settings.BeforeBuild, SceneBuilt = settings.ApplyOnce };
         host.Input.ScreenSize = Screen;
         host.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"ironfield-{Guid.NewGuid():N}", "prefs.json"), _ => { });
@@ -113,5 +113,39 @@ public class CornerMapTests
         Step(host, 5);
         InFreeBand(OnScreen(host, place), "the alert's place");
         Assert.Contains(Map(host).Marks.ToArray(), m => m.Color == MiniMapFeed.PingColor && m.At == new Vector2(place.X, place.Z));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(100)]
+    public void The_alternate_cameras_whole_field_map_keeps_both_headquarters_clear_of_the_panels(int number)
+    {
+        var host = Load(CameraKind.Alternate, number);
+        var cam = host.Scene!.Find(CameraScript.ObjectName)!.GetComponent<CameraControlSystem_V1>()!;
+        Step(host, 1, new PointerEvent(PointerEventKind.Key, Name: "M"));
+        Step(host, 10);
+        Assert.Equal(CameraControlSystem_V1.MiniMapShowing, cam.MiniMapF);
+        Vector2 OnAir(Vector3 world)
+        {
+            var p = cam.AirCam!.WorldToScreenPoint(world, Screen);
+            return new Vector2(p.X, Screen.Y - p.Y);
+        }
+        foreach (var name in new[] { PAI.PlayerBaseName, PAI.DarkBaseName })
+        {
+            var p = OnAir(host.Scene!.Find(name)!.Position);
+            Assert.True(p.X > 20f && p.X < 1132f, $"{name} at {p}");
+            Assert.True(p.Y > BattleControlRig.TopCover + 10f && p.Y < Screen.Y - ProductionPanel.Reach - 10f, $"{name} at {p}");
+        }
+
+        // a click on the enemy's headquarters brings the battle view back with it between the panels
+        var dark = host.Scene!.Find(PAI.DarkBaseName)!.Position;
+        var at = OnAir(dark);
+        Step(host, 1, new PointerEvent(PointerEventKind.Down, at.X, at.Y));
+        Step(host, 1, new PointerEvent(PointerEventKind.Up, at.X, at.Y));
+        Step(host, 5);
+        Assert.Equal(CameraControlSystem_V1.MiniMapOff, cam.MiniMapF);
+        InFreeBand(OnScreen(host, dark), "the enemy headquarters");
     }
 }

@@ -58,6 +58,11 @@ public static class BattleControlRig
     public const string CornerMapName = "Corner_Map";
     public const string AlertsName = "Battle_Alerts";
     public const string AlertNoticeName = "Alert_Notice";
+    /// <summary>
+    /// The part of a 16:9 window between the mission bar, the production panel and the camera
+    /// buttons, as a viewport: the whole-field map shows there, so that nothing on it lies under a panel.
+    /// </summary>
+    private static readonly Vector4 FreeBand = new(0f, ProductionPanel.Reach / 720f, 1132f / 1280f, (720f - ProductionPanel.Reach - TopCover) / 720f);
     /// <summary>The most the corner map takes, in pixels of a 1280x720 window.</summary>
     private static readonly Vector2 CornerMapBox = new(210f, 240f);
     /// <summary>Half the field width that the mini-map shows when the scene gives no field.</summary>
@@ -123,7 +128,7 @@ public static class BattleControlRig
         var half = MathF.Max(AirHalfView, MathF.Max(field.Max.X - field.Min.X, field.Max.Y - field.Min.Y) / 2f * 1.08f);
         var air = scene.Create(AirCameraName, new Vector3(middle.X, half / MathF.Tan(FieldOfView / 2f * MathX.Deg2Rad), middle.Y));
         air.Rotation = MathX.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        var airCam = air.AddComponent(new Camera { FieldOfView = FieldOfView, CullingMask = AirMask, Background = AirBackground, Enabled = false });
+        var airCam = air.AddComponent(new Camera { FieldOfView = FieldOfView, CullingMask = AirMask, Background = AirBackground, Enabled = false, Viewport = FreeBand });
 
         return rig.AddComponent(new CameraControlSystem_V1
         {
