@@ -10,15 +10,16 @@ namespace Ironfield.Tests.Battle;
 /// <summary>What tells units apart at the battle camera's height: their ground marks, and health bars that keep out of the way.</summary>
 public class UnitMarkTests
 {
-    private static (Color Disc, Color Rim, float Size) Mark(string unit, string team)
+    private static (Color Disc, Color? Rim, float Size) Mark(string unit, string team)
     {
         var template = UnitTemplates.Build(unit, team, new SceneObject("support"), new WeaponKits());
         var mark = template.Children.Single(c => c.Name == GroundMark.Name);
         var disc = mark.GetComponent<Image>()!;
-        var rim = mark.Children.Single().GetComponent<Image>()!;
-        Assert.True(disc.WorldSpace && rim.WorldSpace);
-        Assert.Equal(("disc", "ring"), (disc.Sprite, rim.Sprite));
-        return (disc.Color, rim.Color, disc.Size.X);
+        Assert.True(disc.WorldSpace);
+        Assert.Equal("disc", disc.Sprite);
+        var rim = mark.Children.SingleOrDefault()?.GetComponent<Image>();
+        if (rim != null) Assert.Equal("ring", rim.Sprite);
+        return (disc.Color, rim?.Color, disc.Size.X);
     }
 
     [Fact]
@@ -35,6 +36,8 @@ public class UnitMarkTests
         }
         var rims = new[] { "Marine_Rifle", "Marine_AT", "Elite_Rifle", "SpecOps_Rifle" }.Select(u => Mark(u, Tags.RedTeam).Rim).ToList();
         Assert.Equal(rims.Count, rims.Distinct().Count());
+        // the dark side's plain units are rimmed, so their dark disc reads on asphalt too
+        Assert.NotNull(Mark("Tank", Tags.DarkTeam).Rim);
         Assert.Equal(Mark("Elite_Rifle", Tags.RedTeam).Rim, Mark("Elite_AT", Tags.DarkTeam).Rim);
     }
 

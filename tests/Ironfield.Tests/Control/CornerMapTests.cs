@@ -148,4 +148,29 @@ public class CornerMapTests
         Assert.Equal(CameraControlSystem_V1.MiniMapOff, cam.MiniMapF);
         InFreeBand(OnScreen(host, dark), "the enemy headquarters");
     }
+
+    [Theory]
+    [InlineData(CameraKind.Classic)]
+    [InlineData(CameraKind.Alternate)]
+    public void A_click_on_the_map_with_units_selected_moves_only_the_camera(CameraKind kind)
+    {
+        var host = new GameHost(SceneCatalog.CreateLoader());
+        host.Input.ScreenSize = Screen;
+        host.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"ironfield-{Guid.NewGuid():N}", "prefs.json"), _ => { });
+        if (kind == CameraKind.Alternate) host.Preferences.SetString(CameraChoice.Key, CameraChoice.Alternate);
+        host.LoadNow(Ironfield.Scenes.Development.Arena.ArenaScene.Name);
+        Step(host, 10);
+        host.Scene!.Find(CameraScript.ObjectName)!.GetComponent<IBattleCamera>()!.SelectAll();
+        var gdb = GlobalDB.Find(host.Scene!)!;
+        Assert.NotEmpty(gdb.selectList);
+        var goals = gdb.selectList.Select(u => u.GetComponent<PAI>()!.targetVector).ToList();
+        var camera = host.Scene!.MainCamera!.SceneObject.Position;
+
+        var at = OnMap(Map(host), new Vector3(200, 0, 150));
+        Step(host, 1, new PointerEvent(PointerEventKind.Down, at.X, at.Y));
+        Step(host, 1, new PointerEvent(PointerEventKind.Up, at.X, at.Y));
+        Step(host, 5);
+        Assert.True(Vector3.Distance(camera, host.Scene!.MainCamera!.SceneObject.Position) > 100f);
+        Assert.Equal(goals, gdb.selectList.Select(u => u.GetComponent<PAI>()!.targetVector));
+    }
 }

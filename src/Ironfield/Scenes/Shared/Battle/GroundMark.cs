@@ -11,15 +11,16 @@ namespace Ironfield.Scenes.Shared.Battle;
 /// <summary>
 /// A disc of the side's colour on the ground under a unit, wider than the unit itself, so that
 /// at the battle camera's height a soldier of a few pixels still reads as red or dark against
-/// grass and asphalt alike; a rim in the kind's mark colour (anti-tank olive, elite gold,
-/// special operations cyan) tells the soldiers apart, as the production buttons show them.
+/// grass and asphalt alike (the dark side's with a light rim); a rim in the kind's mark colour
+/// (anti-tank olive, elite gold, special operations cyan) tells the soldiers apart, as the
+/// production buttons show them. Each ring costs some fifty triangles a unit, so the player's
+/// riflemen and vehicles go without.
 /// </summary>
 public static class GroundMark
 {
     public const string Name = "GroundMark";
     private static readonly Color RedDisc = new(1f, 0.18f, 0.12f, 0.55f);
     private static readonly Color DarkDisc = new(0.02f, 0.02f, 0.04f, 0.72f);
-    private static readonly Color RedRim = new(1f, 0.55f, 0.5f, 0.9f);
     private static readonly Color DarkRim = new(0.78f, 0.8f, 0.86f, 0.8f);
     // the launcher tube's olive, lightened to read on grass
     private static readonly Color AntiTank = new(0.72f, 0.82f, 0.3f);
@@ -34,9 +35,12 @@ public static class GroundMark
         mark.Layer = Layers.Markers;
         mark.LocalRotation = MathX.Flat;
         mark.AddComponent(new Image { WorldSpace = true, Sprite = "disc", Size = new Vector2(size), Color = red ? RedDisc : DarkDisc });
+        // the dark side's disc gets a light rim on asphalt's grey; the soldiers' kinds get theirs
+        var rimColour = RimColour(type.Name) ?? (red ? (Color?)null : DarkRim);
+        if (rimColour is not { } c) return;
         var rim = mark.AddChild("Rim");
         rim.Layer = Layers.Markers;
-        rim.AddComponent(new Image { WorldSpace = true, Sprite = "ring", Size = new Vector2(size), Color = RimColour(type.Name) ?? (red ? RedRim : DarkRim) });
+        rim.AddComponent(new Image { WorldSpace = true, Sprite = "ring", Size = new Vector2(size), Color = c });
     }
 
     private static Color? RimColour(string unitName) => unitName switch
