@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldInterfaceRenderer _worldUi;
     private readonly ScreenInterfaceRenderer _screenUi;
     private readonly List<ElementLook> _looks = new();
+    private readonly MapViewDrawer _maps = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<CameraView> _views = new();
     private Camera3D _placeholder = new() { Up = Vector3.UnitY, FovY = 60f, Projection = CameraProjection.Perspective };
@@ -76,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
             _worldUi.Capture(scene, ordinal, matrices, cam.CullingMask, min, size, screen);
         }
         ElementLook.Gather(scene.UI.Elements, screen, _looks);
+        _maps.Capture(scene, screen);
     }
 
     /// <summary>Draws the frame the last Capture kept.</summary>
@@ -97,6 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         LastInstanceCount = instances;
         _screenUi.Draw(_looks, _screen);
+        // over the interface: the map's marks move every frame
+        _maps.Draw();
     }
 
     private void DrawWorld(int ordinal, in CameraView view)

@@ -19,6 +19,8 @@ namespace Ironfield.Desktop.Rendering;
 internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) : IDisposable
 {
     private const int RingSegments = 24;
+    /// <summary>World size below which a ring is drawn with 8 segments rather than 24.</summary>
+    private const float SmallRing = 16f;
     private static readonly float[] Cos = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Cos(i * MathF.Tau / RingSegments)).ToArray();
     private static readonly float[] Sin = Enumerable.Range(0, RingSegments + 1).Select(i => MathF.Sin(i * MathF.Tau / RingSegments)).ToArray();
     private readonly UnlitStrips _strips = new(material);
@@ -45,7 +47,7 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
             var lift = distance > 1e-3f ? towardsEye * (MathF.Max(0.02f, distance * 0.0015f) / distance) : Vector3.Zero;
             switch (e)
             {
-                case Slider slider:
+                case Slider { Showing: true } slider:
                     _offset = lift;
                     Quad(WorldQuad.Corners(position, rotation, size, e.Pivot), slider.BackgroundColor);
                     _offset = lift * 1.5f;
@@ -83,9 +85,11 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
         var right = Vector3.Transform(Vector3.UnitX, rotation) * (0.5f * size.X);
         var up = Vector3.Transform(Vector3.UnitY, rotation) * (0.5f * size.Y);
         var centre = WorldQuad.OnEllipse(position, rotation, size, pivot, 0f, 0f);
-        for (var i = 0; i < RingSegments; i++)
+        // a ring narrower than a house, as the units' ground marks are, reads round with a third of the segments
+        var step = MathF.Max(size.X, size.Y) < SmallRing ? 3 : 1;
+        for (var i = 0; i < RingSegments; i += step)
         {
-            Vector3 e0 = right * Cos[i] + up * Sin[i], e1 = right * Cos[i + 1] + up * Sin[i + 1];
+            Vector3 e0 = right * Cos[i] + up * Sin[i], e1 = right * Cos[i + step] + up * Sin[i + step];
             ColorQuads.Write(_target, Placed(centre + e0 * inner), Placed(centre + e0), Placed(centre + e1), Placed(centre + e1 * inner), c, c);
         }
     }

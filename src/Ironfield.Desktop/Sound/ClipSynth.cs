@@ -1,6 +1,6 @@
 namespace Ironfield.Desktop.Sound;
 
-public enum ClipKind { RifleShot, CannonShot, Explosion, EngineHum, Footsteps, Click }
+public enum ClipKind { RifleShot, CannonShot, Explosion, EngineHum, Footsteps, Click, Alert }
 
 /// <summary>
 /// The game's sounds, made in code at start-up as short 16-bit mono buffers: noise bursts and
@@ -19,6 +19,7 @@ public static class ClipSynth
         ["engine"] = ClipKind.EngineHum,
         ["footsteps"] = ClipKind.Footsteps,
         ["click"] = ClipKind.Click,
+        ["alert"] = ClipKind.Alert,
     };
 
     /// <summary>The sound for a clip name; null when no sound has that name.</summary>
@@ -35,6 +36,8 @@ public static class ClipSynth
             ClipKind.Explosion => Render(1.3f, Lowpass(() => Noise() * 1.6f, 0.08f, (t, v) => v * Attack(t, 0.01f) * Decay(t, 0.4f))),
             ClipKind.EngineHum => Render(1.0f, (t, _) => 0.35f * (Saw(55f * t) * 0.6f + MathF.Sin(Tau * 110f * t) * 0.4f) * (0.85f + 0.15f * MathF.Sin(Tau * 8f * t))),
             ClipKind.Footsteps => Render(0.5f, (t, _) => Noise() * 0.5f * (Decay(t, 0.03f) + (t > 0.25f ? Decay(t - 0.25f, 0.03f) : 0f))),
+            // two short rising tones, heard over the battle without sounding like any of it
+            ClipKind.Alert => Render(0.36f, (t, _) => 0.45f * MathF.Sin(Tau * (t < 0.16f ? 880f : 1175f) * t) * Decay(t < 0.16f ? t : t - 0.16f, 0.07f) * Attack(t < 0.16f ? t : t - 0.16f, 0.006f)),
             _ => Render(0.06f, (t, _) => MathF.Sin(Tau * 1400f * t) * 0.5f * Decay(t, 0.012f)),
         };
     }

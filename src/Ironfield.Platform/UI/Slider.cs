@@ -9,6 +9,11 @@ public sealed class Slider : UIElement
     public float MaxValue { get; set; } = 1f;
     public Rendering.Color FillColor { get; set; } = new(0.2f, 0.85f, 0.2f);
     public Rendering.Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.1f, 0.8f);
+    /// <summary>Not drawn while the value stands at the top: a bar that only matters once something is lost.</summary>
+    public bool HideWhenFull { get; set; }
+
+    /// <summary>Whether there is anything to draw: always, unless hidden while full.</summary>
+    public bool Showing => !HideWhenFull || Normalized < 1f;
 
     public float Value
     {

@@ -50,10 +50,14 @@ public sealed partial class CameraControlSystem_V1
         if (MiniMapF != MiniMapShowing || timerMiniMap < MiniMapDelay) return;
         ShowMainCamera(false);
         if (input.TouchCount == 0 || input.GetTouch(0).Phase != TouchPhase.Ended || AirCam == null) return;
+        // the map fills only its viewport: a touch beside it is no place on it
+        var (min, size) = AirCam!.PixelRect(input.ScreenSize);
+        var at = input.GetTouch(0).Position;
+        if (at.X < min.X || at.Y < min.Y || at.X > min.X + size.X || at.Y > min.Y + size.Y) return;
         // the interface over the mini-map is no place on it: the mini-map stays
         if (!LiveScene.Physics.RaycastFromCamera(AirCam!, input.GetTouch(0).Position, out var hit, RayLength, LayerMask.Everything)
             || hit.Tag == Tags.RayBlock) return;
-        CamVecN = CamVecOld = Within(hit.Point);
+        CamVecN = CamVecOld = Showing(hit.Point);
         timerMiniMap = 0f;
         MiniMapF = MiniMapChosen;
     }

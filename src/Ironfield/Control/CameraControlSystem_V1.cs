@@ -72,9 +72,8 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
     public GlobalDB? _GDB;
     /// <summary>Spread factor the AI commander copies; this camera's own orders do not spread.</summary>
     public int navPosCor = 10;
-    /// <summary>Corners (x, z) that the camera's target stays within; equal corners leave it free.</summary>
-    public Vector2 BoundsMin;
-    public Vector2 BoundsMax;
+    /// <summary>The map's pan limits and where the camera stands to show a point; set by the battle scene.</summary>
+    public CameraFraming Framing = new();
 
     // The zoom's top: a camera that starts above the step range (the battle's does) can come back
     // to its start, where a top of 180 would make the first step down one that never undoes.
@@ -100,7 +99,7 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
         MainCam = scene.MainCamera;
         ShowMainCamera(true);
         // the camera travels home at the start
-        CamVecN = Within(new Vector3(HomeV.X, CamVecYCor, HomeV.Z));
+        CamVecN = HomeView();
     }
 
     public override void Update()
@@ -205,7 +204,7 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
     /// <summary>The camera travels over the home point; the next drag starts from there.</summary>
     public void GoHome()
     {
-        CamVecN = Within(new Vector3(HomeV.X, CamVecYCor, HomeV.Z));
+        CamVecN = HomeView();
         // as the Home button's own touch end leaves it, so that Home by key does not throw the next drag back
         CamVecOld = CamVecN;
     }
@@ -214,13 +213,28 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
     public void CameraPlus()
     {
         if (CamVecYCor > LowestHeight) CamVecYCor -= HeightStep;
+        KeepInLimits();
     }
 
     /// <summary>One height step up, at most back to the starting height when that lies above the range; the travel step applies it.</summary>
     public void CameraMinus()
     {
         if (CamVecYCor < _topHeight) CamVecYCor += HeightStep;
+        KeepInLimits();
     }
+
+    /// <summary>A view seen from higher up reaches farther: the target moves back within the limits of the new height.</summary>
+    private void KeepInLimits()
+    {
+        if (Framing.Bounded) MoveBy(Vector3.Zero);
+    }
+
+    /// <summary>The camera travels to where it shows the ground point between the panels.</summary>
+    public void LookAt(Vector3 point) => CamVecN = CamVecOld = Showing(point);
+
+    private Vector3 HomeView() => Showing(HomeV);
+
+    private Vector3 Showing(Vector3 point) => Within(Framing.Showing(point, CamVecYCor, MainCam, LiveScene.Input.ScreenSize));
 
     public void MoveBy(Vector3 step)
     {
@@ -233,10 +247,13 @@ public sealed partial class CameraControlSystem_V1 : Behaviour, IBattleCamera
 
     public Vector2 PanPerPercent => new(xCubefl / 100f * CorMoveF, zCubefl / 100f * CorMoveF);
     public int ZoomSteps => (int)((_topHeight - LowestHeight) / HeightStep);
+    /// <summary>The highest height the zoom reaches.</summary>
+    public float Top => _topHeight;
     public bool TouchesOn => true;
     int IBattleCamera.navPosCor => navPosCor;
 
-    private Vector3 Within(Vector3 target) => CameraBounds.Within(target, BoundsMin, BoundsMax);
+    /// <summary>The target moved within the map's pan limits for the camera's height.</summary>
+    public Vector3 Within(Vector3 target) => Framing.Within(target, CamVecYCor, MainCam, LiveScene.Input.ScreenSize);
 
     /// <summary>A ray from the scene's main camera through a screen point; none while the mini-map shows.</summary>
     private bool CastFromCamera(Vector2 point, int layers, out RaycastHit hit)

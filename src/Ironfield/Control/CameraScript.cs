@@ -75,12 +75,8 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
     /// <summary>Spread factor of move orders.</summary>
     public int navPosCor;
     public GlobalDB? _GDB;
-    /// <summary>
-    /// Corners (x, z) of the area that the camera's target stays within, set by the battle scene
-    /// for its map; while they are equal the camera pans freely.
-    /// </summary>
-    public Vector2 BoundsMin;
-    public Vector2 BoundsMax;
+    /// <summary>The map's pan limits and where the camera stands to show a point; set by the battle scene.</summary>
+    public CameraFraming Framing = new();
     public string ex24 = "Маски отсечения камеры: LOD_1 низко, LOD_2 средне, LOD_3 высоко";
 
     // A drag started a glide that has not yet brought the camera to rest.
@@ -123,7 +119,9 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
         if (home != null)
         {
             HomeV = home!.Position;
-            CamVec = CamVecN = new Vector3(HomeV.X, CamVecYCor, HomeV.Z);
+            CamVec = CamVecN = HomeView();
+            // the scene put the camera over the base; a framed start moves the next drag's base with it
+            if (Framing.FillView) CamVecOld = CamVec;
         }
 
         lr = GetComponent<LineRenderer>();
@@ -270,9 +268,22 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
     /// </summary>
     public void GoHome()
     {
-        CamVec = Within(new Vector3(HomeV.X, CamVecYCor, HomeV.Z));
+        CamVec = HomeView();
         CamVecN = CamVecOld = CamVec;
     }
+
+    /// <summary>Puts the camera at once where it shows the ground point between the panels.</summary>
+    public void LookAt(Vector3 point)
+    {
+        CamVec = CamVecN = CamVecOld = Within(Framing.Showing(point, CamVecYCor, CamLayer, LiveScene.Input.ScreenSize));
+        _gliding = _panning = false;
+    }
+
+    /// <summary>
+    /// Over the home point: on a battle map where it shows the base between the panels, else
+    /// straight above it (the tutorial's camera lessons measure from there).
+    /// </summary>
+    private Vector3 HomeView() => Within(Framing.Showing(HomeV, CamVecYCor, CamLayer, LiveScene.Input.ScreenSize));
 
     /// <summary>
     /// Moves the camera, its target and the base of the next drag together (the desktop's keys),
@@ -287,7 +298,14 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
         CamVecOld += moved;
     }
 
-    private Vector3 Within(Vector3 target) => CameraBounds.Within(target, BoundsMin, BoundsMax);
+    /// <summary>The target moved within the map's pan limits for the camera's height.</summary>
+    public Vector3 Within(Vector3 target) => Framing.Within(target, CamVecYCor, CamLayer, LiveScene.Input.ScreenSize);
+
+    /// <summary>A view seen from higher up reaches farther: the camera moves back within the limits of its new height.</summary>
+    private void KeepInLimits()
+    {
+        if (Framing.Bounded) MoveBy(Vector3.Zero);
+    }
 
     public Vector2 PanPerPercent => new(CorMoveX * (xCubefl / 100f), CoreMoveZ * (zCubefl / 100f));
     public int ZoomSteps => (int)((HighestHeight - LowestHeight) / HeightStep);
@@ -300,6 +318,7 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
         if (CamVecYCor >= LowestHeight + HeightStep) CamVecYCor -= HeightStep;
         CamVec.Y = CamVecYCor;
         Camera_LOD_V();
+        KeepInLimits();
     }
 
     /// <summary>One height step up.</summary>
@@ -308,6 +327,7 @@ public sealed partial class CameraScript : Behaviour, IBattleCamera
         if (CamVecYCor <= HighestHeight - HeightStep) CamVecYCor += HeightStep;
         CamVec.Y = CamVecYCor;
         Camera_LOD_V();
+        KeepInLimits();
     }
 
     /// <summary>The culling mask for the height; at 300 the camera keeps the mask it had.</summary>

@@ -11,7 +11,8 @@ namespace Ironfield.Control;
 /// What a desktop player expects on top of the touch camera: the wheel zooms in the camera's
 /// height steps, arrows and WASD move the camera, Home and Ctrl+A do what the interface buttons
 /// do, Esc clears the selection or, with nothing selected, opens or closes the in-battle menu, M
-/// shows and closes the alternate camera's mini-map, and F1 shows or hides the list of keys.
+/// shows and closes the alternate camera's mini-map, Space shows the place of the latest alert,
+/// and F1 shows or hides the list of keys.
 /// Touches are left to the camera, whichever system it is.
 /// </summary>
 public sealed class DesktopControls : Behaviour
@@ -27,11 +28,13 @@ public sealed class DesktopControls : Behaviour
 
     private float _wheel;
     private MissionMenu? _menu;
+    private BattleAlerts? _alerts;
 
     public override void Start()
     {
         if (Camera == null) Camera = GetComponent<IBattleCamera>();
         _menu = LiveScene.FindComponent<MissionMenu>();
+        _alerts = LiveScene.FindComponent<BattleAlerts>();
     }
 
     public override void Update()
@@ -46,6 +49,7 @@ public sealed class DesktopControls : Behaviour
         if (ctrl && input.KeyPressed("A")) cam.SelectAll();
         if (input.KeyPressed("ESCAPE")) Escape(cam);
         if (input.KeyPressed("M") && cam is CameraControlSystem_V1 alternate) alternate.MiniMapOn();
+        if (input.KeyPressed("SPACE") && _alerts is { Latest: { } latest }) cam.LookAt(latest.Place);
         if (cam.TouchesOn) Pan(cam, input, letters: !ctrl);
     }
 

@@ -14,6 +14,9 @@ public interface IBattleCamera
     void SelectAll();
     void ClearSelect();
 
+    /// <summary>Brings the camera to where it shows a ground point in the middle of the area the panels leave free.</summary>
+    void LookAt(Vector3 point);
+
     /// <summary>Moves the camera, its target and the base of the next drag together (the desktop's keys).</summary>
     void MoveBy(Vector3 step);
 

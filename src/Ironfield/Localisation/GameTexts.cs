@@ -50,10 +50,17 @@ public static class GameTexts
     /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
     public const string Speed = "Pace_Speed";
 
+    public const string AlertUnits = "Alert_Units";
+    public const string AlertHeadquarters = "Alert_Headquarters";
+    public const string AlertCaptured = "Alert_Captured";
+    public const string AlertLost = "Alert_Lost";
+    /// <summary>An alert's notice ({0}: the alert's text).</summary>
+    public const string AlertGoThere = "Alert_GoThere";
+
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_CornerMap", "Keys_Space", "Keys_F1",
     };
 
     /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
@@ -181,6 +188,13 @@ public static class GameTexts
         "Leave_No",
         Paused,
         Speed,
+        "Alert_Units",
+        "Alert_Headquarters",
+        "Alert_Captured",
+        "Alert_Lost",
+        "Alert_GoThere",
+        "Keys_CornerMap",
+        "Keys_Space",
         "Keys_F1",
     };
 

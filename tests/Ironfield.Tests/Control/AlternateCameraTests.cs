@@ -7,7 +7,7 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Platform.Scenes;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Shared.BattleRig;
-
+using Ironfield.Tests.Support;
 using Range = Ironfield.Tests.Support.CameraRange<Ironfield.Control.CameraControlSystem_V1>;
 
 namespace Ironfield.Tests.Control;
@@ -188,7 +188,14 @@ public class AlternateCameraTests
         Assert.Equal(CameraControlSystem_V1.MiniMapShowing, r.Cam.MiniMapF);
         Assert.Equal((before.X, before.Z), (r.Cam.CamVecN.X, r.Cam.CamVecN.Z));
 
-        var chosen = new Vector3(150, 0, 220);
+        // the map shows between the panels: a click above it, under the top bar, is no place on it
+        var beyond = r.WindowPointOf(new Vector3(150, 0, 220), r.Cam.AirCam!);
+        Assert.True(beyond.Y < BattleControlRig.TopCover);
+        r.Step(1, new PointerEvent(PointerEventKind.Down, beyond.X, beyond.Y));
+        r.Step(1, new PointerEvent(PointerEventKind.Up, beyond.X, beyond.Y));
+        Assert.Equal(CameraControlSystem_V1.MiniMapShowing, r.Cam.MiniMapF);
+
+        var chosen = new Vector3(150, 0, 60);
         var at = r.WindowPointOf(chosen, r.Cam.AirCam!);
         r.Step(1, new PointerEvent(PointerEventKind.Down, at.X, at.Y));
         r.Step(1, new PointerEvent(PointerEventKind.Up, at.X, at.Y));

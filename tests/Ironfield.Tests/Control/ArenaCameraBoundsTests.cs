@@ -127,9 +127,6 @@ public class ArenaCameraBoundsTests
         Step(40);
 
         foreach (var p in new[] { cam.CamVec, cam.CamVecN, cam.CamVecOld })
-        {
-            Assert.InRange(p.X, cam.BoundsMin.X, cam.BoundsMax.X);
-            Assert.InRange(p.Z, cam.BoundsMin.Y, cam.BoundsMax.Y);
-        }
+            Assert.True(Vector3.Distance(p, cam.Within(p)) < 0.01f, $"camera at {p}, past its limits {cam.Within(p)}");
     }
 }

@@ -86,10 +86,10 @@ public class InputStormTests(ITestOutputHelper output)
             Assert.True(Finite(cam.CamVec) && Finite(cam.CamVecN), $"{when}: camera at {cam.CamVec}, heading for {cam.CamVecN}");
             // the tutorial holds its camera below the lowest zoom step
             Assert.InRange(cam.CamVecYCor, MathF.Min(CameraScript.LowestHeight, Ironfield.Scenes.Game.Tutorial.TutorialScript.CameraHeight), CameraScript.HighestHeight);
-            if (cam.BoundsMin != cam.BoundsMax)
+            if (cam.Framing.Bounded)
             {
                 var points = settled ? new[] { cam.CamVec, cam.CamVecN } : new[] { cam.CamVecN };
-                foreach (var p in points) Within(new Vector2(p.X, p.Z), cam.BoundsMin, cam.BoundsMax, $"{when}: camera");
+                foreach (var p in points) Assert.True(Vector3.Distance(p, cam.Within(p)) < 0.01f, $"{when}: camera at {p}, past its limits {cam.Within(p)}");
             }
         }
 

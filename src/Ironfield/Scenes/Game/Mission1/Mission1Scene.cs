@@ -33,7 +33,7 @@ public static class Mission1Scene
         var maps = MapSet.Build(scene);
         var layout = maps.Show(number);
         var support = AutoSettingsBuilder.Create(scene);
-        BattleControlRig.Build(scene, (layout.Min, layout.Max), home: layout.CameraHome);
+        BattleControlRig.Build(scene, (layout.Min, layout.Max), home: layout.CameraHome, fill: true);
 
         var templates = Templates(scene, support);
         SceneObject Template(string team, string unit) => templates[(team, unit)];

@@ -65,7 +65,13 @@ public static class AutoSettingsBuilder
     {
         var bar = new SceneObject("HealthBar") { Layer = Layers.Markers };
         var slider = bar.AddChild("HealthSlider");
-        slider.AddComponent(new Slider { WorldSpace = true, Size = new Vector2(24, 3), FillColor = new Color(0.2f, 0.9f, 0.25f) });
+        // short and thin, about as wide as a soldier's ground mark, and only once hit: the bars of
+        // units standing together, selected or fighting, stay apart instead of running into one band
+        slider.AddComponent(new Slider
+        {
+            WorldSpace = true, Size = new Vector2(10, 1.8f), FillColor = new Color(0.2f, 0.9f, 0.25f),
+            BackgroundColor = new Color(0.05f, 0.05f, 0.05f, 0.9f), HideWhenFull = true,
+        });
         return bar;
     }
 }

@@ -3,6 +3,7 @@ using Ironfield.Battle;
 using Ironfield.Control;
 using Ironfield.Localisation;
 using Ironfield.Missions;
+using Ironfield.Platform.Audio;
 using Ironfield.Platform.Mathx;
 using Ironfield.Platform.Physics;
 using Ironfield.Platform.Rendering;
@@ -45,12 +46,25 @@ public static class BattleControlRig
     private static readonly Color ButtonColor = new(0.22f, 0.25f, 0.28f, 0.95f);
     private static readonly Color AirBackground = new(0.12f, 0.14f, 0.16f);
 
+    /// <summary>Pixels of a 1280x720 window that the mission bar covers at the top.</summary>
+    public const float TopCover = 98f;
+
     public const string PanelName = "Camera_Panel";
     public const string HelpPanelName = "Help_Panel";
     public const string PaceBannerName = "Pace_Banner";
     public const string AirCameraName = "Air_Camera";
     public const string MiniMapButton = "MiniMap";
     public const string MiniMapHintName = "MiniMap_Hint";
+    public const string CornerMapName = "Corner_Map";
+    public const string AlertsName = "Battle_Alerts";
+    public const string AlertNoticeName = "Alert_Notice";
+    /// <summary>
+    /// The part of a 16:9 window between the mission bar, the production panel and the camera
+    /// buttons, as a viewport: the whole-field map shows there, so that nothing on it lies under a panel.
+    /// </summary>
+    private static readonly Vector4 FreeBand = new(0f, ProductionPanel.Reach / 720f, 1132f / 1280f, (720f - ProductionPanel.Reach - TopCover) / 720f);
+    /// <summary>The most the corner map takes, in pixels of a 1280x720 window.</summary>
+    private static readonly Vector2 CornerMapBox = new(210f, 240f);
     /// <summary>Half the field width that the mini-map shows when the scene gives no field.</summary>
     private const float AirHalfView = 350f;
 
@@ -58,8 +72,9 @@ public static class BattleControlRig
     /// <param name="kind">The camera system; by default the player's choice in the preference store.</param>
     /// <param name="home">Where the camera starts, for a scene that makes its bases afterwards; else over the player's base.</param>
     /// <param name="lesson">The tutorial's rig: no zoom buttons (it holds its own height) and no production panel (it has its own).</param>
+    /// <param name="fill">A battle map, larger than the view: pans keep the view filled with it, and the camera shows the base between the panels.</param>
     public static IBattleCamera Build(Scene scene, (Vector2 Min, Vector2 Max)? field = null, CameraKind? kind = null, Vector3? home = null,
-        bool lesson = false)
+        bool lesson = false, bool fill = false)
     {
         // the scripted commander plays with the touch camera's gestures, whatever the player chose
         var scripted = scene.FindComponent<HardCoreSettings>() is { Autoplay: 1 };
@@ -74,11 +89,15 @@ public static class BattleControlRig
 
         var rig = scene.Create(CameraScript.ObjectName, new Vector3(over.X, 0f, over.Z));
         rig.AddComponent(new LineRenderer { StartWidth = 1.5f, EndWidth = 1.5f, StartColor = RectangleColor, EndColor = RectangleColor });
-        // the camera stands short of the point it looks at in the middle of the view
-        var ahead = new Vector2(0f, CameraScript.StartHeight / Trig.Tan(CameraPitch * MathX.Deg2Rad));
-        var bounds = field is { } f ? (f.Min - ahead, f.Max - ahead) : (Vector2.Zero, Vector2.Zero);
-        IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), bounds) : Classic(rig, bounds);
+        var framing = new CameraFraming { FillView = fill, TopCover = TopCover, BottomCover = lesson ? 0f : ProductionPanel.Reach };
+        if (field is { } f) (framing.FieldMin, framing.FieldMax) = f;
+        IBattleCamera cam = alternate ? Alternate(scene, rig, field ?? (new Vector2(over.X, over.Z), new Vector2(over.X, over.Z)), framing) : Classic(rig, framing);
         rig.AddComponent(new CameraButtons());
+        if (!lesson && field is { } shown)
+        {
+            var alerts = Alerts(scene);
+            rig.AddComponent(new MiniMapFeed { Map = CornerMap(scene, shown), Camera = cam, Alerts = alerts });
+        }
         CameraPanel(scene, alternate ? (CameraControlSystem_V1)cam : null, zoom: !lesson);
         if (!lesson) ProductionPanel.Build(scene);
         var help = HelpOverlay(scene, alternate ? CameraKind.Alternate : CameraKind.Classic);
@@ -89,7 +108,7 @@ public static class BattleControlRig
         return cam;
     }
 
-    private static CameraScript Classic(SceneObject rig, (Vector2 Min, Vector2 Max) bounds) =>
+    private static CameraScript Classic(SceneObject rig, CameraFraming framing) =>
         rig.AddComponent(new CameraScript
         {
             mask = TouchMask,
@@ -99,18 +118,17 @@ public static class BattleControlRig
             LOD_0 = NearMask,
             LOD_1 = NearMask,
             LOD_2 = FarMask,
-            BoundsMin = bounds.Min,
-            BoundsMax = bounds.Max,
+            Framing = framing,
         });
 
     /// <summary>The alternate camera and its overhead camera over the middle of the field, which it shows whole.</summary>
-    private static CameraControlSystem_V1 Alternate(Scene scene, SceneObject rig, (Vector2 Min, Vector2 Max) field, (Vector2 Min, Vector2 Max) bounds)
+    private static CameraControlSystem_V1 Alternate(Scene scene, SceneObject rig, (Vector2 Min, Vector2 Max) field, CameraFraming framing)
     {
         var middle = (field.Min + field.Max) / 2f;
         var half = MathF.Max(AirHalfView, MathF.Max(field.Max.X - field.Min.X, field.Max.Y - field.Min.Y) / 2f * 1.08f);
         var air = scene.Create(AirCameraName, new Vector3(middle.X, half / Trig.Tan(FieldOfView / 2f * MathX.Deg2Rad), middle.Y));
         air.Rotation = MathX.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        var airCam = air.AddComponent(new Camera { FieldOfView = FieldOfView, CullingMask = AirMask, Background = AirBackground, Enabled = false });
+        var airCam = air.AddComponent(new Camera { FieldOfView = FieldOfView, CullingMask = AirMask, Background = AirBackground, Enabled = false, Viewport = FreeBand });
 
         return rig.AddComponent(new CameraControlSystem_V1
         {
@@ -121,9 +139,38 @@ public static class BattleControlRig
             zCubefl = AlternateExtentZ,
             AirCam = airCam,
             MiniMapHint = MiniMapHint(scene),
-            BoundsMin = bounds.Min,
-            BoundsMax = bounds.Max,
+            Framing = framing,
         });
+    }
+
+    /// <summary>
+    /// The mini-map in the top-left corner, under the Menu button and left of the mission bar,
+    /// where no panel lies but the battle menu (which hides it): the field at its own proportions.
+    /// </summary>
+    private static MapView CornerMap(Scene scene, (Vector2 Min, Vector2 Max) field)
+    {
+        var span = field.Max - field.Min;
+        var fit = MathF.Min(CornerMapBox.X / MathF.Max(1f, span.X), CornerMapBox.Y / MathF.Max(1f, span.Y));
+        var obj = scene.Create(CornerMapName);
+        obj.Tag = Tags.RayBlock;
+        obj.Layer = Layers.RayBlockers;
+        var map = obj.AddComponent(new MapView { WorldMin = field.Min, WorldMax = field.Max, BlocksRays = true });
+        map.Place(new Vector2(0f, 1f), new Vector2(12f, -62f), span * fit);
+        return map;
+    }
+
+    /// <summary>The alerts with their notice just above the money strip and their sound.</summary>
+    private static BattleAlerts Alerts(Scene scene)
+    {
+        var obj = scene.Create(AlertsName);
+        var panel = scene.Create(AlertNoticeName);
+        panel.Tag = Tags.UI;
+        panel.AddComponent(new Image { Color = new Color(0.05f, 0.05f, 0.06f, 0.78f) })
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, ProductionPanel.Reach + 10f), new Vector2(620f, 34f), new Vector2(0.5f, 0f));
+        var text = scene.Create("Text", default, panel);
+        var label = text.AddComponent(new Label { FontSize = 20f, Stretch = true, Size = Vector2.Zero, Color = new Color(1f, 0.9f, 0.45f) });
+        var sound = obj.AddComponent(new AudioSource { Clip = new AudioClip("alert", 0.36f), Volume = 0.8f });
+        return obj.AddComponent(new BattleAlerts { NoticePanel = panel, Notice = label, Sound = sound });
     }
 
     /// <summary>A line at the top of the screen that says what a click on the mini-map does.</summary>
@@ -197,7 +244,7 @@ public static class BattleControlRig
             .Place(new Vector2(1f, 1f), new Vector2(-12f, -8f), new Vector2(220f, 24f));
 
         var panel = RayBlock(scene, HelpPanelName, new Color(0.05f, 0.06f, 0.07f, 0.88f));
-        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(600f, 380f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(640f, 440f));
         var text = scene.Create("Help_Text", default, panel);
         var language = scene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0;
         text.AddComponent(new Label { Text = DesktopControls.HelpText(language, kind), FontSize = 20f, Align = TextAlign.Left, Stretch = true, Size = new Vector2(-48f, -36f) });

@@ -33,6 +33,8 @@ public static class ProductionPanel
     private const float TabHeight = 30f;
     private const float BarHeight = ButtonHeight + 2 * Gap;
     private static readonly float BarWidth = MainBase.RowCount * (ButtonWidth + Gap) + Gap;
+    /// <summary>How far up from the bottom edge the panel with its tabs and the money strip reaches.</summary>
+    public const float Reach = 4f + BarHeight + 4f + 34f;
 
     private static readonly Color PanelColor = new(0.08f, 0.09f, 0.1f, 0.7f);
     private static readonly Color Face = new(0.22f, 0.25f, 0.28f, 0.95f);

@@ -36,6 +36,7 @@ public static class UnitTemplates
         var flyer = type.Flyer;
 
         root.AddComponent(new BoxCollider { Center = parts.ColliderCenter, Size = parts.ColliderSize });
+        GroundMark.Add(root, type, teamTag, parts.ColliderSize);
         root.AddComponent(BattleControlRig.OrderLine());
         var agent = root.AddComponent(new NavAgent { Radius = type.AgentRadius, Acceleration = soldier ? 40f : 30f });
         var animator = root.AddComponent(new Animator());
