@@ -119,7 +119,7 @@ public sealed class ProductionPanelView : Behaviour
             var row = mainBase.RowOf(queue[i]);
             names.Add(row >= 0 ? Caption(row) : queue[i]);
         }
-        var line = string.Join(" › ", names);
+        var line = string.Join(", ", names);
         if (queue.Count > QueueShown) line += string.Create(CultureInfo.InvariantCulture, $"  +{queue.Count - QueueShown}");
         QueueLine!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.QueueLine, _language), line);
     }

@@ -123,7 +123,7 @@ public class ProductionPanelTests
         f.Step(new PointerEvent(PointerEventKind.Key, Name: "ONE"));
         f.Step(new PointerEvent(PointerEventKind.Key, Name: "THREE"));
         f.Step();
-        Assert.Equal("Queue: Elite › Marine › Elite", Queue());
+        Assert.Equal("Queue: Elite, Marine, Elite", Queue());
         Assert.False(mark.ActiveSelf);
 
         // built, but five places do not fit in the two left
@@ -142,7 +142,7 @@ public class ProductionPanelTests
         f.Step(2);
         Assert.Equal(-1, f.Player.WaitingForPlaces());
         Assert.False(mark.ActiveSelf);
-        Assert.Equal("Queue: Marine › Elite", Queue());
+        Assert.Equal("Queue: Marine, Elite", Queue());
         Assert.DoesNotContain("\n", view.Tooltip!.Text);
     }
 }
