@@ -1,5 +1,6 @@
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Headless;
+using Ironfield.Desktop.Keeping;
 using Ironfield.Desktop.Window;
 using Ironfield.Missions;
 using Ironfield.Platform;
@@ -60,21 +61,12 @@ public static class Launcher
             return UsageError;
         }
 
-        var host = new GameHost(loader, options.Seed)
-        {
-            BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
-            Log = new LinePrefixWriter(error, "ironfield: "),
-            Preferences = preferences,
-            LogTopics = options.LogTopics,
-            SceneBuilding = options.Settings.BeforeBuild,
-            SceneBuilt = options.Settings.ApplyOnce,
-            StopWhen = options.UntilResult ? LastBattle.IsOver : null,
-            Settings = HostSettings.From(preferences),
-            FrameEnded = options.HashEvery is { } every ? StateHashLines.Every(every, error) : null,
-        };
+        var host = HostFactory.Create(options, preferences, error);
 
         try
         {
+            if (options.Headless && (options.Load ?? options.Replay) is not null)
+                return HeadlessKept.Run(options, preferences, output, error, null);
             if (options.Headless)
             {
                 var dt = options.FixedDt ?? HeadlessRunner.DefaultDt;
@@ -82,7 +74,7 @@ public static class Launcher
                     new System.Numerics.Vector2(options.Width, options.Height));
             }
 
-            return WindowRunner.Run(host, sceneName, options, script, output, error);
+            return WindowRunner.Run(host, sceneName, options, script, preferences, output, error);
         }
         catch (InputScriptException e)
         {

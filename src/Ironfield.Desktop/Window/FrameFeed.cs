@@ -9,7 +9,7 @@ namespace Ironfield.Desktop.Window;
 /// the measured one (a recording's own when it has one), and the held keys; each frame is
 /// written to the recording as it is handed over.
 /// </summary>
-internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript script, InputRecorder? recorder)
+internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript script, InputRecorder? recorder, Keeping.BattleKeeper? keeper = null)
 {
     /// <summary>The time the first frame steps by: nothing has been measured before it.</summary>
     public const float FirstFrameTime = 1f / 60f;
@@ -24,6 +24,7 @@ internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript 
         var dt = options.FixedDt ?? measured;
         if (Scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
         recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
+        keeper?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
         return (dt, events);
     }
 }

@@ -12,6 +12,9 @@ internal sealed class StepWorker(GameHost host, bool serial) : IDisposable
 {
     private Task? _step;
 
+    /// <summary>The host stepped; another one takes its place when the window goes on with a kept battle.</summary>
+    public GameHost Host { get; set; } = host;
+
     /// <summary>A step was started and not yet joined.</summary>
     public bool Busy => _step is not null;
 
@@ -19,7 +22,15 @@ internal sealed class StepWorker(GameHost host, bool serial) : IDisposable
     public void Start(float dt, IReadOnlyList<PointerEvent> events)
     {
         if (_step is not null) throw new InvalidOperationException("a step is still running");
-        _step = serial ? Stepped(dt, events) : Task.Run(() => host.Step(dt, events));
+        var stepped = Host;
+        _step = serial ? Stepped(() => stepped.Step(dt, events)) : Task.Run(() => stepped.Step(dt, events));
+    }
+
+    /// <summary>Starts other work on the host in place of one step (a replay's several frames, or none while it is paused).</summary>
+    public void Start(Action work)
+    {
+        if (_step is not null) throw new InvalidOperationException("a step is still running");
+        _step = serial ? Stepped(work) : Task.Run(work);
     }
 
     /// <summary>Waits for the step; a fault in it is thrown here, as a step on this thread would throw it.</summary>
@@ -30,9 +41,9 @@ internal sealed class StepWorker(GameHost host, bool serial) : IDisposable
         step.GetAwaiter().GetResult();
     }
 
-    private Task Stepped(float dt, IReadOnlyList<PointerEvent> events)
+    private static Task Stepped(Action work)
     {
-        try { host.Step(dt, events); }
+        try { work(); }
         catch (Exception e) { return Task.FromException(e); }
         return Task.CompletedTask;
     }

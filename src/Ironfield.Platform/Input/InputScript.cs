@@ -44,15 +44,29 @@ public sealed class InputScript
     public IReadOnlyList<PointerEvent> EventsFor(long frame) =>
         _byFrame.TryGetValue(frame, out var list) ? list : Array.Empty<PointerEvent>();
 
-    public static InputScript Load(string path)
+    public static InputScript Load(string path) => Parse(ReadText(path), path);
+
+    /// <summary>The script file's text, unpacked when it is gzip; a file that cannot be read or is no text is refused.</summary>
+    public static string ReadText(string path)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = Unpacked(File.ReadAllBytes(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: cannot read the input script ({e.Message})");
         }
-        return Parse(Text(bytes, path), path);
+        return Text(bytes, path);
+    }
+
+    /// <summary>A gzip file (kept replays and saves are) as the text it holds; anything else as it is.</summary>
+    private static byte[] Unpacked(byte[] bytes)
+    {
+        if (bytes.Length < 2 || bytes[0] != 0x1f || bytes[1] != 0x8b) return bytes;
+        using var gzip = new System.IO.Compression.GZipStream(new MemoryStream(bytes), System.IO.Compression.CompressionMode.Decompress);
+        using var text = new MemoryStream();
+        try { gzip.CopyTo(text); }
+        catch (InvalidDataException e) { throw new IOException($"damaged gzip data: {e.Message}", e); }
+        return text.ToArray();
     }
 
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -50,6 +50,26 @@ public static class GameTexts
     /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
     public const string Speed = "Pace_Speed";
 
+    public const string ContinueButton = "Continue_Game";
+    public const string ReplaysButton = "Replays_Game";
+    public const string SaveButton = "SaveMenu";
+    public const string KeepSaved = "Keep_Saved";
+    public const string KeepSaveFailed = "Keep_SaveFailed";
+    public const string KeepNoSave = "Keep_NoSave";
+    public const string KeepNoReplay = "Keep_NoReplay";
+    public const string KeepRefusedHash = "Keep_RefusedHash";
+    public const string KeepRefusedVersion = "Keep_RefusedVersion";
+    public const string KeepRefusedFile = "Keep_RefusedFile";
+    /// <summary>While a kept battle is re-simulated ({0}: the share done, in per cent).</summary>
+    public const string KeepLoading = "Keep_Loading";
+    /// <summary>{0}: the first frame whose hash differs.</summary>
+    public const string ReplayDiverged = "Replay_Diverged";
+    public const string ReplayEnd = "Replay_End";
+    public const string ReplayKeys = "Replay_Keys";
+    public const string ReplayPaused = "Replay_Paused";
+    /// <summary>{0}: the watching speed.</summary>
+    public const string ReplaySpeed = "Replay_Speed";
+
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
@@ -181,6 +201,23 @@ public static class GameTexts
         ("Leave_Yes", "Yes", "Да"),
         ("Leave_No", "No", "Нет"),
         (Paused, "Paused", "Пауза"),
+        (ContinueButton, "Continue", "Продолжить"),
+        (ReplaysButton, "Replays", "Записи"),
+        (SaveButton, "Save", "Сохранить"),
+        (KeepSaved, "Battle saved: {0}", "Бой сохранён: {0}"),
+        (KeepSaveFailed, "The battle could not be saved", "Бой не удалось сохранить"),
+        (KeepNoSave, "No saved battle to continue", "Нет сохранённого боя"),
+        (KeepNoReplay, "No battle kept to watch yet", "Пока нет записанных боёв"),
+        (KeepRefusedHash, "This save does not match the game and is refused; nothing is lost", "Сохранение не совпадает с игрой и не загружено; ничего не потеряно"),
+        (KeepRefusedVersion, "This save was made by another version of the game and is refused; nothing is lost",
+            "Сохранение сделано другой версией игры и не загружено; ничего не потеряно"),
+        (KeepRefusedFile, "This save cannot be read and is refused; nothing is lost", "Сохранение не читается и не загружено; ничего не потеряно"),
+        (KeepLoading, "Loading the battle… {0} %", "Загрузка боя… {0} %"),
+        (ReplayDiverged, "The replay has diverged at frame {0}", "Запись разошлась с игрой на кадре {0}"),
+        (ReplayEnd, "End of the replay", "Конец записи"),
+        (ReplayKeys, "P pause · + − speed · Home start · Left, Right 30 s · click the timeline", "P пауза · + − скорость · Home начало · Влево, вправо 30 с · щелчок по шкале"),
+        (ReplayPaused, "Replay paused", "Запись на паузе"),
+        (ReplaySpeed, "Replay ×{0}", "Запись ×{0}"),
         (Speed, "Speed ×{0}", "Скорость ×{0}"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };

@@ -1,5 +1,6 @@
 using Ironfield.Arsenal;
 using Ironfield.Battle;
+using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -66,6 +67,8 @@ public sealed partial class Main_Menu_Script : Behaviour
     public void AddButton()
     {
         Wire("Start_Game", MissionBackGround_V);
+        Wire(GameTexts.ContinueButton, () => LiveScene.Settings.Keep = KeepRequest.Continue);
+        Wire(GameTexts.ReplaysButton, () => LiveScene.Settings.Keep = KeepRequest.Replay);
         Wire("Tutorial", LoadTutorial);
         Wire("Arsenal", ArsenalScene);
         Wire("Exit_Menu", Exit_Menu);

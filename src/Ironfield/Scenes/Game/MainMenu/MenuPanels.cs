@@ -17,12 +17,16 @@ internal static class MenuPanels
         var panel = ui.Panel("MainMenuGround", null, Left, new Vector2(60, 0), new Vector2(440, 640), Backing);
         ui.Label("Title", panel, "IRONFIELD", Top, new Vector2(0, -36), new Vector2(400, 72), 60f);
         ui.Label("Main_Menu", panel, "Main Menu", Top, new Vector2(0, -108), new Vector2(400, 34), 24f, color: Quiet);
-        var size = new Vector2(360, 62);
-        ui.Button("Start_Game", panel, "Start", Top, new Vector2(0, -160), size, Accent, 30f);
-        ui.Button("Tutorial", panel, "Tutorial", Top, new Vector2(0, -236), size);
-        ui.Button("Arsenal", panel, "Arsenal", Top, new Vector2(0, -312), size);
-        ui.Button("Options", panel, "Options", Top, new Vector2(0, -388), size);
-        ui.Button("Quit_Game", panel, ("Quit", "Выход"), Top, new Vector2(0, -464), size);
+        var size = new Vector2(360, 54);
+        ui.Button("Start_Game", panel, "Start", Top, new Vector2(0, -150), new Vector2(360, 62), Accent, 30f);
+        // kept battles: the latest save played on, the latest battle watched
+        var half = new Vector2(176, 54);
+        ui.Button(Frontend.GameTexts.ContinueButton, panel, "Continue", Top, new Vector2(-92, -222), half);
+        ui.Button(Frontend.GameTexts.ReplaysButton, panel, "Replays", Top, new Vector2(92, -222), half);
+        ui.Button("Tutorial", panel, "Tutorial", Top, new Vector2(0, -286), size);
+        ui.Button("Arsenal", panel, "Arsenal", Top, new Vector2(0, -350), size);
+        ui.Button("Options", panel, "Options", Top, new Vector2(0, -414), size);
+        ui.Button("Quit_Game", panel, ("Quit", "Выход"), Top, new Vector2(0, -478), size);
         ui.Label("News", panel, ("Two modes, four maps, four levels of the enemy", "Два режима, четыре карты, четыре уровня противника"),
             Top, new Vector2(0, -550), new Vector2(420, 40), 18f, color: Quiet);
         ui.Label("GameVesion", panel, "Ironfield 0.1", Bottom, new Vector2(0, 12), new Vector2(400, 26), 16f, color: Quiet);
