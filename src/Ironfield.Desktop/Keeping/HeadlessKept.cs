@@ -34,7 +34,8 @@ internal static class HeadlessKept
         var played = options.Replay is not null ? Math.Min(options.Frames ?? kept.Frames, kept.Frames) : kept.Frames;
         var host = resimulation.Run(played, h =>
         {
-            check.Watch(h);
+            // a save is judged by its last hash alone, in one line; a replay says where it first differs
+            if (options.Replay is not null) check.Watch(h);
             watch?.Invoke(h);
         });
         var stepMs = new FrameTimeHistogram();

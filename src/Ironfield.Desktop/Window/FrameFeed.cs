@@ -15,6 +15,7 @@ internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript 
     public const float FirstFrameTime = 1f / 60f;
 
     private bool Scripted => options.Input is not null;
+    private float? _recorded;
 
     public (float Dt, IReadOnlyList<PointerEvent> Events) For(long frame, IReadOnlyList<PointerEvent> live, IReadOnlyList<string> held, float measured)
     {
@@ -22,7 +23,14 @@ internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript 
         if (!Scripted) host.Input.SetHeldKeys(held);
         var events = Scripted ? script.EventsFor(frame) : live;
         var dt = options.FixedDt ?? measured;
-        if (Scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
+        if (Scripted)
+        {
+            // a recording writes the frame time only where it changes: it holds until the next one, as headless
+            _recorded ??= script.RecordedDt(frame);
+            var prepared = script.Prepare(frame, host.Input, float.NaN, sizes: false);
+            if (!float.IsNaN(prepared)) _recorded = prepared;
+            dt = _recorded ?? dt;
+        }
         recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
         keeper?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
         return (dt, events);

@@ -39,6 +39,15 @@ public sealed class InputScript
         return _dt.TryGetValue(frame, out var recorded) ? recorded : dt;
     }
 
+    /// <summary>The recorded frame time that holds at this frame: the latest "dt" line at or before it; null when there is none.</summary>
+    public float? RecordedDt(long frame)
+    {
+        long best = -1;
+        foreach (var f in _dt.Keys)
+            if (f <= frame && f > best) best = f;
+        return best < 0 ? null : _dt[best];
+    }
+
     public long LastFrame => _byFrame.Count == 0 ? -1 : _byFrame.Keys.Max();
 
     public IReadOnlyList<PointerEvent> EventsFor(long frame) =>
