@@ -65,16 +65,19 @@ public static class Launcher
 
         try
         {
-            if (options.Headless && (options.Load ?? options.Replay) is not null)
-                return HeadlessKept.Run(options, preferences, output, error, null);
-            if (options.Headless)
+            if (!options.Headless) return WindowRunner.Run(host, sceneName, options, script, preferences, output, error);
+            var series = new Reporting.BattleSeries();
+            int code;
+            if ((options.Load ?? options.Replay) is not null)
+                code = HeadlessKept.Run(options, preferences, output, error, h => SessionMaker.Charted(h, series));
+            else
             {
+                SessionMaker.Charted(host, series);
                 var dt = options.FixedDt ?? HeadlessRunner.DefaultDt;
-                return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.FramesBound(options.UntilResult, dt), dt, script, options.Report, output,
+                code = HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.FramesBound(options.UntilResult, dt), dt, script, options.Report, output,
                     new System.Numerics.Vector2(options.Width, options.Height));
             }
-
-            return WindowRunner.Run(host, sceneName, options, script, preferences, output, error);
+            return code == 0 ? WriteSummary(options, series, error) : code;
         }
         catch (InputScriptException e)
         {
@@ -82,5 +85,13 @@ public static class Launcher
             error.WriteLine($"ironfield: {options.Input}: {e.Message}");
             return UsageError;
         }
+    }
+
+    /// <summary>--summary's file, once the run is over; a file that cannot be written makes the run fail.</summary>
+    internal static int WriteSummary(GameOptions options, Reporting.BattleSeries series, TextWriter error)
+    {
+        if (options.Summary is not { } path || SummaryFile.Write(path, series.ToJson()) is not { } refused) return 0;
+        error.WriteLine($"ironfield: could not write the summary: {refused}");
+        return 1;
     }
 }

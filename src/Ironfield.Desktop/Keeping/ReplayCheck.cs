@@ -14,15 +14,7 @@ internal sealed class ReplayCheck(RecordingHeader header, Action<string>? said =
     public long? DivergedAt { get; private set; }
 
     /// <summary>Hooks the check after every frame of the host, after what it already does then.</summary>
-    public void Watch(GameHost host)
-    {
-        var before = host.FrameEnded;
-        host.FrameEnded = h =>
-        {
-            before?.Invoke(h);
-            Check(h);
-        };
-    }
+    public void Watch(GameHost host) => SessionMaker.Hook(host, Check);
 
     private void Check(GameHost host)
     {

@@ -4,6 +4,7 @@ using Ironfield.Desktop.Window;
 using Ironfield.Platform;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Persistence;
+using Ironfield.Reporting;
 
 namespace Ironfield.Desktop.Keeping;
 
@@ -33,9 +34,9 @@ internal sealed class SessionMaker(GameOptions options, PreferenceStore store, T
         {
             keeper = BattleKeeper.Fresh(Replays, Saves, Warn, sceneName, options.Seed, host.Input.ScreenSize,
                 options.Settings.Values.Select(v => $"{v.Setting.Key}={v.Value}"), host.Preferences?.Pairs);
-            Hook(host, keeper);
+            Hook(host, keeper.AfterStep);
         }
-        return new WindowSession(host, new FrameFeed(host, options, script, recorder, keeper), keeper);
+        return new WindowSession(host, new FrameFeed(host, options, script, recorder, keeper), Charted(host), keeper);
     }
 
     public string? LatestSave() =>
@@ -51,7 +52,8 @@ internal sealed class SessionMaker(GameOptions options, PreferenceStore store, T
         if (kept is null || refusedId is not null) return Refuse(refusedId!, why!);
         var scratch = new ScratchPreferences(kept.Header.Preferences ?? new Dictionary<string, string>(), Warn);
         var resimulation = new Resimulation(kept, Fresh(), scratch.Store, error);
-        var host = run(resimulation, kept.Frames, () => resimulation.Run(kept.Frames));
+        var series = new BattleSeries();
+        var host = run(resimulation, kept.Frames, () => resimulation.Run(kept.Frames, h => Charted(h, series)));
         if (Resimulation.Mismatch(host, kept) is { } mismatch)
         {
             scratch.Dispose();
@@ -62,9 +64,9 @@ internal sealed class SessionMaker(GameOptions options, PreferenceStore store, T
         host.Scene!.Preferences = store;
         scratch.Dispose();
         var keeper = BattleKeeper.Resumed(Replays, Saves, Warn, kept.Text, host);
-        Hook(host, keeper);
+        Hook(host, keeper.AfterStep);
         var live = options with { Input = null, Load = null, Replay = null };
-        return (new WindowSession(host, new FrameFeed(host, live, InputScript.Empty, null, keeper), keeper), null);
+        return (new WindowSession(host, new FrameFeed(host, live, InputScript.Empty, null, keeper), series, keeper), null);
     }
 
     /// <summary>A kept battle watched from a frame (its battle's start when none is given).</summary>
@@ -76,23 +78,37 @@ internal sealed class SessionMaker(GameOptions options, PreferenceStore store, T
         var resimulation = new Resimulation(kept, Fresh(), scratch.Store, error);
         var check = new ReplayCheck(kept.Header, Warn);
         var start = Math.Clamp(from ?? kept.BattleFrame, 0, kept.Frames);
-        var host = run(resimulation, start, () => resimulation.Run(start, check.Watch));
+        var series = new BattleSeries();
+        var host = run(resimulation, start, () => resimulation.Run(start, h =>
+        {
+            check.Watch(h);
+            Charted(h, series);
+        }));
         var viewer = new ReplayViewer(kept, check);
         var watched = options with { Input = path, Load = null, Replay = null };
-        return (new WindowSession(host, new FrameFeed(host, watched, kept.Script, null, null), null, viewer, resimulation, scratch), null);
+        return (new WindowSession(host, new FrameFeed(host, watched, kept.Script, null, null), series, null, viewer, resimulation, scratch), null);
     }
 
     // a recording's own settings make the run's settings object again, never the command line's (used already)
     private GameOptions Fresh() => options with { Settings = new StartSettings(), Frames = null };
 
-    private static void Hook(GameHost host, BattleKeeper keeper)
+    /// <summary>Adds work after every frame of the host, after what it already does then.</summary>
+    public static void Hook(GameHost host, Action<GameHost> after)
     {
         var before = host.FrameEnded;
         host.FrameEnded = h =>
         {
             before?.Invoke(h);
-            keeper.AfterStep(h);
+            after(h);
         };
+    }
+
+    /// <summary>The host's battle charted frame by frame into the series.</summary>
+    public static BattleSeries Charted(GameHost host, BattleSeries? series = null)
+    {
+        var charted = series ?? new BattleSeries();
+        Hook(host, h => charted.AfterFrame(h.Scene!));
+        return charted;
     }
 
     private (WindowSession?, string?) Refuse(string id, string why)

@@ -111,6 +111,11 @@ internal static class WindowRunner
         var stats = new FrameStats();
         var choices = new HostChoices(sound.Ready);
         var notice = new KeepNotice();
+        var summary = new SummaryScreen();
+        // the battle being fought, whose summary shows once its result has gone back to the menu; S on the summary saves it
+        Scene? fought = null;
+        var saveSummary = false;
+        var endSeen = false;
 
         var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
@@ -146,7 +151,8 @@ internal static class WindowRunner
                 if (loss is { Lost: true }) break;
                 // this frame's keys, before the next frame's poll replaces them
                 if (mouse.WasPressed(KeyboardKey.F11)) host.Settings.FullScreen = !host.Settings.FullScreen;
-                var playShot = mouse.WasPressed(KeyboardKey.F12);
+                var playShot = mouse.WasPressed(KeyboardKey.F12) || saveSummary;
+                saveSummary = false;
                 language = host.Scene!.FindComponent<Ironfield.Battle.HardCoreSettings>()?.LanguageSettings ?? language;
                 KeepBattles();
                 choices.Apply(host.Settings, host.Scene!.Name);
@@ -161,6 +167,7 @@ internal static class WindowRunner
                 Raylib.BeginDrawing();
                 renderer.Submit();
                 session.Viewer?.Draw(fonts, shownFrame, ScreenSize(), language);
+                summary.Draw(fonts, ScreenSize(), language);
                 notice.Draw(fonts, ScreenSize(), language);
                 if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
                 if (playShot) shots.Take(DateTime.Now);
@@ -192,7 +199,8 @@ internal static class WindowRunner
         }
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount, renderer.InterfaceRedraws));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? prepared.Scene, frame, stepMs));
-        return shotMissing ? 1 : 0;
+        var summaryWritten = Launcher.WriteSummary(options, session.Series, error);
+        return shotMissing ? 1 : summaryWritten;
 
         // a window destroyed from outside ends the run as a close request does
         bool Ending() => Raylib.WindowShouldClose() || Volatile.Read(ref terminated) || loss is { Lost: true } || host.Loader.QuitRequested || options.Frames is { } limit && frame >= limit;
@@ -202,11 +210,28 @@ internal static class WindowRunner
         {
             host.Input.ScreenSize = ScreenSize();
             var live = mouse.Poll();
+            IReadOnlyList<string> held = mouse.Held;
             stepping = host.Scene!;
+            if (session.Viewer is not null && mouse.WasPressed(KeyboardKey.Tab))
+            {
+                if (summary.Shown) summary.Hide();
+                else summary.Show(session.Series);
+            }
+            else if (summary.Shown)
+            {
+                // the summary takes the mouse and keys while it shows
+                if (mouse.WasPressed(KeyboardKey.S)) saveSummary = true;
+                else if (mouse.WasPressed(KeyboardKey.Escape) || live.Any(e => e.Kind == PointerEventKind.Down)) summary.Hide();
+                live = Array.Empty<PointerEvent>();
+                held = Array.Empty<string>();
+            }
             if (session.Viewer is { } viewer)
             {
-                viewer.Keys(mouse, host.Frame);
-                viewer.Pointer(live, ScreenSize());
+                if (!summary.Shown)
+                {
+                    viewer.Keys(mouse, host.Frame);
+                    viewer.Pointer(live, ScreenSize());
+                }
                 var (from, count, feed, watched) = (host.Frame, viewer.StepsFrom(host.Frame), session.Feed, host);
                 worker.Start(() =>
                 {
@@ -218,7 +243,7 @@ internal static class WindowRunner
                 });
                 return;
             }
-            var (stepDt, stepEvents) = session.Feed.For(host.Frame, live, mouse.Held, FrameTime());
+            var (stepDt, stepEvents) = session.Feed.For(host.Frame, live, held, FrameTime());
             worker.Start(stepDt, stepEvents);
         }
 
@@ -226,6 +251,19 @@ internal static class WindowRunner
         void KeepBattles()
         {
             session.Keeper?.BetweenFrames(host, DateTime.Now);
+            var scene = host.Scene!;
+            if (BattleKeeper.IsBattle(scene)) fought = scene;
+            else if (fought is not null)
+            {
+                fought = null;
+                if (Ironfield.Missions.LastBattle.Find(scene) is { Result: not Ironfield.Missions.LastBattle.None }) summary.Show(session.Series);
+            }
+            // a replay watched to its end shows its summary once
+            if (session.Viewer is { } ended && host.Frame >= ended.End && !endSeen)
+            {
+                endSeen = true;
+                summary.Show(session.Series);
+            }
             if (session.Keeper?.Notice is { } said)
             {
                 notice.Show(said.Id, said.Detail);
@@ -253,6 +291,8 @@ internal static class WindowRunner
             session.Keeper?.Closing(host, DateTime.Now);
             session.Dispose();
             session = started;
+            summary.Hide();
+            endSeen = false;
             host = started.Host;
             worker.Host = host;
             sound.StopAll();

@@ -50,6 +50,13 @@ public static class GameTexts
     /// <summary>The battle's speed when it is not the normal one ({0}: 2, 4).</summary>
     public const string Speed = "Pace_Speed";
 
+    public const string SummaryTitle = "Summary_Title";
+    public const string SummaryKeys = "Summary_Keys";
+    /// <summary>A figure's last value beside its chart, yours and the enemy's, each in its line's colour ({0}).</summary>
+    public const string SummaryYou = "Summary_You";
+    public const string SummaryEnemy = "Summary_Enemy";
+    /// <summary>The summary's charts, by the figure's name in the battle's series.</summary>
+    public static string SummaryFigure(string figure) => "Summary_" + figure;
     public const string ContinueButton = "Continue_Game";
     public const string ReplaysButton = "Replays_Game";
     public const string SaveButton = "SaveMenu";
@@ -201,6 +208,15 @@ public static class GameTexts
         ("Leave_Yes", "Yes", "Да"),
         ("Leave_No", "No", "Нет"),
         (Paused, "Paused", "Пауза"),
+        (SummaryTitle, "Battle summary", "Итоги боя"),
+        (SummaryKeys, "S — save as PNG · Esc or a click — close", "S — сохранить в PNG · Esc или щелчок — закрыть"),
+        (SummaryYou, "you {0}", "вы {0}"),
+        (SummaryEnemy, "enemy {0}", "враг {0}"),
+        ("Summary_army_value", "Army value", "Стоимость армии"),
+        ("Summary_money", "Money", "Деньги"),
+        ("Summary_built", "Units built", "Построено"),
+        ("Summary_lost", "Units lost", "Потеряно"),
+        ("Summary_locations", "Locations held", "Точки под контролем"),
         (ContinueButton, "Continue", "Продолжить"),
         (ReplaysButton, "Replays", "Записи"),
         (SaveButton, "Save", "Сохранить"),

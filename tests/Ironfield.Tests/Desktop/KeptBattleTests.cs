@@ -188,4 +188,44 @@ public sealed class KeptBattleTests : IDisposable
         Assert.Contains(said, line);
         Assert.Equal(before, File.ReadAllBytes(spoiled));
     }
+
+    [Fact]
+    public void The_summary_of_a_battle_is_the_same_from_its_replay_and_from_the_run_and_follows_the_battle()
+    {
+        var path = Fixture("mission1-autoplay.txt.gz");
+        var fromReplay = _dir.File("replay.json");
+        var fromRun = _dir.File("run.json");
+        var replayed = Launch("--headless", "--replay", path, "--summary", fromReplay, "--report");
+        Assert.Equal(0, replayed.Code);
+        Assert.Equal(0, Launch("--headless", "--input", path, "--summary", fromRun).Code);
+        Assert.Equal(File.ReadAllText(fromRun), File.ReadAllText(fromReplay));
+
+        var summary = JsonDocument.Parse(File.ReadAllText(fromReplay)).RootElement;
+        var time = summary.GetProperty("time").EnumerateArray().Select(t => t.GetSingle()).ToList();
+        Assert.True(time.Count >= 10);
+        Assert.All(time.Zip(time.Skip(1)), p => Assert.True(p.Second - p.First >= BattleSeries.Interval - 0.05f));
+        foreach (var side in new[] { "red", "dark" })
+            foreach (var figure in BattleSeries.Figures)
+            {
+                var values = summary.GetProperty(side).GetProperty(figure).EnumerateArray().Select(v => v.GetInt32()).ToList();
+                Assert.Equal(time.Count, values.Count);
+                Assert.Equal(values[^1], summary.GetProperty("totals").GetProperty(side).GetProperty(figure).GetInt32());
+            }
+        var built = summary.GetProperty("red").GetProperty("built").EnumerateArray().Select(v => v.GetInt32()).ToList();
+        Assert.Equal(built.Order(), built);
+        Assert.Equal(Report(replayed.Out).GetProperty("red_built").GetInt32(), built[^1]);
+        Assert.True(summary.GetProperty("red").GetProperty("army_value").EnumerateArray().Max(v => v.GetInt32()) > 0);
+    }
+
+    [Fact]
+    public void A_summary_is_not_written_through_a_link_and_the_run_says_so()
+    {
+        var elsewhere = _dir.File("elsewhere.json");
+        File.WriteAllText(elsewhere, "kept");
+        File.CreateSymbolicLink(_dir.File("link.json"), elsewhere);
+        var (code, _, error) = Launch("--headless", "--scene", "Mission1", "--frames", "10", "--summary", _dir.File("link.json"));
+        Assert.Equal(1, code);
+        Assert.Contains("could not write the summary", error);
+        Assert.Equal("kept", File.ReadAllText(elsewhere));
+    }
 }
