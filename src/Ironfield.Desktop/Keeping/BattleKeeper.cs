@@ -116,15 +116,12 @@ internal sealed class BattleKeeper
     {
         var text = new System.Text.StringBuilder(_text.ToString());
         void Line(string line) => text.Append(RecordingHeader.Prefix).Append(' ').Append(line).Append('\n');
-        // the run's settings and the battle's record are kept across loads: still there once the menu is back
-        if (host.Scene!.FindComponent<HardCoreSettings>() is { } settings)
-        {
-            Line($"note map {Whole((long)settings.LocationFl)}");
-            Line($"note mode {Whole(settings.GameMod)}");
-            Line($"note difficulty {Whole((long)settings.HardcoreLvl)}");
-        }
+        // the battle's record is kept across loads: still there once the menu is back (which resets the run's settings)
         if (LastBattle.Find(host.Scene!) is { } record)
         {
+            Line($"note map {Whole((long)record.Map)}");
+            Line($"note mode {Whole(record.Mode)}");
+            Line($"note difficulty {Whole((long)record.Difficulty)}");
             Line($"note result {record.Result}");
             Line($"note seconds {Whole((long)record.Seconds)}");
         }

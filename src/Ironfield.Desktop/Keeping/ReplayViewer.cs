@@ -23,6 +23,9 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
     private const float Margin = 24f;
     private const float BarHeight = 10f;
 
+    // the battle's time at each recorded frame, for the clock beside the timeline
+    private readonly double[] _times = kept.Script.RecordedTimes(kept.Frames, 1f / 60f);
+
     public KeptBattle Kept { get; } = kept;
     public ReplayCheck Check { get; } = check;
     public bool Paused { get; private set; }
@@ -69,7 +72,7 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
             : Paused ? GameTexts.Text(GameTexts.ReplayPaused, language)
             : string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.ReplaySpeed, language), Speed);
         var white = new PColor(1f, 1f, 1f, 1f);
-        Paint.Text(fonts, $"{state}   {Clock(frame - Start)} / {Clock(End - Start)}", line, 18f, TextAlign.Left, white);
+        Paint.Text(fonts, $"{state}   {Clock(Seconds(frame) - Seconds(Start))} / {Clock(Seconds(End) - Seconds(Start))}", line, 18f, TextAlign.Left, white);
         Paint.Text(fonts, GameTexts.Text(GameTexts.ReplayKeys, language), line, 16f, TextAlign.Right, new PColor(0.85f, 0.85f, 0.85f, 1f));
         if (Check.DivergedAt is { } at)
         {
@@ -81,10 +84,11 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
 
     private static Rectangle Bar(Vector2 screen) => new(Margin, screen.Y - BarHeight - 8f, screen.X - 2f * Margin, BarHeight);
 
-    // recorded frames at the normal pace of sixty a second
-    private static string Clock(long frames)
+    private double Seconds(long frame) => _times[Math.Clamp(frame, 0, _times.Length - 1)];
+
+    private static string Clock(double seconds)
     {
-        var seconds = Math.Max(0, frames) / 60;
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", seconds / 60, seconds % 60);
+        var whole = (long)Math.Max(0, seconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 }

@@ -39,10 +39,11 @@ internal sealed class SessionMaker(GameOptions options, PreferenceStore store, T
         return new WindowSession(host, new FrameFeed(host, options, script, recorder, keeper), Charted(host), keeper);
     }
 
-    public string? LatestSave() =>
-        Saves.Files(BattleKeeper.SaveStem).Concat(Saves.Files(BattleKeeper.AutosaveStem)).OrderByDescending(f => new FileInfo(f).LastWriteTimeUtc).FirstOrDefault();
+    /// <summary>The saves made by Save and the automatic ones, newest first.</summary>
+    public IReadOnlyList<string> AllSaves() =>
+        Saves.Files(BattleKeeper.SaveStem).Concat(Saves.Files(BattleKeeper.AutosaveStem)).OrderByDescending(f => new FileInfo(f).LastWriteTimeUtc).ToList();
 
-    public string? LatestReplay() => Replays.Files(BattleKeeper.ReplayStem).FirstOrDefault();
+    public string? LatestSave() => AllSaves().FirstOrDefault();
 
     /// <summary>A save played on from its frame, or the id of the text saying why it is refused.</summary>
     public (WindowSession? Session, string? RefusedId) Resume(string path, Runner run)

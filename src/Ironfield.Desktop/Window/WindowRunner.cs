@@ -112,6 +112,9 @@ internal static class WindowRunner
         var choices = new HostChoices(sound.Ready);
         var notice = new KeepNotice();
         var summary = new SummaryScreen();
+        var list = new KeptList();
+        // a row chosen in the list, opened between frames
+        string? chosen = null;
         // the battle being fought, whose summary shows once its result has gone back to the menu; S on the summary saves it
         Scene? fought = null;
         var saveSummary = false;
@@ -167,6 +170,7 @@ internal static class WindowRunner
                 Raylib.BeginDrawing();
                 renderer.Submit();
                 session.Viewer?.Draw(fonts, shownFrame, ScreenSize(), language);
+                list.Draw(fonts, ScreenSize(), language);
                 summary.Draw(fonts, ScreenSize(), language);
                 notice.Draw(fonts, ScreenSize(), language);
                 if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
@@ -216,6 +220,13 @@ internal static class WindowRunner
             {
                 if (summary.Shown) summary.Hide();
                 else summary.Show(session.Series);
+            }
+            else if (list.Shown)
+            {
+                if (mouse.WasPressed(KeyboardKey.Escape)) list.Hide();
+                else if (list.Pick(live, ScreenSize()) is { } picked) chosen = picked;
+                live = Array.Empty<PointerEvent>();
+                held = Array.Empty<string>();
             }
             else if (summary.Shown)
             {
@@ -274,8 +285,18 @@ internal static class WindowRunner
             (WindowSession? Session, string? RefusedId) next = (null, null);
             if (asked == KeepRequest.Continue)
                 next = maker.LatestSave() is { } save ? maker.Resume(save, WithProgress) : (null, Ironfield.Frontend.GameTexts.KeepNoSave);
-            else if (asked == KeepRequest.Replay)
-                next = maker.LatestReplay() is { } replay ? maker.Watch(replay, null, WithProgress) : (null, Ironfield.Frontend.GameTexts.KeepNoReplay);
+            else if (asked is KeepRequest.Replay or KeepRequest.Load)
+            {
+                var files = asked == KeepRequest.Load ? maker.AllSaves() : maker.Replays.Files(BattleKeeper.ReplayStem);
+                if (files.Count > 0) list.Show(files, asked == KeepRequest.Load, language);
+                else notice.Show(asked == KeepRequest.Load ? Ironfield.Frontend.GameTexts.KeepNoSave : Ironfield.Frontend.GameTexts.KeepNoReplay);
+            }
+            else if (chosen is { } picked)
+            {
+                chosen = null;
+                list.Hide();
+                next = list.Saves ? maker.Resume(picked, WithProgress) : maker.Watch(picked, null, WithProgress);
+            }
             else if (session.Viewer is { SeekTo: { } to } viewer)
             {
                 viewer.SeekTo = null;

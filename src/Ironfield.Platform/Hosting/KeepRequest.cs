@@ -8,6 +8,8 @@ public enum KeepRequest
     Save,
     /// <summary>Resume the latest kept battle (the main menu's Continue).</summary>
     Continue,
-    /// <summary>Play the latest kept replay (the main menu's Replays).</summary>
+    /// <summary>The list of kept replays to choose one to watch (the main menu's Replays).</summary>
     Replay,
+    /// <summary>The list of saves to choose one to resume (the main menu's Load).</summary>
+    Load,
 }

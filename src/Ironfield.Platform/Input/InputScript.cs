@@ -48,6 +48,19 @@ public sealed class InputScript
         return best < 0 ? null : _dt[best];
     }
 
+    /// <summary>Recorded time at the start of each of the first <paramref name="frames"/> frames and after the last (each frame's time holding until the next "dt" line).</summary>
+    public double[] RecordedTimes(long frames, float fallback)
+    {
+        var times = new double[frames + 1];
+        var dt = fallback;
+        for (long f = 0; f < frames; f++)
+        {
+            if (_dt.TryGetValue(f, out var recorded)) dt = recorded;
+            times[f + 1] = times[f] + dt;
+        }
+        return times;
+    }
+
     public long LastFrame => _byFrame.Count == 0 ? -1 : _byFrame.Keys.Max();
 
     public IReadOnlyList<PointerEvent> EventsFor(long frame) =>

@@ -58,6 +58,12 @@ public static class GameTexts
     /// <summary>The summary's charts, by the figure's name in the battle's series.</summary>
     public static string SummaryFigure(string figure) => "Summary_" + figure;
     public const string ContinueButton = "Continue_Game";
+    public const string LoadButton = "Load_Game";
+    public const string KeptReplaysTitle = "Kept_ReplaysTitle";
+    public const string KeptSavesTitle = "Kept_SavesTitle";
+    public const string KeptListKeys = "Kept_ListKeys";
+    /// <summary>A kept battle's map, mode, difficulty and result in a list, by the number or word its file notes.</summary>
+    public static string KeptNote(string key, string value) => $"Kept_{key}_{value}";
     public const string ReplaysButton = "Replays_Game";
     public const string SaveButton = "SaveMenu";
     public const string KeepSaved = "Keep_Saved";
@@ -218,6 +224,24 @@ public static class GameTexts
         ("Summary_lost", "Units lost", "Потеряно"),
         ("Summary_locations", "Locations held", "Точки под контролем"),
         (ContinueButton, "Continue", "Продолжить"),
+        (LoadButton, "Load", "Загрузить"),
+        (KeptReplaysTitle, "Replays", "Записи боёв"),
+        (KeptSavesTitle, "Saved battles", "Сохранённые бои"),
+        (KeptListKeys, "Click a battle · Esc — back", "Щёлкните бой · Esc — назад"),
+        ("Kept_map_1", "City", "Город"),
+        ("Kept_map_2", "The line", "Линия фронта"),
+        ("Kept_map_3", "Citadel", "Цитадель"),
+        ("Kept_map_100", "Environment", "Окрестности"),
+        ("Kept_mode_0", "Destruction", "Уничтожение"),
+        ("Kept_mode_1", "Last stand", "Последний рубеж"),
+        ("Kept_difficulty_0", "No enemy", "Без противника"),
+        ("Kept_difficulty_1", "Low", "Низкий"),
+        ("Kept_difficulty_2", "Mid", "Средний"),
+        ("Kept_difficulty_3", "Hard", "Высокий"),
+        ("Kept_difficulty_4", "Hardcore", "Хардкор"),
+        ("Kept_result_victory", "Victory", "Победа"),
+        ("Kept_result_defeat", "Defeat", "Поражение"),
+        ("Kept_result_none", "Unfinished", "Не окончен"),
         (ReplaysButton, "Replays", "Записи"),
         (SaveButton, "Save", "Сохранить"),
         (KeepSaved, "Battle saved: {0}", "Бой сохранён: {0}"),

@@ -68,6 +68,7 @@ public sealed partial class Main_Menu_Script : Behaviour
     {
         Wire("Start_Game", MissionBackGround_V);
         Wire(GameTexts.ContinueButton, () => LiveScene.Settings.Keep = KeepRequest.Continue);
+        Wire(GameTexts.LoadButton, () => LiveScene.Settings.Keep = KeepRequest.Load);
         Wire(GameTexts.ReplaysButton, () => LiveScene.Settings.Keep = KeepRequest.Replay);
         Wire("Tutorial", LoadTutorial);
         Wire("Arsenal", ArsenalScene);

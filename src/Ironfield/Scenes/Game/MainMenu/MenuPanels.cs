@@ -19,10 +19,11 @@ internal static class MenuPanels
         ui.Label("Main_Menu", panel, "Main Menu", Top, new Vector2(0, -108), new Vector2(400, 34), 24f, color: Quiet);
         var size = new Vector2(360, 54);
         ui.Button("Start_Game", panel, "Start", Top, new Vector2(0, -150), new Vector2(360, 62), Accent, 30f);
-        // kept battles: the latest save played on, the latest battle watched
-        var half = new Vector2(176, 54);
-        ui.Button(Frontend.GameTexts.ContinueButton, panel, "Continue", Top, new Vector2(-92, -222), half);
-        ui.Button(Frontend.GameTexts.ReplaysButton, panel, "Replays", Top, new Vector2(92, -222), half);
+        // kept battles: the latest save played on, one chosen from the saves, a battle watched
+        var third = new Vector2(116, 54);
+        ui.Button(Frontend.GameTexts.ContinueButton, panel, "Continue", Top, new Vector2(-122, -222), third, font: 20f);
+        ui.Button(Frontend.GameTexts.LoadButton, panel, "Load", Top, new Vector2(0, -222), third, font: 20f);
+        ui.Button(Frontend.GameTexts.ReplaysButton, panel, "Replays", Top, new Vector2(122, -222), third, font: 20f);
         ui.Button("Tutorial", panel, "Tutorial", Top, new Vector2(0, -286), size);
         ui.Button("Arsenal", panel, "Arsenal", Top, new Vector2(0, -350), size);
         ui.Button("Options", panel, "Options", Top, new Vector2(0, -414), size);
