@@ -20,6 +20,7 @@ namespace Ironfield.Tests.Desktop;
 /// Kept battles: replays recorded in the window play back headless to the hashes they hold, a
 /// save resumes at its frame with its hash, and a save that does not fit is refused with nothing lost.
 /// </summary>
+[Collection(ScratchStores.Name)]
 public sealed class KeptBattleTests : IDisposable
 {
     private static readonly DateTime When = new(2027, 1, 3, 12, 0, 0);

@@ -25,7 +25,7 @@ public class MenuKeyboardTests
         Assert.Equal("Start_Game", Focused(run));
         run.Key("DOWN");
         run.Key("TAB");
-        Assert.Equal(GameTexts.ReplaysButton, Focused(run));
+        Assert.Equal(GameTexts.LoadButton, Focused(run));
         run.Key("UP");
         run.Key("UP");
         run.Key("UP"); // round to the bottom
