@@ -86,7 +86,7 @@ public static class GameTexts
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_Save", "Keys_F1",
     };
 
     /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
@@ -259,6 +259,7 @@ public static class GameTexts
         (ReplayPaused, "Replay paused", "Запись на паузе"),
         (ReplaySpeed, "Replay ×{0}", "Запись ×{0}"),
         (Speed, "Speed ×{0}", "Скорость ×{0}"),
+        ("Keys_Save", "Menu, Save — keep the battle (kept by itself every 2 min)", "Меню, Сохранить — сохранить бой (и сам каждые 2 мин)"),
         ("Keys_F1", "F1 — show or hide this help", "F1 — показать или скрыть подсказку"),
     };
 
