@@ -34,6 +34,8 @@ internal sealed class BattleKeeper
     private Scene? _battle;
     private double _savedAt;
     private bool _autosaveDue;
+    // autosaves are packed and written off the window's thread, one after another
+    private Task _writing = Task.CompletedTask;
 
     private BattleKeeper(KeptFolder replays, KeptFolder saves, Action<string> warn, Func<StringWriter, InputRecorder> recorder)
     {
@@ -93,7 +95,9 @@ internal sealed class BattleKeeper
         if (_autosaveDue)
         {
             _autosaveDue = false;
-            Save(host, AutosaveStem, now);
+            _savedAt = scene.Clock.Time;
+            var text = Snapshot(host, now);
+            _writing = _writing.ContinueWith(_ => Autosave(text, now), TaskScheduler.Default);
         }
         if (_battle is not null && !ReferenceEquals(_battle, scene))
         {
@@ -105,6 +109,7 @@ internal sealed class BattleKeeper
     /// <summary>The window closes: a battle still being fought is saved, and every battle of the session kept as a replay.</summary>
     public void Closing(GameHost host, DateTime now)
     {
+        _writing.Wait();
         if (_battle is not { } battle) return;
         if (ReferenceEquals(battle, host.Scene) && InPlay(battle)) Save(host, AutosaveStem, now);
         WriteReplay(host, now);
@@ -143,6 +148,13 @@ internal sealed class BattleKeeper
         }
         if (stem == AutosaveStem) Saves.Prune(AutosaveStem, AutosavesKept);
         else Notice = (GameTexts.KeepSaved, Path.GetFileName(file));
+    }
+
+    private void Autosave(string text, DateTime now)
+    {
+        var (file, refused) = Saves.Write(AutosaveStem, now, text);
+        if (file is null) _warn($"the battle could not be saved: {refused}");
+        else Saves.Prune(AutosaveStem, AutosavesKept);
     }
 
     private void WriteReplay(GameHost host, DateTime now)

@@ -280,7 +280,8 @@ internal static class WindowRunner
                 notice.Show(said.Id, said.Detail);
                 session.Keeper.Notice = null;
             }
-            var asked = host.Settings.Keep;
+            // a replay's own Save or Continue clicks were carried out when it was played
+            var asked = session.Viewer is null ? host.Settings.Keep : KeepRequest.None;
             host.Settings.Keep = KeepRequest.None;
             (WindowSession? Session, string? RefusedId) next = (null, null);
             if (asked == KeepRequest.Continue)
