@@ -35,7 +35,8 @@ internal sealed class Resimulation(KeptBattle kept, GameOptions options, Prefere
     public void GoOn(GameHost host, long frames)
     {
         var script = kept.Script;
-        var dt = HeadlessRunner.DefaultDt;
+        // the frame time in force where it goes on from: a recording writes it only where it changes
+        var dt = script.RecordedDt(host.Frame) ?? HeadlessRunner.DefaultDt;
         for (var f = host.Frame; f < frames && !host.Loader.QuitRequested; f++)
         {
             dt = script.Prepare(f, host.Input, dt, sizes: true);

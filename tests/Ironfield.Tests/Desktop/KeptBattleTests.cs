@@ -229,4 +229,22 @@ public sealed class KeptBattleTests : IDisposable
         Assert.Contains("could not write the summary", error);
         Assert.Equal("kept", File.ReadAllText(elsewhere));
     }
+
+    [Fact]
+    public void A_seek_forward_that_goes_on_from_the_middle_reaches_the_same_state_as_stepping_from_the_start()
+    {
+        var (kept, _, _) = KeptBattle.Read(Fixture("mission1-autoplay.txt.gz"));
+        using var prefs = new TempPrefs();
+        var options = new GameOptions();
+        var whole = new Resimulation(kept!, options, prefs.Store, TextWriter.Null).Run(kept!.Frames);
+        var halves = new Resimulation(kept, options, prefs.Store, TextWriter.Null);
+        // a frame with no time of its own: the recorder wrote none as it did not change
+        var script = kept.Script;
+        var from = Enumerable.Range(1, (int)kept.Frames - 1).First(f => script.RecordedDt(f) == script.RecordedDt(f - 1) && script.RecordedDt(f) != 1f / 60f);
+        var host = halves.Run(from);
+        halves.GoOn(host, kept.Frames);
+        Assert.Equal(kept.Frames, host.Frame);
+        Assert.Equal(BattleStateHash.Of(whole.Scene!), BattleStateHash.Of(host.Scene!));
+        Assert.Null(Resimulation.Mismatch(host, kept));
+    }
 }
