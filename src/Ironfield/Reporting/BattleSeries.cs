@@ -45,8 +45,8 @@ public sealed class BattleSeries
         if (record.Seconds < _next && record.Result == LastBattle.None) return;
         _next = record.Seconds + Interval;
         Time.Add(MathF.Round(record.Seconds, 2));
-        Add("red", Value(db.PAIList), db.Player_Money, Built(scene, PAI.PlayerBaseName), db.RedDead, Held(db, 2f));
-        Add("dark", Value(db.DarkTeamlist), db.DTmoney + db.DT_Money_Soldier + db.DT_Money_Vehicle, Built(scene, PAI.DarkBaseName), db.DarkDead, Held(db, 1f));
+        Add("red", Value(db.PAIList), db.Player_Money, Built(scene, "red", PAI.PlayerBaseName), db.RedDead, Held(db, 2f));
+        Add("dark", Value(db.DarkTeamlist), db.DTmoney + db.DT_Money_Soldier + db.DT_Money_Vehicle, Built(scene, "dark", PAI.DarkBaseName), db.DarkDead, Held(db, 1f));
     }
 
     /// <summary>The last value of each figure.</summary>
@@ -84,7 +84,13 @@ public sealed class BattleSeries
         return price;
     }
 
-    private static int Built(Scene scene, string baseName) => scene.Find(baseName) is { } hq && hq.GetComponent<MainBase>() is { } b ? b.UnitsBuilt : 0;
+    // a fallen headquarters is removed with its count: what it had built stays as it was
+    private int Built(Scene scene, string side, string baseName)
+    {
+        if (scene.Find(baseName) is { } hq && hq.GetComponent<MainBase>() is { } b) return b.UnitsBuilt;
+        var earlier = Sides[side]["built"];
+        return earlier.Count == 0 ? 0 : earlier[^1];
+    }
 
     private static int Held(GlobalDB db, float team) =>
         db.LocationsBuild.Count(o => o != null && o.GetComponent<LocationBuilding>() is { } l && l.CaptureTeam == team);

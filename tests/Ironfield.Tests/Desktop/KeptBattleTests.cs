@@ -212,9 +212,12 @@ public sealed class KeptBattleTests : IDisposable
                 Assert.Equal(time.Count, values.Count);
                 Assert.Equal(values[^1], summary.GetProperty("totals").GetProperty(side).GetProperty(figure).GetInt32());
             }
-        var built = summary.GetProperty("red").GetProperty("built").EnumerateArray().Select(v => v.GetInt32()).ToList();
-        Assert.Equal(built.Order(), built);
-        Assert.Equal(Report(replayed.Out).GetProperty("red_built").GetInt32(), built[^1]);
+        foreach (var side in new[] { "red", "dark" })
+        {
+            var counts = summary.GetProperty(side).GetProperty("built").EnumerateArray().Select(v => v.GetInt32()).ToList();
+            Assert.Equal(counts.Order(), counts);
+        }
+        Assert.Equal(Report(replayed.Out).GetProperty("red_built").GetInt32(), summary.GetProperty("totals").GetProperty("red").GetProperty("built").GetInt32());
         Assert.True(summary.GetProperty("red").GetProperty("army_value").EnumerateArray().Max(v => v.GetInt32()) > 0);
     }
 
