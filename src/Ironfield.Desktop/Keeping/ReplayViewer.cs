@@ -36,6 +36,13 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
     public long Start => Kept.BattleFrame;
     public long End => Kept.Frames;
 
+    /// <summary>Watching goes on at the pace it had before a seek started it again.</summary>
+    public void KeepPace(ReplayViewer before)
+    {
+        Paused = before.Paused;
+        Speed = before.Speed;
+    }
+
     /// <summary>Recorded frames to step in the next drawn frame from <paramref name="frame"/>.</summary>
     public int StepsFrom(long frame) => Paused ? 0 : (int)Math.Clamp(End - frame, 0, Speed);
 

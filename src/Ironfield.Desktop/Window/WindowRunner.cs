@@ -306,7 +306,11 @@ internal static class WindowRunner
                     session.Resimulation!.GoOn(host, to);
                     return host;
                 });
-                else next = maker.Watch(viewer.Kept.Path, to, WithProgress);
+                else
+                {
+                    next = maker.Watch(viewer.Kept.Path, to, WithProgress);
+                    next.Session?.Viewer?.KeepPace(viewer);
+                }
             }
             if (next.RefusedId is { } refused) notice.Show(refused);
             if (next.Session is not { } started) return;
