@@ -1,5 +1,6 @@
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Headless;
+using Ironfield.Desktop.Keeping;
 using Ironfield.Desktop.Window;
 using Ironfield.Missions;
 using Ironfield.Platform;
@@ -68,29 +69,23 @@ public static class Launcher
             return UsageError;
         }
 
-        var host = new GameHost(loader, options.Seed)
-        {
-            BehaviourErrorHandler = new BehaviourErrorLog(error).Report,
-            Log = new LinePrefixWriter(error, "ironfield: "),
-            Preferences = preferences,
-            LogTopics = options.LogTopics,
-            SceneBuilding = options.Settings.BeforeBuild,
-            SceneBuilt = options.Settings.ApplyOnce,
-            StopWhen = options.UntilResult ? LastBattle.IsOver : null,
-            Settings = HostSettings.From(preferences),
-            FrameEnded = options.HashEvery is { } every ? StateHashLines.Every(every, error) : null,
-        };
+        var host = HostFactory.Create(options, preferences, error);
 
         try
         {
-            if (options.Headless)
+            if (!options.Headless) return WindowRunner.Run(host, sceneName, options, script, preferences, output, error);
+            var series = new Reporting.BattleSeries();
+            int code;
+            if ((options.Load ?? options.Replay) is not null)
+                code = HeadlessKept.Run(options, preferences, output, error, h => SessionMaker.Charted(h, series));
+            else
             {
+                SessionMaker.Charted(host, series);
                 var dt = options.FixedDt ?? HeadlessRunner.DefaultDt;
-                return HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.FramesBound(options.UntilResult, dt), dt, script, options.Report, output,
+                code = HeadlessRunner.Run(host, sceneName, options.Frames ?? HeadlessRunner.FramesBound(options.UntilResult, dt), dt, script, options.Report, output,
                     new System.Numerics.Vector2(options.Width, options.Height));
             }
-
-            return WindowRunner.Run(host, sceneName, options, script, output, error);
+            return code == 0 ? WriteSummary(options, series, error) : code;
         }
         catch (InputScriptException e)
         {
@@ -98,5 +93,13 @@ public static class Launcher
             error.WriteLine($"ironfield: {options.Input}: {e.Message}");
             return UsageError;
         }
+    }
+
+    /// <summary>--summary's file, once the run is over; a file that cannot be written makes the run fail.</summary>
+    internal static int WriteSummary(GameOptions options, Reporting.BattleSeries series, TextWriter error)
+    {
+        if (options.Summary is not { } path || SummaryFile.Write(path, series.ToJson()) is not { } refused) return 0;
+        error.WriteLine($"ironfield: could not write the summary: {refused}");
+        return 1;
     }
 }

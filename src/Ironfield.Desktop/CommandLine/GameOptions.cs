@@ -30,4 +30,10 @@ public sealed record GameOptions
     public long? HashEvery { get; init; }
     /// <summary>Where the window session's input is recorded (--record).</summary>
     public string? Record { get; init; }
+    /// <summary>A kept battle to watch (--replay).</summary>
+    public string? Replay { get; init; }
+    /// <summary>A saved battle to resume (--load).</summary>
+    public string? Load { get; init; }
+    /// <summary>Where the battle's figures over time go at exit (--summary).</summary>
+    public string? Summary { get; init; }
 }

@@ -46,12 +46,15 @@ public static class OptionsParser
         var noOverlap = new Option<bool>("--no-overlap") { Description = "step each frame, then draw it, on one thread (by default a frame steps while the one before is drawn)" };
         var hashEvery = new Option<string?>("--hash-every") { Description = "print the simulation's state hash every N frames to standard error" };
         var record = new Option<string?>("--record") { Description = "record the window session's input to FILE, to replay with --input FILE" };
+        var replay = new Option<string?>("--replay") { Description = "watch a kept battle (a replay or a save) from FILE, checking its state hashes" };
+        var load = new Option<string?>("--load") { Description = "resume a saved battle from FILE (--frames then counts the frames played after it)" };
+        var summary = new Option<string?>("--summary") { Description = "write the battle's figures over time to FILE.json at exit" };
 
         // the game's own version, not the host's that the library's option would print under a test runner
         var version = new Option<bool>("--version") { Description = "print the game's version" };
         var root = new Command("ironfield", "Ironfield: a real-time strategy battle game")
         {
-            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, noOverlap, hashEvery, record,
+            scene, frames, fixedDt, seed, screenshot, input, prefs, headless, size, set, log, report, untilResult, maxFps, stats, noOverlap, hashEvery, record, replay, load, summary,
         };
         if (help)
         {
@@ -85,6 +88,8 @@ public static class OptionsParser
             return Refuse(error!);
         if (parsed.GetValue(headless) && parsed.GetValue(record) is not null)
             return Refuse("--record records a window session: leave out --headless");
+        var started = new[] { parsed.GetValue(input), parsed.GetValue(replay), parsed.GetValue(load) }.Count(f => f is not null);
+        if (started > 1) return Refuse("--input, --replay and --load each say what the run plays: give one of them");
         if (parsed.GetValue(headless) && parsed.GetValue(screenshot) is not null)
             return Refuse("--screenshot needs the window: leave out --headless");
 
@@ -120,6 +125,9 @@ public static class OptionsParser
             Seed = parsed.GetValue(seed) is null ? 1 : (int)seedValue,
             Screenshot = parsed.GetValue(screenshot),
             Input = parsed.GetValue(input),
+            Replay = parsed.GetValue(replay),
+            Load = parsed.GetValue(load),
+            Summary = parsed.GetValue(summary),
             Prefs = parsed.GetValue(prefs),
             Headless = parsed.GetValue(headless),
             Width = w,

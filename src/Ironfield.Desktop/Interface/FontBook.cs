@@ -12,6 +12,10 @@ internal sealed unsafe class FontBook : IDisposable
     private static readonly int[] Glyphs = Codepoints();
     private readonly Dictionary<int, Font> _bySize = new();
     private readonly Dictionary<int, FontAtlas> _prepared;
+    private TextPainter? _painter;
+
+    /// <summary>One painter for the overlays drawn outside the scene's interface, so that their text makes no garbage either.</summary>
+    public TextPainter Painter => _painter ??= new TextPainter(this);
 
     /// <param name="path">The font FontLocator found, or null for Raylib's own.</param>
     /// <param name="prepared">Atlases made ahead (see Prepare); the book takes them over.</param>

@@ -9,12 +9,13 @@ namespace Ironfield.Desktop.Window;
 /// the measured one (a recording's own when it has one), and the held keys; each frame is
 /// written to the recording as it is handed over.
 /// </summary>
-internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript script, InputRecorder? recorder)
+internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript script, InputRecorder? recorder, Keeping.BattleKeeper? keeper = null)
 {
     /// <summary>The time the first frame steps by: nothing has been measured before it.</summary>
     public const float FirstFrameTime = 1f / 60f;
 
     private bool Scripted => options.Input is not null;
+    private float? _recorded;
 
     public (float Dt, IReadOnlyList<PointerEvent> Events) For(long frame, IReadOnlyList<PointerEvent> live, IReadOnlyList<string> held, float measured)
     {
@@ -22,8 +23,16 @@ internal sealed class FrameFeed(GameHost host, GameOptions options, InputScript 
         if (!Scripted) host.Input.SetHeldKeys(held);
         var events = Scripted ? script.EventsFor(frame) : live;
         var dt = options.FixedDt ?? measured;
-        if (Scripted) dt = script.Prepare(frame, host.Input, dt, sizes: false);
+        if (Scripted)
+        {
+            // a recording writes the frame time only where it changes: it holds until the next one, as headless
+            _recorded ??= script.RecordedDt(frame);
+            var prepared = script.Prepare(frame, host.Input, float.NaN, sizes: false);
+            if (!float.IsNaN(prepared)) _recorded = prepared;
+            dt = _recorded ?? dt;
+        }
         recorder?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
+        keeper?.Frame(frame, dt, host.Input.ScreenSize, host.Input.HeldKeys, events);
         return (dt, events);
     }
 }

@@ -12,19 +12,22 @@ namespace Ironfield.Desktop.Window;
 /// </summary>
 internal sealed class StepWorker : IDisposable
 {
-    private readonly GameHost _host;
     private readonly WorkerThread? _thread;
     private readonly Action _step;
+    private Action? _work;
     private float _dt;
     private IReadOnlyList<PointerEvent> _events = Array.Empty<PointerEvent>();
     private Exception? _serialFault;
 
     public StepWorker(GameHost host, bool serial)
     {
-        _host = host;
-        _step = Step;
+        Host = host;
+        _step = Run;
         if (!serial) _thread = new WorkerThread("step");
     }
+
+    /// <summary>The host stepped; another one takes its place when the window goes on with a kept battle.</summary>
+    public GameHost Host { get; set; }
 
     /// <summary>A step was started and not yet joined.</summary>
     public bool Busy { get; private set; }
@@ -32,13 +35,25 @@ internal sealed class StepWorker : IDisposable
     /// <param name="events">Read by the step: not to be touched until Join.</param>
     public void Start(float dt, IReadOnlyList<PointerEvent> events)
     {
+        (_dt, _events, _work) = (dt, events, null);
+        Begin();
+    }
+
+    /// <summary>Starts other work on the host in place of one step (a replay's several frames, or none while it is paused).</summary>
+    public void Start(Action work)
+    {
+        _work = work;
+        Begin();
+    }
+
+    private void Begin()
+    {
         if (Busy) throw new InvalidOperationException("a step is still running");
         Busy = true;
-        (_dt, _events) = (dt, events);
         if (_thread is { } thread) thread.Start(_step);
         else
         {
-            try { Step(); }
+            try { Run(); }
             catch (Exception e) { _serialFault = e; }
         }
     }
@@ -56,7 +71,11 @@ internal sealed class StepWorker : IDisposable
         }
     }
 
-    private void Step() => _host.Step(_dt, _events);
+    private void Run()
+    {
+        if (_work is { } work) work();
+        else Host.Step(_dt, _events);
+    }
 
     /// <summary>
     /// Leaving on a fault of the drawing: the step still running is waited for, so that nothing

@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ironfield.Desktop.CommandLine;
 using Ironfield.Desktop.Interface;
+using Ironfield.Desktop.Keeping;
 using Ironfield.Desktop.Native;
 using Ironfield.Desktop.Rendering;
 using Ironfield.Desktop.Sound;
@@ -29,7 +31,7 @@ internal static class WindowRunner
 {
     private const float LongestFrame = 0.1f;
 
-    public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, TextWriter output, TextWriter error)
+    public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, PreferenceStore store, TextWriter output, TextWriter error)
     {
         using var probe = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? X11Probe.TryOpen() : null;
         if (probe is null)
@@ -44,8 +46,14 @@ internal static class WindowRunner
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
         JitWarmup.Start();
         using var hold = new CollectionHold();
-        var feed = new FrameFeed(host, options, script, recorder);
-        using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, feed, stepFirst: options.Frames is not 0, error);
+        var maker = new SessionMaker(options, store, error);
+        // a kept battle named on the command line is stepped to its frame before the window opens
+        var first = options.Load is { } load ? maker.Resume(load, Immediately).Session
+            : options.Replay is { } replay ? maker.Watch(replay, null, Immediately).Session
+            : maker.Plain(host, sceneName, script, recorder);
+        if (first is null) return 1;
+        host = first.Host;
+        using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, first.Feed, stepFirst: host.Scene is null && options.Frames is not 0, error);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -74,7 +82,7 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             var taken = meshes;
             meshes = null;
-            return Loop(host, prepared, taken!, start.Sound, options, feed, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
+            return Loop(first, maker, prepared, taken!, start.Sound, options, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -95,53 +103,88 @@ internal static class WindowRunner
     }
 
     /// <param name="sound">Owned by the run's start, which disposes it.</param>
-    private static int Loop(GameHost host, PreparedScene prepared, MeshBatcher meshes, SoundOutput sound, GameOptions options, FrameFeed feed, TextWriter output, TextWriter error,
-        MouseAndKeys mouse, X11WindowLoss? loss, CollectionHold hold)
+    private static int Loop(WindowSession first, SessionMaker maker, PreparedScene prepared, MeshBatcher meshes, SoundOutput sound, GameOptions options,
+        TextWriter output, TextWriter error, MouseAndKeys mouse, X11WindowLoss? loss, CollectionHold hold)
     {
         using var fonts = new FontBook(prepared.FontPath, error, prepared.Atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
         using var shots = new PlayScreenshots(error);
         var stats = new FrameStats();
         var choices = new HostChoices(sound.Ready);
+        var notice = new KeepNotice();
+        var summary = new SummaryScreen();
+        var list = new KeptList();
+        // a row chosen in the list, opened between frames
+        string? chosen = null;
+        // the battle being fought, whose summary shows once its result has gone back to the menu; S on the summary saves it
+        Scene? fought = null;
+        var saveSummary = false;
+        var endSeen = false;
 
         var stepMs = new FrameTimeHistogram();
         var shotMissing = false;
-        // frames stepped so far; the one being drawn is the last of them
+        // frames drawn so far; the one being drawn is the last of them
         long frame = 0;
+        var session = first;
+        var host = session.Host;
+        var language = 0;
         // the scene as the step in hand began, and whether that step was taken while the window opened
         var stepping = prepared.Scene;
         var inHand = prepared.FirstStepTaken;
         using var worker = new StepWorker(host, options.NoOverlap);
-        if (!inHand && !Ending()) StartStep();
-        while (inHand || worker.Busy)
+        // a terminate signal (a session's logout, a kill) ends the run as closing the window does, so the battle is kept
+        var terminated = false;
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
         {
-            if (inHand) inHand = false;
-            else worker.Join();
-            var stepped = stepping;
-            frame++;
-            stepMs.Add(host.LastStepMs);
-            if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
-            sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
-            // a window destroyed from outside has nothing left to draw into
-            if (loss is { Lost: true }) break;
-            // this frame's keys, before the next frame's poll replaces them
-            if (mouse.WasPressed(KeyboardKey.F11)) host.Settings.FullScreen = !host.Settings.FullScreen;
-            var playShot = mouse.WasPressed(KeyboardKey.F12);
-            choices.Apply(host.Settings, host.Scene!.Name);
+            context.Cancel = true;
+            Volatile.Write(ref terminated, true);
+        });
+        try
+        {
+            if (!inHand && !Ending()) StartStep();
+            while (inHand || worker.Busy)
+            {
+                if (inHand) inHand = false;
+                else worker.Join();
+                var stepped = stepping;
+                frame++;
+                stepMs.Add(host.LastStepMs);
+                if (!ReferenceEquals(stepped, host.Scene)) sound.StopAll();
+                sound.Play(stepped.Audio.Pending, Listener(host.Scene!));
+                // a window destroyed from outside has nothing left to draw into
+                if (loss is { Lost: true }) break;
+                // this frame's keys, before the next frame's poll replaces them
+                if (mouse.WasPressed(KeyboardKey.F11)) host.Settings.FullScreen = !host.Settings.FullScreen;
+                var playShot = mouse.WasPressed(KeyboardKey.F12) || saveSummary;
+                saveSummary = false;
+                language = host.Scene!.FindComponent<Ironfield.Battle.HardCoreSettings>()?.LanguageSettings ?? language;
+                KeepBattles();
+                choices.Apply(host.Settings, host.Scene!.Name);
 
-            renderer.Capture(host.Scene!, ScreenSize());
-            // a quit (or --until-result) makes this frame the last one drawn
-            var last = options.Frames is { } n && frame == n || host.Loader.QuitRequested;
-            // the next frame steps while this one is drawn: the scene is not read again until the join
-            if (!last && !Ending()) StartStep();
+                renderer.Capture(host.Scene!, ScreenSize());
+                // a quit (or --until-result) makes this frame the last one drawn
+                var last = options.Frames is { } n && frame == n || host.Loader.QuitRequested;
+                var shownFrame = host.Frame;
+                // the next frame steps while this one is drawn: the scene is not read again until the join
+                if (!last && !Ending()) StartStep();
 
-            Raylib.BeginDrawing();
-            renderer.Submit();
-            if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
-            if (playShot) shots.Take(DateTime.Now);
-            Raylib.EndDrawing();
-            stats.FrameShown();
-            if (frame == 1) hold.Dispose();
+                Raylib.BeginDrawing();
+                renderer.Submit();
+                session.Viewer?.Draw(fonts, shownFrame, ScreenSize(), language);
+                list.Draw(fonts, ScreenSize(), language);
+                summary.Draw(fonts, ScreenSize(), language);
+                notice.Draw(fonts, ScreenSize(), language);
+                if (last && options.Screenshot is { } path) shotMissing = !Screenshot.Save(path, error);
+                if (playShot) shots.Take(DateTime.Now);
+                Raylib.EndDrawing();
+                stats.FrameShown();
+                if (frame == 1) hold.Dispose();
+            }
+            session.Keeper?.Closing(host, DateTime.Now);
+        }
+        finally
+        {
+            session.Dispose();
         }
 
         if (options.Frames is null && options.Screenshot is { } closing && loss is { Lost: true })
@@ -161,21 +204,151 @@ internal static class WindowRunner
         }
         if (options.Stats) error.WriteLine(stats.Summary(renderer.LastInstanceCount));
         if (options.Report) output.WriteLine(RunReport.Build(host.Scene ?? prepared.Scene, frame, stepMs));
-        return shotMissing ? 1 : 0;
+        var summaryWritten = Launcher.WriteSummary(options, session.Series, error);
+        return shotMissing ? 1 : summaryWritten;
 
         // a window destroyed from outside ends the run as a close request does
-        bool Ending() => Raylib.WindowShouldClose() || loss is { Lost: true } || host.Loader.QuitRequested || options.Frames is { } limit && frame >= limit;
+        bool Ending() => Raylib.WindowShouldClose() || Volatile.Read(ref terminated) || loss is { Lost: true } || host.Loader.QuitRequested || options.Frames is { } limit && frame >= limit;
 
         // the frame's input is read and handed over here, on the window's thread, before its step starts
         void StartStep()
         {
             host.Input.ScreenSize = ScreenSize();
             var live = mouse.Poll();
-            var (dt, events) = feed.For(frame, live, mouse.Held, FrameTime());
+            IReadOnlyList<string> held = mouse.Held;
             stepping = host.Scene!;
-            worker.Start(dt, events);
+            if (session.Viewer is not null && mouse.WasPressed(KeyboardKey.Tab))
+            {
+                if (summary.Shown) summary.Hide();
+                else summary.Show(session.Series);
+            }
+            else if (list.Shown)
+            {
+                if (mouse.WasPressed(KeyboardKey.Escape)) list.Hide();
+                else if (list.Pick(live, ScreenSize()) is { } picked) chosen = picked;
+                live = Array.Empty<PointerEvent>();
+                held = Array.Empty<string>();
+            }
+            else if (summary.Shown)
+            {
+                // the summary takes the mouse and keys while it shows
+                if (mouse.WasPressed(KeyboardKey.S)) saveSummary = true;
+                else if (mouse.WasPressed(KeyboardKey.Escape) || live.Any(e => e.Kind == PointerEventKind.Down)) summary.Hide();
+                live = Array.Empty<PointerEvent>();
+                held = Array.Empty<string>();
+            }
+            if (session.Viewer is { } viewer)
+            {
+                if (!summary.Shown)
+                {
+                    viewer.Keys(mouse, host.Frame);
+                    viewer.Pointer(live, ScreenSize());
+                }
+                var (from, count, feed, watched) = (host.Frame, viewer.StepsFrom(host.Frame), session.Feed, host);
+                worker.Start(() =>
+                {
+                    for (var k = 0; k < count && !watched.Loader.QuitRequested; k++)
+                    {
+                        var (dt, events) = feed.For(from + k, Array.Empty<PointerEvent>(), Array.Empty<string>(), FrameFeed.FirstFrameTime);
+                        watched.Step(dt, events);
+                    }
+                });
+                return;
+            }
+            var (stepDt, stepEvents) = session.Feed.For(host.Frame, live, held, FrameTime());
+            worker.Start(stepDt, stepEvents);
+        }
+
+        // saves and replays of the frame just stepped, and a change to another session (a save resumed, a replay watched, a seek)
+        void KeepBattles()
+        {
+            session.Keeper?.BetweenFrames(host, DateTime.Now);
+            var scene = host.Scene!;
+            if (BattleKeeper.IsBattle(scene)) fought = scene;
+            else if (fought is not null)
+            {
+                fought = null;
+                if (Ironfield.Missions.LastBattle.Find(scene) is { Result: not Ironfield.Missions.LastBattle.None }) summary.Show(session.Series);
+            }
+            // a replay watched to its end shows its summary once
+            if (session.Viewer is { } ended && host.Frame >= ended.End && !endSeen)
+            {
+                endSeen = true;
+                summary.Show(session.Series);
+            }
+            if (session.Keeper?.Notice is { } said)
+            {
+                notice.Show(said.Id, said.Detail);
+                session.Keeper.Notice = null;
+            }
+            // a replay's own Save or Continue clicks were carried out when it was played
+            var asked = session.Viewer is null ? host.Settings.Keep : KeepRequest.None;
+            host.Settings.Keep = KeepRequest.None;
+            (WindowSession? Session, string? RefusedId) next = (null, null);
+            if (asked == KeepRequest.Continue)
+                next = maker.LatestSave() is { } save ? maker.Resume(save, WithProgress) : (null, Ironfield.Localisation.GameTexts.KeepNoSave);
+            else if (asked is KeepRequest.Replay or KeepRequest.Load)
+            {
+                var files = asked == KeepRequest.Load ? maker.AllSaves() : maker.Replays.Files(BattleKeeper.ReplayStem);
+                if (files.Count > 0) list.Show(files, asked == KeepRequest.Load, language);
+                else notice.Show(asked == KeepRequest.Load ? Ironfield.Localisation.GameTexts.KeepNoSave : Ironfield.Localisation.GameTexts.KeepNoReplay);
+            }
+            else if (chosen is { } picked)
+            {
+                chosen = null;
+                list.Hide();
+                next = list.Saves ? maker.Resume(picked, WithProgress) : maker.Watch(picked, null, WithProgress);
+            }
+            else if (session.Viewer is { SeekTo: { } to } viewer)
+            {
+                viewer.SeekTo = null;
+                if (to >= host.Frame) WithProgress(session.Resimulation!, to - host.Frame, () =>
+                {
+                    session.Resimulation!.GoOn(host, to);
+                    return host;
+                });
+                else
+                {
+                    next = maker.Watch(viewer.Kept.Path, to, WithProgress);
+                    next.Session?.Viewer?.KeepPace(viewer);
+                }
+            }
+            if (next.RefusedId is { } refused) notice.Show(refused);
+            if (next.Session is not { } started) return;
+            session.Keeper?.Closing(host, DateTime.Now);
+            session.Dispose();
+            session = started;
+            summary.Hide();
+            endSeen = false;
+            host = started.Host;
+            worker.Host = host;
+            sound.StopAll();
+        }
+
+        // the window stays live while a kept battle is stepped to its frame; after half a second it shows how far it is
+        GameHost WithProgress(Resimulation resimulation, long frames, Func<GameHost> work)
+        {
+            var begun = Raylib.GetTime();
+            var task = Task.Run(work);
+            var from = resimulation.Done;
+            while (!task.IsCompleted)
+            {
+                if (Raylib.GetTime() - begun < 0.5)
+                {
+                    Thread.Sleep(5);
+                    continue;
+                }
+                Raylib.BeginDrawing();
+                renderer.Submit();
+                var share = frames <= 0 ? 1 : (resimulation.Done - from) / (double)Math.Max(1, frames);
+                KeepNotice.DrawProgress(fonts, ScreenSize(), share, language);
+                Raylib.EndDrawing();
+            }
+            return task.GetAwaiter().GetResult();
         }
     }
+
+    private static GameHost Immediately(Resimulation resimulation, long frames, Func<GameHost> work) => work();
 
     private static InputRecorder? Recorder(string path, GameHost host, string sceneName, GameOptions options, TextWriter error)
     {

@@ -30,7 +30,8 @@ internal sealed class WindowStart : IDisposable
         var font = Task.Run(() => FontLocator.Find(error));
         _scene = Task.Run(() =>
         {
-            var scene = host.LoadNow(sceneName);
+            // a kept battle already stands on its scene, stepped to its frame
+            var scene = host.Scene ?? host.LoadNow(sceneName);
             var sizes = ScreenInterfaceRenderer.TextSizes(scene, screen).ToList();
             var atlases = font.ContinueWith(f => FontBook.Prepare(f.GetAwaiter().GetResult(), sizes), TaskScheduler.Default);
             if (stepFirst)

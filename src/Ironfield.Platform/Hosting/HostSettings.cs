@@ -17,6 +17,9 @@ public sealed class HostSettings
 
     public bool FullScreen { get; set; }
 
+    /// <summary>Asked by a menu in this frame; the desktop carries it out after the frame and clears it (a headless run leaves it).</summary>
+    public KeepRequest Keep { get; set; }
+
     /// <summary>0 (silent) to 1 (full).</summary>
     public float MasterVolume
     {

@@ -17,6 +17,21 @@ public sealed class InputRecorder : IDisposable
     private string[]? _held;
     private long _frames;
 
+    /// <summary>Goes on from a recording's text (its lines up to <paramref name="frames"/>, without "#! frames"), as a resumed session does.</summary>
+    public InputRecorder(TextWriter output, string recorded, long frames)
+    {
+        _out = output;
+        foreach (var line in recorded.Split('\n'))
+            if (line.Length > 0 && !line.StartsWith($"{RecordingHeader.Prefix} frames ", StringComparison.Ordinal)) _out.WriteLine(line.TrimEnd('\r'));
+        _frames = frames;
+    }
+
+    /// <summary>Frames written so far.</summary>
+    public long Frames => _frames;
+
+    /// <summary>A header line ("#! hash 180 ...") at this point of the recording.</summary>
+    public void Note(string line) => _out.WriteLine($"{RecordingHeader.Prefix} {line}");
+
     public InputRecorder(TextWriter output, string version, string scene, int seed, Vector2 size, IEnumerable<string> settings,
         IEnumerable<KeyValuePair<string, string>>? preferences)
     {

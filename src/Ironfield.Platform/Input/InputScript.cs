@@ -39,20 +39,56 @@ public sealed class InputScript
         return _dt.TryGetValue(frame, out var recorded) ? recorded : dt;
     }
 
+    /// <summary>The recorded frame time that holds at this frame: the latest "dt" line at or before it; null when there is none.</summary>
+    public float? RecordedDt(long frame)
+    {
+        long best = -1;
+        foreach (var f in _dt.Keys)
+            if (f <= frame && f > best) best = f;
+        return best < 0 ? null : _dt[best];
+    }
+
+    /// <summary>Recorded time at the start of each of the first <paramref name="frames"/> frames and after the last (each frame's time holding until the next "dt" line).</summary>
+    public double[] RecordedTimes(long frames, float fallback)
+    {
+        var times = new double[frames + 1];
+        var dt = fallback;
+        for (long f = 0; f < frames; f++)
+        {
+            if (_dt.TryGetValue(f, out var recorded)) dt = recorded;
+            times[f + 1] = times[f] + dt;
+        }
+        return times;
+    }
+
     public long LastFrame => _byFrame.Count == 0 ? -1 : _byFrame.Keys.Max();
 
     public IReadOnlyList<PointerEvent> EventsFor(long frame) =>
         _byFrame.TryGetValue(frame, out var list) ? list : Array.Empty<PointerEvent>();
 
-    public static InputScript Load(string path)
+    public static InputScript Load(string path) => Parse(ReadText(path), path);
+
+    /// <summary>The script file's text, unpacked when it is gzip; a file that cannot be read or is no text is refused.</summary>
+    public static string ReadText(string path)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = Unpacked(File.ReadAllBytes(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InputScriptException($"{path}: cannot read the input script ({e.Message})");
         }
-        return Parse(Text(bytes, path), path);
+        return Text(bytes, path);
+    }
+
+    /// <summary>A gzip file (kept replays and saves are) as the text it holds; anything else as it is.</summary>
+    private static byte[] Unpacked(byte[] bytes)
+    {
+        if (bytes.Length < 2 || bytes[0] != 0x1f || bytes[1] != 0x8b) return bytes;
+        using var gzip = new System.IO.Compression.GZipStream(new MemoryStream(bytes), System.IO.Compression.CompressionMode.Decompress);
+        using var text = new MemoryStream();
+        try { gzip.CopyTo(text); }
+        catch (InvalidDataException e) { throw new IOException($"damaged gzip data: {e.Message}", e); }
+        return text.ToArray();
     }
 
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -9,7 +9,10 @@ namespace Ironfield.Platform.Input;
 /// comments to a reader that does not know them): "#! version V" (of the game that recorded it),
 /// "#! scene NAME", "#! seed N", "#! size W H",
 /// "#! set KEY=VALUE" (repeatable), "#! pref KEY VALUE" (VALUE a JSON string; repeatable, and
-/// "#! prefs" alone for a store that was empty) and "#! frames N", the session's length.
+/// "#! prefs" alone for a store that was empty) and "#! frames N", the session's length. A kept
+/// battle adds "#! hash N H" (the state hash after N frames; repeatable), "#! battle N" (the frame
+/// its battle began at), "#! version V" (the game that wrote it) and "#! note KEY VALUE" (what a
+/// list shows: map, mode, difficulty, result, date; repeatable).
 /// </summary>
 public sealed class RecordingHeader
 {
@@ -29,6 +32,10 @@ public sealed class RecordingHeader
     public List<string> Settings { get; } = new();
     /// <summary>The preference store as the session found it; null when the recording has none.</summary>
     public Dictionary<string, string>? Preferences { get; private set; }
+    /// <summary>The state hash after so many frames, as the session computed it.</summary>
+    public SortedDictionary<long, ulong> Hashes { get; } = new();
+    public long? BattleFrame { get; private set; }
+    public Dictionary<string, string> Notes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Reads one header line (without its "#!"); null when it is understood, else what is wrong.</summary>
     internal string? Read(string line)
@@ -49,6 +56,13 @@ public sealed class RecordingHeader
                 return null;
             case "size" when InputScript.TrySize(rest, out var size): Size = size; return null;
             case "set" when rest.IndexOf('=') > 0: Settings.Add(rest); return null;
+            case "hash": return ReadHash(rest);
+            case "battle" when long.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var battle): BattleFrame = battle; return null;
+            case "note":
+                var note = rest.Split(' ', 2);
+                if (note.Length != 2 || note[0].Length == 0) return "'#! note' takes KEY and VALUE";
+                Notes[note[0]] = note[1];
+                return null;
             case "prefs" when rest.Length == 0: Preferences ??= new(StringComparer.Ordinal); return null;
             case "pref":
                 var kv = rest.Split(' ', 2);
@@ -59,7 +73,17 @@ public sealed class RecordingHeader
                 }
                 catch (JsonException) { return $"'#! pref {kv[0]}': the value is not a JSON string"; }
                 return null;
-            default: return $"'#! {parts[0]}' is not understood (version, scene, seed, size, set, pref, prefs, frames)";
+            default: return $"'#! {parts[0]}' is not understood (scene, seed, size, set, pref, prefs, frames, hash, battle, version, note)";
         }
+    }
+
+    private string? ReadHash(string rest)
+    {
+        var fh = rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (fh.Length != 2 || !long.TryParse(fh[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+            || fh[1].Length != 16 || !ulong.TryParse(fh[1], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+            return "'#! hash' takes FRAME and 16 hex digits";
+        Hashes[frame] = value;
+        return null;
     }
 }

@@ -57,10 +57,43 @@ public static class GameTexts
     /// <summary>An alert's notice ({0}: the alert's text).</summary>
     public const string AlertGoThere = "Alert_GoThere";
 
+    public const string SummaryTitle = "Summary_Title";
+    public const string SummaryKeys = "Summary_Keys";
+    /// <summary>A figure's last value beside its chart, yours and the enemy's, each in its line's colour ({0}).</summary>
+    public const string SummaryYou = "Summary_You";
+    public const string SummaryEnemy = "Summary_Enemy";
+    /// <summary>The summary's charts, by the figure's name in the battle's series.</summary>
+    public static string SummaryFigure(string figure) => "Summary_" + figure;
+    public const string ContinueButton = "Continue_Game";
+    public const string LoadButton = "Load_Game";
+    public const string KeptReplaysTitle = "Kept_ReplaysTitle";
+    public const string KeptSavesTitle = "Kept_SavesTitle";
+    public const string KeptListKeys = "Kept_ListKeys";
+    /// <summary>A kept battle's map, mode, difficulty and result in a list, by the number or word its file notes.</summary>
+    public static string KeptNote(string key, string value) => $"Kept_{key}_{value}";
+    public const string ReplaysButton = "Replays_Game";
+    public const string SaveButton = "SaveMenu";
+    public const string KeepSaved = "Keep_Saved";
+    public const string KeepSaveFailed = "Keep_SaveFailed";
+    public const string KeepNoSave = "Keep_NoSave";
+    public const string KeepNoReplay = "Keep_NoReplay";
+    public const string KeepRefusedHash = "Keep_RefusedHash";
+    public const string KeepRefusedVersion = "Keep_RefusedVersion";
+    public const string KeepRefusedFile = "Keep_RefusedFile";
+    /// <summary>While a kept battle is re-simulated ({0}: the share done, in per cent).</summary>
+    public const string KeepLoading = "Keep_Loading";
+    /// <summary>{0}: the first frame whose hash differs.</summary>
+    public const string ReplayDiverged = "Replay_Diverged";
+    public const string ReplayEnd = "Replay_End";
+    public const string ReplayKeys = "Replay_Keys";
+    public const string ReplayPaused = "Replay_Paused";
+    /// <summary>{0}: the watching speed.</summary>
+    public const string ReplaySpeed = "Replay_Speed";
+
     /// <summary>The desktop's key list with the classic camera, one line a binding, in the order it is shown.</summary>
     public static readonly string[] KeyLines =
     {
-        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_CornerMap", "Keys_Space", "Keys_F1",
+        "Keys_LeftDrag", "Keys_LeftClick", "Keys_ShiftClick", "Keys_RightDrag", "Keys_Wheel", "Keys_Arrows", "Keys_Home", "Keys_CtrlA", "Keys_Esc", "Keys_Digits", "Keys_Pause", "Keys_Speed", "Keys_CornerMap", "Keys_Space", "Keys_Save", "Keys_F1",
     };
 
     /// <summary>The alternate camera's list: no Shift+click, and the mini-map key before F1.</summary>
@@ -195,6 +228,50 @@ public static class GameTexts
         "Alert_GoThere",
         "Keys_CornerMap",
         "Keys_Space",
+        "Summary_Title",
+        "Summary_Keys",
+        "Summary_You",
+        "Summary_Enemy",
+        "Summary_army_value",
+        "Summary_money",
+        "Summary_built",
+        "Summary_lost",
+        "Summary_locations",
+        "Continue_Game",
+        "Load_Game",
+        "Kept_ReplaysTitle",
+        "Kept_SavesTitle",
+        "Kept_ListKeys",
+        "Kept_map_1",
+        "Kept_map_2",
+        "Kept_map_3",
+        "Kept_map_100",
+        "Kept_mode_0",
+        "Kept_mode_1",
+        "Kept_difficulty_0",
+        "Kept_difficulty_1",
+        "Kept_difficulty_2",
+        "Kept_difficulty_3",
+        "Kept_difficulty_4",
+        "Kept_result_victory",
+        "Kept_result_defeat",
+        "Kept_result_none",
+        "Replays_Game",
+        "SaveMenu",
+        "Keep_Saved",
+        "Keep_SaveFailed",
+        "Keep_NoSave",
+        "Keep_NoReplay",
+        "Keep_RefusedHash",
+        "Keep_RefusedVersion",
+        "Keep_RefusedFile",
+        "Keep_Loading",
+        "Replay_Diverged",
+        "Replay_End",
+        "Replay_Keys",
+        "Replay_Paused",
+        "Replay_Speed",
+        "Keys_Save",
         "Keys_F1",
     };
 

@@ -1,6 +1,7 @@
 using Ironfield.Arsenal;
 using Ironfield.Battle;
 using Ironfield.Localisation;
+using Ironfield.Platform;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 
@@ -67,6 +68,9 @@ public sealed partial class Main_Menu_Script : Behaviour
     public void AddButton()
     {
         Wire("Start_Game", MissionBackGround_V);
+        Wire(GameTexts.ContinueButton, () => LiveScene.Settings.Keep = KeepRequest.Continue);
+        Wire(GameTexts.LoadButton, () => LiveScene.Settings.Keep = KeepRequest.Load);
+        Wire(GameTexts.ReplaysButton, () => LiveScene.Settings.Keep = KeepRequest.Replay);
         Wire("Tutorial", LoadTutorial);
         Wire("Arsenal", ArsenalScene);
         Wire("Exit_Menu", Exit_Menu);

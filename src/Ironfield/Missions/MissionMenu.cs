@@ -47,6 +47,13 @@ public sealed class MissionMenu : Behaviour
         Confirm!.SetActive(true);
     }
 
+    /// <summary>Asks the desktop to keep the battle as it stands after this frame; the panel closes.</summary>
+    public void Save()
+    {
+        LiveScene.Settings.Keep = Ironfield.Platform.KeepRequest.Save;
+        if (Menu != null) Menu!.SetActive(false);
+    }
+
     public void StayInBattle()
     {
         if (Confirm != null) Confirm!.SetActive(false);

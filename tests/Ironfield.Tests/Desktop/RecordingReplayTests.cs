@@ -16,6 +16,7 @@ namespace Ironfield.Tests.Desktop;
 /// A session recorded as the window records one (live events, uneven frame times, keys held,
 /// the window resized, preferences and settings of its own) replays headless to the same hashes.
 /// </summary>
+[Collection(ScratchStores.Name)]
 public sealed class RecordingReplayTests : IDisposable
 {
     private readonly TempFolder _dir = new();

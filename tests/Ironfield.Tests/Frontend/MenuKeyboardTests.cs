@@ -1,3 +1,4 @@
+using Ironfield.Localisation;
 using Ironfield.Menu;
 using Ironfield.Platform;
 using Ironfield.Platform.UI;
@@ -26,7 +27,7 @@ public class MenuKeyboardTests
         Assert.Equal("Start_Game", Focused(run));
         run.Key("DOWN");
         run.Key("TAB");
-        Assert.Equal("Arsenal", Focused(run));
+        Assert.Equal(GameTexts.LoadButton, Focused(run));
         run.Key("UP");
         run.Key("UP");
         run.Key("UP"); // round to the bottom

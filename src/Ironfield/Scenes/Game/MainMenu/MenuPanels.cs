@@ -19,12 +19,17 @@ internal static class MenuPanels
         var panel = ui.Panel("MainMenuGround", null, Left, new Vector2(60, 0), new Vector2(440, 640), Backing);
         ui.Label("Title", panel, "IRONFIELD", Top, new Vector2(0, -36), new Vector2(400, 72), 60f);
         ui.Label("Main_Menu", panel, Texts.English("Main_Menu"), Top, new Vector2(0, -108), new Vector2(400, 34), 24f, color: Quiet);
-        var size = new Vector2(360, 62);
-        ui.Button("Start_Game", panel, Texts.English("Start_Game"), Top, new Vector2(0, -160), size, Accent, 30f);
-        ui.Button("Tutorial", panel, Texts.English("Tutorial"), Top, new Vector2(0, -236), size);
-        ui.Button("Arsenal", panel, Texts.English("Arsenal"), Top, new Vector2(0, -312), size);
-        ui.Button("Options", panel, Texts.English("Options"), Top, new Vector2(0, -388), size);
-        ui.Button("Quit_Game", panel, new TextId("Quit_Game"), Top, new Vector2(0, -464), size);
+        var size = new Vector2(360, 54);
+        ui.Button("Start_Game", panel, Texts.English("Start_Game"), Top, new Vector2(0, -150), new Vector2(360, 62), Accent, 30f);
+        // kept battles: the latest save played on, one chosen from the saves, a battle watched
+        var third = new Vector2(116, 54);
+        ui.Button(GameTexts.ContinueButton, panel, Texts.English(GameTexts.ContinueButton), Top, new Vector2(-122, -222), third, font: 18f);
+        ui.Button(GameTexts.LoadButton, panel, Texts.English(GameTexts.LoadButton), Top, new Vector2(0, -222), third, font: 18f);
+        ui.Button(GameTexts.ReplaysButton, panel, Texts.English(GameTexts.ReplaysButton), Top, new Vector2(122, -222), third, font: 18f);
+        ui.Button("Tutorial", panel, Texts.English("Tutorial"), Top, new Vector2(0, -286), size);
+        ui.Button("Arsenal", panel, Texts.English("Arsenal"), Top, new Vector2(0, -350), size);
+        ui.Button("Options", panel, Texts.English("Options"), Top, new Vector2(0, -414), size);
+        ui.Button("Quit_Game", panel, new TextId("Quit_Game"), Top, new Vector2(0, -478), size);
         ui.Label("News", panel, new TextId("News"),
             Top, new Vector2(0, -550), new Vector2(420, 40), 17f, color: Quiet);
         // small, in the window's corner rather than on the panel

@@ -32,6 +32,7 @@ public static class MissionRig
         var menu = rig.AddComponent(new MissionMenu { FallbackScene = fallbackScene, Leave = exit });
         Wire(scene, MissionScreen.MenuButtonName, menu.MenuOnOff);
         Wire(scene, MissionScreen.CloseButtonName, menu.MenuOnOff);
+        Wire(scene, GameTexts.SaveButton, menu.Save);
         Wire(scene, MissionScreen.ExitButtonName, menu.AskToLeave);
         Wire(scene, MissionScreen.LeaveYesName, menu.LeaveBattle);
         Wire(scene, MissionScreen.LeaveNoName, menu.StayInBattle);

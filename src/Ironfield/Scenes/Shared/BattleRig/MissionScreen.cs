@@ -61,15 +61,16 @@ public static class MissionScreen
         button.BlocksRays = true;
     }
 
-    /// <summary>Under the menu button: a title, the way to the main menu and the way back to the battle.</summary>
+    /// <summary>Under the menu button: a title, Save (the desktop keeps the battle so far), the way to the main menu and the way back to the battle.</summary>
     private static void MenuPanel(Scene scene)
     {
         var panel = RayBlock(scene, MissionMenu.PanelName, null, PanelColor);
-        panel.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(12f, -60f), new Vector2(260f, 172f));
+        panel.GetComponent<Image>()!.Place(new Vector2(0f, 1f), new Vector2(12f, -60f), new Vector2(260f, 236f));
         Text(scene, GameTexts.BattleMenuTitle, panel, "Battle menu", 20f, TextAlign.Center)
             .Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(236f, 30f));
-        TextButton(scene, ExitButtonName, panel, "Exit Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(236f, 52f));
-        TextButton(scene, CloseButtonName, panel, "Close Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(236f, 52f));
+        TextButton(scene, GameTexts.SaveButton, panel, "Save").Place(new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(236f, 52f));
+        TextButton(scene, ExitButtonName, panel, "Exit Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -108f), new Vector2(236f, 52f));
+        TextButton(scene, CloseButtonName, panel, "Close Menu").Place(new Vector2(0.5f, 1f), new Vector2(0f, -172f), new Vector2(236f, 52f));
     }
 
     /// <summary>The question before leaving, in the middle of the view, above the battle's panels.</summary>
