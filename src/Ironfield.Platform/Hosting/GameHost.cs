@@ -102,13 +102,19 @@ public sealed class GameHost
         }
         else
         {
-            // a faster pace is that many frames of the normal one, the frame's input in the first
+            // a faster pace is that many frames of the normal one, the frame's input in the first:
+            // the camera, the interface and what a player steers step in that one, and what is
+            // posted during it waits for the next frame, as a player's input does
             var steps = scene.Pace.Speed;
             for (var i = 0; i < steps; i++)
             {
                 Clock.Advance(dt);
-                _mapper.Apply(Input, i == 0 ? events ?? Array.Empty<PointerEvent>() : Array.Empty<PointerEvent>(), _click);
-                if (i == 0) scene.UI.HandlePointer(Input);
+                if (i == 0)
+                {
+                    _mapper.Apply(Input, events ?? Array.Empty<PointerEvent>(), _click);
+                    scene.UI.HandlePointer(Input);
+                }
+                else Input.ForgetEdges();
                 scene.Step(unpaced: i == 0);
                 scene.StepLooks();
                 if (Loader.Pending is not null || Loader.QuitRequested || scene.Pace.Paused || StopWhen?.Invoke(scene) == true) break;

@@ -37,6 +37,17 @@ public sealed class InputState
     }
 
     /// <summary>
+    /// For a frame's further steps at a faster pace: what happened once (a key or button going
+    /// down or up, the wheel) has been seen by the first; touches and held keys stay as they are.
+    /// </summary>
+    internal void ForgetEdges()
+    {
+        _keysPressed.Clear();
+        PrimaryDown = PrimaryUp = false;
+        WheelDelta = 0f;
+    }
+
+    /// <summary>
     /// An event as a device reports it (window pixels from the top-left), for a scripted player
     /// inside the game: the host maps it at the start of the next frame, after that frame's own
     /// events, through the same touch and interface rules as the mouse's.

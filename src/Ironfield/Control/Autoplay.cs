@@ -22,6 +22,12 @@ namespace Ironfield.Control;
 /// </summary>
 public sealed class Autoplay : Behaviour
 {
+    /// <summary>
+    /// It plays as a player would: once a host frame, whatever the battle's pace, so that what it
+    /// posts reaches the next frame's first step, where the camera and the interface read input.
+    /// </summary>
+    public override bool Unpaced => true;
+
     /// <summary>Orders waiting in the queue before it buys more.</summary>
     public int QueueDepth = 2;
     /// <summary>Soldier count at which it stops buying: the line holds at 20.</summary>

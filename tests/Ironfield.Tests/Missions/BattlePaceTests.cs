@@ -32,4 +32,20 @@ public class BattlePaceTests
         using var dir = new TempFolder();
         Assert.Equal(Report(dir, plainFrames, "").ToJsonString(), Report(dir, frames, script).ToJsonString());
     }
+
+    [Fact]
+    public void The_scripted_commander_plays_on_at_a_faster_pace_as_a_player_would()
+    {
+        using var dir = new TempFolder();
+        var input = dir.File("faster.txt");
+        File.WriteAllText(input, "0 key EQUAL\n1 key EQUAL\n");
+        var output = new StringWriter();
+        var code = Launcher.Run(["--headless", "--scene", "MissionArena", "--set", "autoplay=1", "--set", "difficulty=1", "--frames", "1000",
+            "--input", input, "--report", "--prefs", dir.File("prefs.json")], output, new StringWriter());
+        Assert.Equal(0, code);
+        var report = JsonNode.Parse(output.ToString().TrimEnd().Split('\n')[^1])!.AsObject();
+        // a minute of battle at four times the pace: its presses on the production panel are not lost in the extra steps
+        Assert.InRange(report["seconds"]!.GetValue<double>(), 60, 70);
+        Assert.True(report["red_built"]!.GetValue<int>() >= 3, report.ToJsonString());
+    }
 }
