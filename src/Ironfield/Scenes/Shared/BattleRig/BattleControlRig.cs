@@ -159,14 +159,14 @@ public static class BattleControlRig
         return map;
     }
 
-    /// <summary>The alerts with their notice just above the money strip and their sound.</summary>
+    /// <summary>The alerts with their sound, and their notice above the money strip and a production tooltip of two lines.</summary>
     private static BattleAlerts Alerts(Scene scene)
     {
         var obj = scene.Create(AlertsName);
         var panel = scene.Create(AlertNoticeName);
         panel.Tag = Tags.UI;
         panel.AddComponent(new Image { Color = new Color(0.05f, 0.05f, 0.06f, 0.78f) })
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, ProductionPanel.Reach + 10f), new Vector2(620f, 34f), new Vector2(0.5f, 0f));
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, ProductionPanel.Reach + 66f), new Vector2(620f, 34f), new Vector2(0.5f, 0f));
         var text = scene.Create("Text", default, panel);
         var label = text.AddComponent(new Label { FontSize = 20f, Stretch = true, Size = Vector2.Zero, Color = new Color(1f, 0.9f, 0.45f) });
         var sound = obj.AddComponent(new AudioSource { Clip = new AudioClip("alert", 0.36f), Volume = 0.8f });
