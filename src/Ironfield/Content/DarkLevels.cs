@@ -19,7 +19,7 @@ public static class DarkLevels
     /// </summary>
     public static float BuildTimeFactor(float level, int mode = 0) => mode == 1 ? LastStandBuildTimeFactor(level) : level switch
     {
-        2f => 2f,
+        2f => 2.2f,
         3f => 1.6f,
         4f => 0.4f,
         _ => 1f,
@@ -28,8 +28,8 @@ public static class DarkLevels
     /// <summary>
     /// The catalogue's dark prices are multiplied by this. At the easy level the dark side pays
     /// more than the player, vehicles twice, so that its budget stays in the marines' tier and a
-    /// car comes seldom. At the medium level vehicles keep their price, so the budget buys a car
-    /// about every fourth tick, and the soldiers that take 5 and 10 places cost far more than the
+    /// car comes seldom. At the medium level vehicles cost a little less than the player's, so the
+    /// budget buys a car about every third tick and seldom climbs to the APC's tier, and the soldiers that take 5 and 10 places cost far more than the
     /// soldier budget gains a tick, so that it keeps coming back to the marines' tiers: a budget
     /// always in the top tier fills the 20 places with a handful of elites and special forces,
     /// and battles of a handful a side drag on for twenty minutes. The higher levels have money
@@ -38,7 +38,7 @@ public static class DarkLevels
     public static float CostFactor(float level, int mode, UnitType type) => mode == 1 ? LastStandCostFactor(level, type.Soldier) : level switch
     {
         1f => type.Soldier ? 1.6f : 2f,
-        2f => !type.Soldier ? 1f : type.Preset.UnitLimitSize >= BigSoldierPlaces ? 3f : 0.2f,
+        2f => !type.Soldier ? 0.7f : type.Preset.UnitLimitSize >= BigSoldierPlaces ? 3f : 0.2f,
         _ => 1f,
     };
 

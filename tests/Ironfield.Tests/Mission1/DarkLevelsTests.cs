@@ -11,7 +11,7 @@ public class DarkLevelsTests
 {
     [Theory]
     [InlineData("1", "1", 1f, 80, 2f, 3f)]
-    [InlineData("2", "2", 2f, 10, -1f, -1f)]
+    [InlineData("2", "2", 2.2f, 10, -1f, -1f)]
     [InlineData("2", "4", 0.4f, 50, -1f, -1f)]
     [InlineData("100", "2", 0.8f, 50, -1f, -1f)]   // the last stand keeps soldiers' prices: its tank is the cheaper
     public void Every_dark_base_builds_and_prices_as_its_level_says(string map, string level, float buildFactor, int marinePrice,
