@@ -16,6 +16,7 @@ public static class BenchCatalog
         new("autoplay-battle", AutoplayBattleBench.Run),
         new("difficulty", DifficultyBench.Run),
         new("battle-quality", BattleQualityBench.Run),
+        new("battle-quality-50", () => BattleQualityBench.Run(seeds: 50)),
         new("draw-stress", DrawStressBench.Run),
         new("draw-stress-models", DrawStressBench.RunGameModels),
         new("draw-battle", DrawBattleBench.Run),

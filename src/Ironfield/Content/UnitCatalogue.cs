@@ -14,6 +14,9 @@ namespace Ironfield.Content;
 /// spread step, magazine, reload, shot), save group and whether its parts vary. The tables the
 /// behaviours read by name (the presets, the base prices, the base's rows) are views of these.
 /// A target closer than the death range is dropped: rockets and shells need room, rifles fire point-blank.
+/// The weapons give each type its part: the car and the special-operations marksman cut infantry
+/// down, the helicopter's rockets break armour and groups from beyond the rifles' reach, and
+/// anti-tank rockets bring a heavy tank down for a fraction of its price.
 /// </summary>
 public static class UnitCatalogue
 {
@@ -44,7 +47,7 @@ public static class UnitCatalogue
         new("SpecOps_Rifle", "Spec Ops", new("SpecOps_Rifle", 0, 50, 22, 15, 1000, 10, Small), 400,
             Row(4, "SpecOpsRifle", 10f, 12f, 400, "SpecOps_Rifle", "SpecOps_Rifle_Txt", "SpecOps_Rifle_Cost_Text", "SpecOps_Rifle_Slider"),
             2f, 4f, (r, t) => Soldier(r, t, Rank.SpecOps, antiTank: false), () => Silhouettes.Soldier(TeamPalette.SpecOpsMark, antiTank: false, pack: true),
-            new("SpecOps_Rifle", 0f, 3f, 110f, 0.15f, 1f, 40, 2f, ShotValues.SpecOpsRound),
+            new("SpecOps_Rifle", 0f, 3f, 140f, 0.2f, 1f, 30, 2.5f, ShotValues.SpecOpsRound),
             "SpecOps_Rifle", false),
         // no base builds it: only scenes place it
         new("SpecOps_AT", "Spec Ops AT", new("SpecOps_AT", 0, 40, 17, 15, 900, 5, Small), 850,
@@ -55,7 +58,7 @@ public static class UnitCatalogue
         new("Car", "Car", new("Car", 1, 65, 50, 15, 1000, 3, Medium), 850,
             Row(6, "Car", 10f, 12f, 850, "CarBut", "CarTxt", "CarCost_Text", "Car_Slider"),
             4f, 6f, (r, t) => Car(r, t), Silhouettes.Car,
-            new("Car", 1f, 6f, 100f, 0.12f, 1f, 40, 3f, ShotValues.HeavyRound),
+            new("Car", 1f, 6f, 110f, 0.1f, 1f, 50, 2.5f, ShotValues.CarRound),
             "Car", false),
         new("APC", "APC", new("APC", 1, 20, 35, 15, 3000, 3, Large), 1000,
             Row(7, "APC", 15f, 18f, 1000, "APCBut", "APCTxt", "APCCost_Text", "APC_Slider"),
@@ -65,12 +68,12 @@ public static class UnitCatalogue
         new("Tank", "Heavy tank", new("Tank", 1, 15, 25, 15, 7000, 3, Large), 1600,
             Row(5, "TankHeavy", 20f, 24f, 1600, "TankBut", "TankTxt", "TankHeavyCost_Text", "TankHeavy_Slider"),
             15f, 9f, (r, t) => Tank(r, t), Silhouettes.Tank,
-            new("Tank", 1f, 4f, 140f, 2.5f, 1f, 1, 3f, ShotValues.TankShell),
+            new("Tank", 1f, 4f, 140f, 2.5f, 1f, 1, 3.5f, ShotValues.TankShell),
             UniversalWeapon_Code.TankSave, true),
         new("Hellicopter", "Helicopter", new("Hellicopter", 4, 40, 70, 15, 500, 3, Medium), 1500,
             Row(8, "Helicopter", 18f, 22f, 1500, "Helicopter", "HelicopterTxt", "HelicopterCost_Text", "Helicopter_Slider"),
             5f, 8f, (r, t) => Helicopter(r, t), Silhouettes.Helicopter,
-            new("Hellicopter", 1f, 7f, 130f, 0.1f, 1f, 60, 4f, ShotValues.HeavyRound),
+            new("Hellicopter", 1f, 6f, 150f, 0.6f, 1f, 4, 5f, ShotValues.HelicopterRocket),
             "Hellicopter", false),
     ];
 

@@ -31,9 +31,10 @@ public class PricesAndSavedPartsTests
     }
 
     [Theory]
-    [InlineData(1f, new[] { 50, 80, 170, 190, 400, 1600, 850, 1000, 1500 })]
-    // the medium level's scene sells the dark side its units at a fifth, but elites and special forces dearer
-    [InlineData(2f, new[] { 10, 16, 255, 285, 600, 320, 170, 200, 300 })]
+    // the easy level's scene makes the dark side pay more than the player, for vehicles twice
+    [InlineData(1f, new[] { 80, 128, 272, 304, 640, 3200, 1700, 2000, 3000 })]
+    // the medium level's scene sells the dark side its marines at a fifth, elites and special forces at three times, vehicles a little cheaper
+    [InlineData(2f, new[] { 10, 16, 510, 570, 1200, 1120, 595, 700, 1050 })]
     [InlineData(4f, new[] { 50, 80, 170, 190, 400, 1600, 850, 1000, 1500 })]
     public void Prices_are_the_base_prices_of_each_row_and_the_dark_base_keeps_the_scene_prices_of_its_level(float level, int[] dark)
     {

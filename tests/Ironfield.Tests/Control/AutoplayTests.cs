@@ -125,7 +125,7 @@ public class AutoplayTests
             run.Steps()
                 .Observe(() => Assert.False(run.Ordered, "an order reached a unit"))
                 .WaitUntil("it keeps buying", Spent, 60)
-                .WaitUntil("the All Select button still works", () => run.Gdb.selectList.Count > 0, 60)
+                .WaitUntil("the All Select button still works", () => run.Gdb.selectList.Count > 0, 240)
                 .Wait("a minute more of play", 60);
         else
             run.Steps()

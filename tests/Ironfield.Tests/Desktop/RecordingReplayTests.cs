@@ -34,6 +34,8 @@ public sealed class RecordingReplayTests : IDisposable
         var host = new GameHost(SceneCatalog.CreateLoader(), seed)
         {
             Preferences = prefs.Store,
+            // as the game starts: the dark base reads its level while the scene is built
+            SceneBuilding = settings.BeforeBuild,
             SceneBuilt = settings.ApplyOnce,
             FrameEnded = StateHashLines.Every(50, hashLines),
         };

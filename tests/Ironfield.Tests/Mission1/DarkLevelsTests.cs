@@ -10,7 +10,8 @@ namespace Ironfield.Tests.Mission1;
 public class DarkLevelsTests
 {
     [Theory]
-    [InlineData("1", "1", 1f, 50, 2f, 3f)]
+    [InlineData("1", "1", 1f, 80, 2f, 3f)]
+    [InlineData("2", "2", 2.2f, 10, -1f, -1f)]
     [InlineData("2", "4", 0.4f, 50, -1f, -1f)]
     [InlineData("100", "2", 0.8f, 50, -1f, -1f)]   // the last stand keeps soldiers' prices: its tank is the cheaper
     public void Every_dark_base_builds_and_prices_as_its_level_says(string map, string level, float buildFactor, int marinePrice,
@@ -26,7 +27,7 @@ public class DarkLevelsTests
         Assert.Equal(map == "100" ? 3 : 1, bases.Count);
         var catalogue = UnitCatalogue.ByName("Tank").DarkBuildTime;
         Assert.All(bases, b => Assert.Equal((catalogue * buildFactor, marinePrice), (b.TankHeavy_BuildTime, b.MarineCost)));
-        if (map == "100") Assert.All(bases, b => Assert.Equal(640, b.TankHeavy_Cost));
+        if (map == "100") Assert.All(bases, b => Assert.Equal(960, b.TankHeavy_Cost));
         var commander = scene.FindComponent<CommandAI>()!;
         Assert.Equal((defendLimit, captureLimit), (commander.DT1_Limit, commander.CT1_Limit));
     }

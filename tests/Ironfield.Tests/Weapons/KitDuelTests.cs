@@ -48,6 +48,28 @@ public class KitDuelTests
         _field.Driver.StepUntil(() => apc.Health <= 0f, Seconds(30), "two anti-tank marines break the APC");
     }
 
+    /// <summary>
+    /// Each type's part in the army: the car and the special-operations marksman cut riflemen down,
+    /// the helicopter breaks armour from beyond its reach, and a few anti-tank marines, for a
+    /// fraction of its price, bring a heavy tank down.
+    /// </summary>
+    [Theory]
+    [InlineData("Car", 1, "Marine_Rifle", 4, 80f, 10f)]
+    [InlineData("SpecOps_Rifle", 1, "Marine_Rifle", 5, 80f, 10f)]
+    [InlineData("Hellicopter", 1, "APC", 1, 135f, 40f)]
+    [InlineData("Marine_AT", 6, "Tank", 1, 100f, 60f)]
+    public void Each_type_wins_the_fight_it_is_made_for(string attacker, int attackers, string victim, int victims, float distance, float seconds)
+    {
+        static bool Vehicle(string name) => name is "Car" or "APC" or "Tank" or "Hellicopter";
+        var ours = Enumerable.Range(0, attackers).Select(i => Unit("RedTeam", new Vector3(12 * (i - (attackers - 1) / 2f), 0, 0), Values(attacker), Vehicle(attacker))).ToList();
+        var theirs = Enumerable.Range(0, victims).Select(i => Unit("DarkTeam", new Vector3(6 * (i - (victims - 1) / 2f), 0, distance), Values(victim), Vehicle(victim))).ToList();
+        _field.Driver.StepUntil(() => theirs.All(p => p.Health <= 0) || ours.All(p => p.Health <= 0), Seconds(seconds), $"{attacker} against {victim}");
+        Assert.True(theirs.All(p => p.Health <= 0), $"{victim} left: {string.Join(", ", theirs.Select(p => p.Health))}");
+        Assert.Contains(ours, p => p.Health > 0);
+    }
+
+    private static WeaponValues Values(string unit) => UnitCatalogue.ByName(unit).Weapon;
+
     [Fact]
     public void Tank_shell_splash_punishes_a_clump()
     {
