@@ -5,6 +5,7 @@ using Ironfield.Desktop.Window;
 using Ironfield.Localisation;
 using Ironfield.Menu;
 using Ironfield.Platform.Input;
+using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
 using Raylib_cs;
 using PColor = Ironfield.Platform.Rendering.Color;
@@ -15,7 +16,7 @@ namespace Ironfield.Desktop.Keeping;
 /// Watching a kept battle: its own pause and speed (×1 to ×8 as that many recorded frames a
 /// drawn one), which leave the battle's state alone, and a timeline along the bottom edge. A
 /// seek back starts again from the recording's start, headless, then shows; the live mouse and
-/// keys drive only this, never the battle.
+/// keys drive only this and the watcher's own view, never the battle.
 /// </summary>
 internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
 {
@@ -28,6 +29,8 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
     private readonly double[] _times = kept.Script.RecordedTimes(kept.Frames, 1f / 60f);
 
     public KeptBattle Kept { get; } = kept;
+    /// <summary>The watcher's view: the recorded camera, or free.</summary>
+    public ReplayCamera Camera { get; private set; } = new();
     public ReplayCheck Check { get; } = check;
     public bool Paused { get; private set; }
     public int Speed { get; private set; } = 1;
@@ -42,6 +45,7 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
     {
         Paused = before.Paused;
         Speed = before.Speed;
+        Camera = before.Camera;
     }
 
     /// <summary>Recorded frames to step in the next drawn frame from <paramref name="frame"/>.</summary>
@@ -55,6 +59,14 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
         if (mouse.WasPressed(KeyboardKey.Home)) SeekTo = Start;
         if (mouse.WasPressed(KeyboardKey.Left)) SeekTo = Math.Max(Start, frame - Jump);
         if (mouse.WasPressed(KeyboardKey.Right)) SeekTo = Math.Min(End, frame + Jump);
+    }
+
+    /// <summary>The watcher's drags, wheel and keys move the view, over the timeline's strip.</summary>
+    public void Look(Scene scene, IReadOnlyList<PointerEvent> live, MouseAndKeys mouse, Vector2 screen, float dt)
+    {
+        if (scene.MainCamera is not { } cam) return;
+        var recorded = cam.SceneObject;
+        Camera.Update((recorded.Position, recorded.Rotation), live, mouse.Held, mouse.WasPressed(KeyboardKey.F), screen, Bar(screen).Y - 34f, dt);
     }
 
     /// <summary>A press on the timeline seeks to its point.</summary>

@@ -49,6 +49,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>Where the main camera is drawn from in place of its own pose: a watcher's free view of a kept battle.</summary>
+    public (Vector3 Position, Quaternion Rotation)? MainPose { get; set; }
+
     /// <summary>Keeps what the next Submit draws; the only place the scene is read.</summary>
     public void Capture(Scene scene, Vector2 screen)
     {
@@ -67,12 +70,13 @@ internal sealed class SceneRenderer : IDisposable
             var (min, size) = cam.PixelRect(screen);
             if (size.X < 1f || size.Y < 1f) continue;
             var aspect = size.X / size.Y;
-            var matrices = CameraMatrices.For(cam.SceneObject.Position, cam.SceneObject.Rotation, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
+            var (position, rotation) = cam.IsMain && MainPose is { } pose ? pose : (cam.SceneObject.Position, cam.SceneObject.Rotation);
+            var matrices = CameraMatrices.For(position, rotation, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip);
             var view = new CameraView(min, size, matrices, new FrustumTest(matrices.View, cam.FieldOfView, aspect, cam.NearClip, cam.FarClip),
-                Paint.ToRaylib(cam.Background), cam.CullingMask, WorldAxes.ToRaylib(cam.SceneObject.Position));
+                Paint.ToRaylib(cam.Background), cam.CullingMask, WorldAxes.ToRaylib(position));
             var ordinal = _views.Count;
             _views.Add(view);
-            _panels.Capture(scene, ordinal, cam.CullingMask, cam.SceneObject.Position);
+            _panels.Capture(scene, ordinal, cam.CullingMask, position);
             _ribbons.Capture(_meshes.Ribbons, ordinal, cam.CullingMask, view.EyeRaylib, scene.Clock.Time);
             _worldUi.Capture(scene, ordinal, matrices, cam.CullingMask, min, size, screen);
         }

@@ -161,6 +161,7 @@ internal static class WindowRunner
                 KeepBattles();
                 choices.Apply(host.Settings, host.Scene!.Name);
 
+                renderer.MainPose = session.Viewer?.Camera.Pose;
                 renderer.Capture(host.Scene!, ScreenSize());
                 // a quit (or --until-result) makes this frame the last one drawn
                 var last = options.Frames is { } n && frame == n || host.Loader.QuitRequested;
@@ -243,6 +244,7 @@ internal static class WindowRunner
                 {
                     viewer.Keys(mouse, host.Frame);
                     viewer.Pointer(live, ScreenSize());
+                    viewer.Look(host.Scene!, live, mouse, ScreenSize(), FrameTime());
                 }
                 var (from, count, feed, watched) = (host.Frame, viewer.StepsFrom(host.Frame), session.Feed, host);
                 worker.Start(() =>
