@@ -14,7 +14,7 @@ namespace Ironfield.Bench;
 /// held, a third of each side walking between points of its half) and firing (two bands in reach,
 /// units made hard to kill): median, p99 and worst frame, bytes allocated a frame and collections
 /// once settled,
-/// and how the cost grows from 100 to 1000 a side.
+/// and how the cost grows from 100 to 1000 a side (as a ratio, and as the power of the crowd's size it goes by).
 /// The firing bands keep their size, so a bigger crowd is also a denser one; beside them, "firing
 /// dense" narrows the bands for smaller crowds so that they are as crowded at every size as at 1000
 /// a side: each unit has as many neighbours and enemies about it, and the growth is the crowd's alone.
@@ -41,7 +41,7 @@ public static class ScaleBench
                 lines.Add($"{label} {n}/side: {r.Median:F3} ms median, {r.P99:F3} p99, {r.Max:F3} max, "
                     + $"{r.BytesPerFrame:F0} B/frame, {r.Collections} GCs");
             }
-            lines.Add($"{label} cost(1000)/cost(100) = {costs[1000] / costs[100]:F1}");
+            lines.Add($"{label} cost(1000)/cost(100) = {costs[1000] / costs[100]:F1}, growth exponent {Math.Log10(costs[1000] / costs[100]):F2}");
         }
         return "\n  " + string.Join("\n  ", lines);
     }

@@ -57,8 +57,9 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <param name="listener">Where the main camera stands, for distance fading.</param>
     public void Play(IReadOnlyList<AudioEvent> events, Vector3 listener)
     {
-        foreach (var e in events)
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (Kind(e.Clip.Name) is not { } kind || !_ready || !_sounds.TryGetValue(kind, out var entry)) continue;
             if (e.Kind == AudioEventKind.Stop)
             {
