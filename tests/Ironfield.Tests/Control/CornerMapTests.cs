@@ -9,40 +9,22 @@ using Ironfield.Platform.UI;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Mission1;
 using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Control;
 
 /// <summary>The mini-map in the corner of a battle and the Space key, through the host as the window drives them.</summary>
 public class CornerMapTests
 {
-    private static readonly Vector2 Screen = new(1280, 720);
+    private static readonly Vector2 Screen = BattleMapRun.Screen;
 
-    private static GameHost Load(CameraKind kind, int map = 1)
-    {
-        var settings = new StartSettings();
-        Assert.Null(settings.Add("map", map.ToString()));
-        var host = new GameHost(SceneCatalog.CreateLoader()) { SceneBuilding = settings.BeforeBuild, SceneBuilt = settings.ApplyOnce };
-        host.Input.ScreenSize = Screen;
-        host.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"ironfield-{Guid.NewGuid():N}", "prefs.json"), _ => { });
-        if (kind == CameraKind.Alternate) host.Preferences.SetString(CameraChoice.Key, CameraChoice.Alternate);
-        host.LoadNow(Mission1Scene.Name);
-        Step(host, 10);
-        return host;
-    }
+    private static GameHost Load(CameraKind kind, int map = 1) => BattleMapRun.Load(map, kind);
 
-    private static void Step(GameHost host, int frames, params PointerEvent[] first)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60f, i == 0 ? first : null);
-    }
+    private static void Step(GameHost host, int frames, params PointerEvent[] first) => BattleMapRun.Step(host, frames, first);
 
     private static MapView Map(GameHost host) => host.Scene!.Find(BattleControlRig.CornerMapName)!.GetComponent<MapView>()!;
 
-    /// <summary>Where a world point shows, in pixels from the top-left.</summary>
-    private static Vector2 OnScreen(GameHost host, Vector3 world)
-    {
-        var p = host.Scene!.MainCamera!.WorldToScreenPoint(world, Screen);
-        return new Vector2(p.X, Screen.Y - p.Y);
-    }
+    private static Vector2 OnScreen(GameHost host, Vector3 world) => BattleMapRun.OnScreen(host, world);
 
     /// <summary>The window pixel (from the top-left) of a world point on the corner map.</summary>
     private static Vector2 OnMap(MapView map, Vector3 world)

@@ -7,38 +7,20 @@ using Ironfield.Platform.Rendering;
 using Ironfield.Scenes;
 using Ironfield.Scenes.Game.Mission1;
 using Ironfield.Scenes.Shared.BattleRig;
+using Ironfield.Tests.Support;
 
 namespace Ironfield.Tests.Control;
 
 /// <summary>The battle maps under either camera: what the start shows, and how far pans and zoom may take the view.</summary>
 public class MapFramingTests
 {
-    private static readonly Vector2 Screen = new(1280, 720);
+    private static readonly Vector2 Screen = BattleMapRun.Screen;
 
-    private static GameHost Load(int map, CameraKind kind)
-    {
-        var settings = new StartSettings();
-        Assert.Null(settings.Add("map", map.ToString()));
-        var host = new GameHost(SceneCatalog.CreateLoader()) { SceneBuilding = settings.BeforeBuild, SceneBuilt = settings.ApplyOnce };
-        host.Input.ScreenSize = Screen;
-        host.Preferences = new PreferenceStore(Path.Combine(Path.GetTempPath(), $"ironfield-{Guid.NewGuid():N}", "prefs.json"), _ => { });
-        if (kind == CameraKind.Alternate) host.Preferences.SetString(CameraChoice.Key, CameraChoice.Alternate);
-        host.LoadNow(Mission1Scene.Name);
-        Step(host, 10);
-        return host;
-    }
+    private static GameHost Load(int map, CameraKind kind) => BattleMapRun.Load(map, kind);
 
-    private static void Step(GameHost host, int frames)
-    {
-        for (var i = 0; i < frames; i++) host.Step(1f / 60f);
-    }
+    private static void Step(GameHost host, int frames) => BattleMapRun.Step(host, frames);
 
-    /// <summary>Pixels from the top of a 1280x720 window, as a screenshot reads.</summary>
-    private static Vector2 OnScreen(GameHost host, Vector3 world)
-    {
-        var p = host.Scene!.MainCamera!.WorldToScreenPoint(world, Screen);
-        return new Vector2(p.X, Screen.Y - p.Y);
-    }
+    private static Vector2 OnScreen(GameHost host, Vector3 world) => BattleMapRun.OnScreen(host, world);
 
     private static Vector3 Ground(GameHost host, Vector2 fromTop)
     {
