@@ -14,11 +14,11 @@ internal sealed class ReplayCamera
     public const float LowestHeight = 40f, HighestHeight = 700f;
     /// <summary>A held key pans this share of the view's height a second.</summary>
     public const float KeyPanScreens = 0.6f;
-    private const float FieldOfViewDegrees = 60f;
 
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector2? _dragFrom;
+    private float _fieldOfView = 60f;
 
     public bool Following { get; private set; } = true;
 
@@ -29,9 +29,11 @@ internal sealed class ReplayCamera
     /// One frame of the watcher's input. <paramref name="recorded"/> is the battle's camera now;
     /// presses below <paramref name="viewBottom"/> (window pixels, from the top) belong to the timeline.
     /// </summary>
-    public void Update((Vector3 Position, Quaternion Rotation) recorded, IReadOnlyList<PointerEvent> events, IReadOnlyCollection<string> held,
-        bool followPressed, Vector2 screen, float viewBottom, float dt)
+    /// <param name="fieldOfView">The recorded camera's, in degrees: a drag moves the ground under the pointer by as much.</param>
+    public void Update((Vector3 Position, Quaternion Rotation) recorded, float fieldOfView, IReadOnlyList<PointerEvent> events,
+        IReadOnlyCollection<string> held, bool followPressed, Vector2 screen, float viewBottom, float dt)
     {
+        _fieldOfView = fieldOfView;
         if (followPressed)
         {
             Following = true;
@@ -70,7 +72,7 @@ internal sealed class ReplayCamera
     {
         if (pixels == Vector2.Zero) return;
         Free(recorded);
-        var perPixel = _position.Y * 2f * MathF.Tan(FieldOfViewDegrees * 0.5f * MathF.PI / 180f) / MathF.Max(screen.Y, 1f);
+        var perPixel = _position.Y * 2f * MathF.Tan(_fieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(screen.Y, 1f);
         // screen right is world +x and screen up world +z; window pixels grow downwards
         _position += new Vector3(-pixels.X * perPixel, 0f, pixels.Y * perPixel);
     }

@@ -66,7 +66,7 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
     {
         if (scene.MainCamera is not { } cam) return;
         var recorded = cam.SceneObject;
-        Camera.Update((recorded.Position, recorded.Rotation), live, mouse.Held, mouse.WasPressed(KeyboardKey.F), screen, Bar(screen).Y - 34f, dt);
+        Camera.Update((recorded.Position, recorded.Rotation), cam.FieldOfView, live, mouse.Held, mouse.WasPressed(KeyboardKey.F), screen, Bar(screen).Y - 34f, dt);
     }
 
     /// <summary>A press on the timeline seeks to its point.</summary>

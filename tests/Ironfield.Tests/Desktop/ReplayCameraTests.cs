@@ -11,7 +11,7 @@ public sealed class ReplayCameraTests
     private static readonly (Vector3, Quaternion) Recorded = (new Vector3(10, 300, -50), Quaternion.Identity);
     private static readonly string[] NoKeys = [];
 
-    private static void Frame(ReplayCamera view, params PointerEvent[] events) => view.Update(Recorded, events, NoKeys, false, Screen, 660f, 1f / 60f);
+    private static void Frame(ReplayCamera view, params PointerEvent[] events) => view.Update(Recorded, 60f, events, NoKeys, false, Screen, 660f, 1f / 60f);
 
     [Fact]
     public void It_follows_the_recorded_camera_until_a_drag_frees_it_and_the_world_then_follows_the_pointer()
@@ -28,7 +28,7 @@ public sealed class ReplayCameraTests
         Assert.True(at.X < Recorded.Item1.X && at.Z < Recorded.Item1.Z, $"{at}");
         Assert.Equal(Recorded.Item1.Y, at.Y);
 
-        view.Update(Recorded, [], NoKeys, followPressed: true, Screen, 660f, 1f / 60f);
+        view.Update(Recorded, 60f, [], NoKeys, followPressed: true, Screen, 660f, 1f / 60f);
         Assert.Null(view.Pose);
     }
 
@@ -43,7 +43,7 @@ public sealed class ReplayCameraTests
         Assert.Equal(ReplayCamera.LowestHeight, view.Pose!.Value.Position.Y);
 
         var before = view.Pose!.Value.Position;
-        view.Update(Recorded, [], ["W"], false, Screen, 660f, 0.5f);
+        view.Update(Recorded, 60f, [], ["W"], false, Screen, 660f, 0.5f);
         Assert.True(view.Pose!.Value.Position.Z > before.Z, "W looks further up the field");
     }
 }
