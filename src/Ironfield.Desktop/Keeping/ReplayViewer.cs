@@ -4,6 +4,7 @@ using Ironfield.Desktop.Interface;
 using Ironfield.Desktop.Window;
 using Ironfield.Localisation;
 using Ironfield.Menu;
+using Ironfield.Missions;
 using Ironfield.Platform.Input;
 using Ironfield.Platform.Scenes;
 using Ironfield.Platform.UI;
@@ -92,7 +93,7 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
             : Paused ? GameTexts.Text(GameTexts.ReplayPaused, Languages.Of(language))
             : string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.ReplaySpeed, Languages.Of(language)), Speed);
         var white = new PColor(1f, 1f, 1f, 1f);
-        fonts.Painter.Text($"{state}   {Clock(Seconds(frame) - Seconds(Start))} / {Clock(Seconds(End) - Seconds(Start))}", line, 18f, TextAlign.Left, white);
+        fonts.Painter.Text($"{state}   {ResultSummary.Clock((float)(Seconds(frame) - Seconds(Start)))} / {ResultSummary.Clock((float)(Seconds(End) - Seconds(Start)))}", line, 18f, TextAlign.Left, white);
         fonts.Painter.Text(GameTexts.Text(GameTexts.ReplayKeys, Languages.Of(language)), line, 16f, TextAlign.Right, new PColor(0.85f, 0.85f, 0.85f, 1f));
         if (Check.DivergedAt is { } at)
         {
@@ -106,9 +107,4 @@ internal sealed class ReplayViewer(KeptBattle kept, ReplayCheck check)
 
     private double Seconds(long frame) => _times[Math.Clamp(frame, 0, _times.Length - 1)];
 
-    private static string Clock(double seconds)
-    {
-        var whole = (long)Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
-    }
 }

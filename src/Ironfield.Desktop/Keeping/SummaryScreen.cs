@@ -3,6 +3,7 @@ using System.Numerics;
 using Ironfield.Desktop.Interface;
 using Ironfield.Localisation;
 using Ironfield.Menu;
+using Ironfield.Missions;
 using Ironfield.Platform.UI;
 using Ironfield.Reporting;
 using Raylib_cs;
@@ -42,7 +43,7 @@ internal sealed class SummaryScreen
         if (!Shown) return;
         Paint.Fill(new Rectangle(0, 0, screen.X, screen.Y), new PColor(0.04f, 0.05f, 0.06f, 0.94f));
         var minutes = _time[^1] / 60f;
-        fonts.Painter.Text($"{GameTexts.Text(GameTexts.SummaryTitle, Languages.Of(language))}  ·  {Clock(_time[^1])}", new Rectangle(40, 12, screen.X - 80, 40), 30f, TextAlign.Left, White);
+        fonts.Painter.Text($"{GameTexts.Text(GameTexts.SummaryTitle, Languages.Of(language))}  ·  {ResultSummary.Clock(_time[^1])}", new Rectangle(40, 12, screen.X - 80, 40), 30f, TextAlign.Left, White);
         fonts.Painter.Text(GameTexts.Text(GameTexts.SummaryKeys, Languages.Of(language)), new Rectangle(40, 12, screen.X - 80, 40), 18f, TextAlign.Right, Quiet);
         var top = 64f;
         var rowHeight = (screen.Y - top - 16f) / BattleSeries.Figures.Length;
@@ -81,6 +82,4 @@ internal sealed class SummaryScreen
         for (var i = 1; i < values.Count; i++) Raylib.DrawLineEx(At(i - 1), At(i), 2f, tint);
     }
 
-    private static string Clock(float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", (int)seconds / 60, (int)seconds % 60);
 }

@@ -46,9 +46,6 @@ public sealed class ObjectiveLine : Behaviour
     {
         if (gameMod != 1) return GameTexts.Text(GameTexts.ObjectiveDestroy, language);
         var id = lastStandPhase == 0 ? GameTexts.ObjectivePrepare : GameTexts.ObjectiveSurvive;
-        return string.Format(CultureInfo.InvariantCulture, GameTexts.Text(id, language), MinutesAndSeconds(secondsLeft));
+        return string.Format(CultureInfo.InvariantCulture, GameTexts.Text(id, language), ResultSummary.Clock(secondsLeft));
     }
-
-    public static string MinutesAndSeconds(int seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
 }
