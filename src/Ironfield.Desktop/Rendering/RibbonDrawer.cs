@@ -80,7 +80,32 @@ internal sealed class RibbonDrawer(Material material) : IDisposable
             _colors[i] = Color.Lerp(trail.StartColor, trail.EndColor, age);
             _sides[i] = RibbonGeometry.Side(span, i, eye, (trail.StartWidth + (trail.EndWidth - trail.StartWidth) * age) * 0.5f);
         }
-        for (var i = 0; i < count - 1; i++) Quad(span[i], span[i + 1], _sides[i], _sides[i + 1], _colors[i], _colors[i + 1]);
+        // one strip: neighbouring segments share their edge, so a point costs two vertices, not four
+        for (var from = 0; from < count - 1; from += StripPoints - 1)
+            Strip(span, from, Math.Min(count, from + StripPoints));
+    }
+
+    /// <summary>Points of a trail written into one chunk; a longer trail continues in the next from its last point.</summary>
+    private const int StripPoints = 256;
+
+    private void Strip(ReadOnlySpan<Vector3> points, int from, int to)
+    {
+        var chunk = _target.For(2 * (to - from), 6 * (to - from - 1));
+        var first = 0;
+        for (var i = from; i < to; i++)
+        {
+            var c = ColorQuads.Packed(_colors[i]);
+            var v = chunk.Vertex(points[i] - _sides[i], c);
+            chunk.Vertex(points[i] + _sides[i], c);
+            if (i == from) first = v;
+        }
+        for (var k = 0; k < to - from - 1; k++)
+        {
+            // as a quad: this point's two sides, then the next point's in the other order
+            var a = first + 2 * k;
+            chunk.Triangle(a, a + 1, a + 3);
+            chunk.Triangle(a, a + 3, a + 2);
+        }
     }
 
     private void Quad(Vector3 p0, Vector3 p1, Vector3 s0, Vector3 s1, Color c0, Color c1) =>

@@ -115,7 +115,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(x, y, w, h);
         var bg = view.Background;
         Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
-        Rlgl.ClearScreenBuffers();
+        // a view over the whole window clears unscissored: the software renderer then clears
+        // each tile on its own threads instead of filling the window on this one
+        var whole = x <= 0 && y <= 0 && w >= _screen.X && h >= _screen.Y;
+        if (whole) Rlgl.DisableScissorTest();
+        GlClear.All();
+        if (whole) Rlgl.EnableScissorTest();
         Rlgl.Viewport(x, y, w, h);
 
         Raylib.BeginMode3D(_placeholder);

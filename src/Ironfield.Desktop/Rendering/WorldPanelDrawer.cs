@@ -78,6 +78,10 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
         ColorQuads.Write(_target, Placed(q.A), Placed(q.B), Placed(q.C), Placed(q.D), c, c);
     }
 
+    /// <summary>
+    /// Segments sharing their edge vertices, a disc as a fan from its centre: the same triangles
+    /// as a quad a segment, at half the vertices and, for a disc, without the degenerate half.
+    /// </summary>
     private void Ring(Vector3 position, Quaternion rotation, Vector2 size, Vector2 pivot, float inner, Color color)
     {
         if (color.A <= 0f) return;
@@ -87,10 +91,27 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
         var centre = WorldQuad.OnEllipse(position, rotation, size, pivot, 0f, 0f);
         // a ring narrower than a house, as the units' ground marks are, reads round with a third of the segments
         var step = MathF.Max(size.X, size.Y) < SmallRing ? 3 : 1;
-        for (var i = 0; i < RingSegments; i += step)
+        var segments = RingSegments / step;
+        if (inner <= 0f)
         {
-            Vector3 e0 = right * Cos[i] + up * Sin[i], e1 = right * Cos[i + step] + up * Sin[i + step];
-            ColorQuads.Write(_target, Placed(centre + e0 * inner), Placed(centre + e0), Placed(centre + e1), Placed(centre + e1 * inner), c, c);
+            var fan = _target.For(segments + 2, segments * 3);
+            var middle = fan.Vertex(Placed(centre), c);
+            for (var i = 0; i <= RingSegments; i += step) fan.Vertex(Placed(centre + (right * Cos[i] + up * Sin[i])), c);
+            for (var k = 0; k < segments; k++) fan.Triangle(middle, middle + 1 + k, middle + 2 + k);
+            return;
+        }
+        var band = _target.For(2 * segments + 2, segments * 6);
+        var first = band.Vertex(Placed(centre + (right * Cos[0] + up * Sin[0]) * inner), c);
+        band.Vertex(Placed(centre + (right * Cos[0] + up * Sin[0])), c);
+        for (var k = 1; k <= segments; k++)
+        {
+            var e = right * Cos[k * step] + up * Sin[k * step];
+            var a = first + 2 * (k - 1);
+            band.Vertex(Placed(centre + e * inner), c);
+            band.Vertex(Placed(centre + e), c);
+            // the quad inner, outer, next outer, next inner
+            band.Triangle(a, a + 1, a + 3);
+            band.Triangle(a, a + 3, a + 2);
         }
     }
 

@@ -10,7 +10,7 @@ namespace Ironfield.Tests.Desktop;
 
 /// <summary>
 /// World-space bars, rings and markers written into vertex chunks when the frame is captured:
-/// the quads the drawing hands over, placed, lifted towards the camera and in Raylib's space.
+/// the triangles the drawing hands over, placed, lifted towards the camera and in Raylib's space.
 /// </summary>
 public unsafe class WorldPanelCaptureTests
 {
@@ -18,7 +18,10 @@ public unsafe class WorldPanelCaptureTests
     // straight in front of the element's face, ten units off
     private static readonly Vector3 Eye = At + new Vector3(0, 0, -10);
 
-    private static List<(Vector3 Position, uint Color)> Captured(Action<Scene, SceneObject> make, int mask = LayerMask.Everything)
+    private static List<(Vector3 Position, uint Color)> Captured(Action<Scene, SceneObject> make, int mask = LayerMask.Everything) =>
+        Written(make, mask).Vertices;
+
+    private static (List<(Vector3 Position, uint Color)> Vertices, int Triangles) Written(Action<Scene, SceneObject> make, int mask = LayerMask.Everything)
     {
         var scene = new Scene("t");
         make(scene, scene.Create("Panel", At));
@@ -26,37 +29,41 @@ public unsafe class WorldPanelCaptureTests
         drawer.Capture(scene, 0, mask, Eye);
         var chunks = drawer.Chunks(0);
         var vertices = new List<(Vector3, uint)>();
+        var triangles = 0;
         for (var c = 0; c < chunks.Used; c++)
         {
             var chunk = chunks[c];
-            Assert.Equal(chunk.VertexCount / 4 * 6, chunk.IndexCount);
+            for (var i = 0; i < chunk.IndexCount; i++) Assert.InRange(chunk.Indices[i], 0, chunk.VertexCount - 1);
             for (var i = 0; i < chunk.VertexCount; i++)
                 vertices.Add((new Vector3(chunk.Positions[i * 3], chunk.Positions[i * 3 + 1], chunk.Positions[i * 3 + 2]), chunk.Colors[i]));
+            triangles += chunk.IndexCount / 3;
         }
-        return vertices;
+        return (vertices, triangles);
     }
 
     private static Slider Bar(SceneObject o, float value) =>
         o.AddComponent(new Slider { WorldSpace = true, Size = new Vector2(2f, 0.25f), Value = value });
 
-    public static TheoryData<string, Action<Scene, SceneObject>, int> Quads => new()
+    public static TheoryData<string, Action<Scene, SceneObject>, int, int> Shapes => new()
     {
-        { "a bar half full: background and fill", (_, o) => Bar(o, 0.5f), 2 },
-        { "an empty bar: its background", (_, o) => Bar(o, 0f), 1 },
-        { "a ring: a band of segments", (_, o) => o.AddComponent(new Image { WorldSpace = true, Sprite = "ring" }), 24 },
-        { "a disc: segments from the centre", (_, o) => o.AddComponent(new Image { WorldSpace = true, Sprite = "disc" }), 24 },
-        { "a plain marker", (_, o) => o.AddComponent(new Image { WorldSpace = true }), 1 },
-        { "a marker faded out", (_, o) => o.AddComponent(new Image { WorldSpace = true, Color = PColor.White.WithAlpha(0f) }), 0 },
-        { "a marker switched off", (_, o) => o.AddComponent(new Image { WorldSpace = true, Enabled = false }), 0 },
-        { "a bar on a hidden object", (_, o) => { Bar(o, 1f); o.SetActive(false); }, 0 },
-        { "a bar on the screen, not in the world", (_, o) => o.AddComponent(new Slider { Value = 1f }), 0 },
+        { "a bar half full: background and fill", (_, o) => Bar(o, 0.5f), 8, 4 },
+        { "an empty bar: its background", (_, o) => Bar(o, 0f), 4, 2 },
+        { "a ring: a band of segments sharing their edges", (_, o) => o.AddComponent(new Image { WorldSpace = true, Sprite = "ring" }), 50, 48 },
+        { "a small ring: a third of the segments", (_, o) => o.AddComponent(new Image { WorldSpace = true, Sprite = "ring", Size = new Vector2(4, 4) }), 18, 16 },
+        { "a disc: a fan from the centre", (_, o) => o.AddComponent(new Image { WorldSpace = true, Sprite = "disc" }), 26, 24 },
+        { "a plain marker", (_, o) => o.AddComponent(new Image { WorldSpace = true }), 4, 2 },
+        { "a marker faded out", (_, o) => o.AddComponent(new Image { WorldSpace = true, Color = PColor.White.WithAlpha(0f) }), 0, 0 },
+        { "a marker switched off", (_, o) => o.AddComponent(new Image { WorldSpace = true, Enabled = false }), 0, 0 },
+        { "a bar on a hidden object", (_, o) => { Bar(o, 1f); o.SetActive(false); }, 0, 0 },
+        { "a bar on the screen, not in the world", (_, o) => o.AddComponent(new Slider { Value = 1f }), 0, 0 },
     };
 
     [Theory]
-    [MemberData(nameof(Quads))]
-    public void Each_element_writes_its_quads(string what, Action<Scene, SceneObject> make, int quads)
+    [MemberData(nameof(Shapes))]
+    public void Each_element_writes_its_vertices_and_triangles(string what, Action<Scene, SceneObject> make, int vertices, int triangles)
     {
-        Assert.True(quads * 4 == Captured(make).Count, what);
+        var written = Written(make);
+        Assert.True(vertices == written.Vertices.Count && triangles == written.Triangles, $"{what}: {written.Vertices.Count} vertices, {written.Triangles} triangles");
     }
 
     [Fact]
