@@ -11,14 +11,16 @@ namespace Ironfield.Desktop.Window;
 /// rate of each minute. A minute is 3,600 frames, a minute of the game at its 60 fps cap (and of
 /// a run with --fixed-dt at that rate), so that an uncapped run's minutes are the battle's.
 /// </summary>
-internal sealed class FrameStats
+internal sealed class FrameStats : IDisposable
 {
     private const int WarmUpFrames = 30;
     private const int FramesAMinute = 3600;
     // the first frames are slow while things load; a run too short to leave them out uses them
     private readonly FrameTimeHistogram _warmUp = new(), _steady = new();
     private readonly Stopwatch _frame = new(), _minute = new();
-    private readonly List<double> _minuteFps = new();
+    // room for a long battle's minutes from the start, so that noting one allocates nothing
+    private readonly List<double> _minuteFps = new(256);
+    private readonly ResidentMemory _resident = new();
     private double? _startupMs;
     private long _allBytes, _ownBytes, _shown;
     private int _collections, _gen1, _gen2, _seenCollections;
@@ -43,7 +45,7 @@ internal sealed class FrameStats
         {
             _minuteFps.Add(FramesAMinute / _minute.Elapsed.TotalSeconds);
             _minute.Restart();
-            _firstMinuteRss ??= Environment.WorkingSet;
+            _firstMinuteRss ??= _resident.Bytes();
         }
         _frame.Restart();
     }
@@ -76,6 +78,8 @@ internal sealed class FrameStats
         double all = GC.GetTotalAllocatedBytes(precise: true) - _allBytes, own = GC.GetAllocatedBytesForCurrentThread() - _ownBytes;
         var minutes = string.Join(",", _minuteFps.Select(f => f.ToString("F1", CultureInfo.InvariantCulture)));
         return line + string.Create(CultureInfo.InvariantCulture,
-            $" alloc_bytes_per_frame={all / _steady.Count:F0} window_alloc_bytes_per_frame={own / _steady.Count:F0} collections={GC.CollectionCount(0) - _collections}/{GC.CollectionCount(1) - _gen1}/{GC.CollectionCount(2) - _gen2} longest_pause_ms={_longestPauseMs:F2} rss_mb_minute1={(_firstMinuteRss ?? 0) / 1048576.0:F0} rss_mb_end={Environment.WorkingSet / 1048576.0:F0} fps_minutes={(minutes.Length > 0 ? minutes : "-")}");
+            $" alloc_bytes_per_frame={all / _steady.Count:F0} window_alloc_bytes_per_frame={own / _steady.Count:F0} collections={GC.CollectionCount(0) - _collections}/{GC.CollectionCount(1) - _gen1}/{GC.CollectionCount(2) - _gen2} longest_pause_ms={_longestPauseMs:F2} rss_mb_minute1={(_firstMinuteRss ?? 0) / 1048576.0:F0} rss_mb_end={_resident.Bytes() / 1048576.0:F0} fps_minutes={(minutes.Length > 0 ? minutes : "-")}");
     }
+
+    public void Dispose() => _resident.Dispose();
 }

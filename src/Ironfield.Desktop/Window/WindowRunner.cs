@@ -109,7 +109,7 @@ internal static class WindowRunner
         using var fonts = new FontBook(prepared.FontPath, error, prepared.Atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
         using var shots = new PlayScreenshots(error);
-        var stats = new FrameStats();
+        using var stats = new FrameStats();
         var choices = new HostChoices(sound.Ready);
         var notice = new KeepNotice();
         var summary = new SummaryScreen();
@@ -304,11 +304,7 @@ internal static class WindowRunner
             else if (session.Viewer is { SeekTo: { } to } viewer)
             {
                 viewer.SeekTo = null;
-                if (to >= host.Frame) WithProgress(session.Resimulation!, to - host.Frame, () =>
-                {
-                    session.Resimulation!.GoOn(host, to);
-                    return host;
-                });
+                if (to >= host.Frame) SeekAhead(to);
                 else
                 {
                     next = maker.Watch(viewer.Kept.Path, to, WithProgress);
@@ -326,6 +322,13 @@ internal static class WindowRunner
             worker.Host = host;
             sound.StopAll();
         }
+
+        // its own function: a closure over the frame sought, made in the frame loop's body, would cost every frame an allocation
+        void SeekAhead(long to) => WithProgress(session.Resimulation!, to - host.Frame, () =>
+        {
+            session.Resimulation!.GoOn(host, to);
+            return host;
+        });
 
         // the window stays live while a kept battle is stepped to its frame; after half a second it shows how far it is
         GameHost WithProgress(Resimulation resimulation, long frames, Func<GameHost> work)
