@@ -8,6 +8,17 @@ internal sealed class ChunkList : IDisposable
 
     public VertexChunk this[int i] => _chunks[i];
 
+    /// <summary>The triangles written since the last Clear.</summary>
+    public int Triangles
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < Used; i++) n += _chunks[i].IndexCount / 3;
+            return n;
+        }
+    }
+
     public void Clear()
     {
         for (var i = 0; i < Used; i++) _chunks[i].Clear();

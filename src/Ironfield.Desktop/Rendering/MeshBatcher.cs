@@ -57,6 +57,9 @@ internal sealed class MeshBatcher : IDisposable
 
     public int LastInstanceCount { get; private set; }
 
+    /// <summary>The triangles the last Draw handed over.</summary>
+    public int LastTriangleCount { get; private set; }
+
     /// <summary>The smooth world shader, for other vertex chunks of the frame (line and trail strips).</summary>
     public Raylib_cs.Material SmoothMaterial => _smooth.Material;
 
@@ -95,12 +98,15 @@ internal sealed class MeshBatcher : IDisposable
         (_cullingMask, _frustum, _focalPixels, _eye) = (cullingMask, frustum, focalPixels, eye);
         _sideBySide.Run(_fillShares, _fillShare);
         var total = 0;
+        var triangles = 0;
         for (var kind = 0; kind < 2; kind++)
             for (var k = 0; k < _fillShares; k++)
             {
                 var list = _target[k * 2 + kind];
                 for (var c = 0; c < list.Used; c++) list[c].Draw((kind == 0 ? _flat : _smooth).Material);
+                triangles += list.Triangles;
             }
+        LastTriangleCount = triangles;
         for (var k = 0; k < _fillShares; k++) total += _drawn[k];
         LastInstanceCount = total;
     }

@@ -85,23 +85,36 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the frame the last Capture kept.</summary>
+    /// <summary>
+    /// Triangles of the world above which it is handed to the renderer before the interface: on
+    /// the software renderer its threads then fill a crowded battle while this one prepares the
+    /// interface, but for a light world the extra hand-over costs more than it overlaps.
+    /// </summary>
+    private const int HeavyWorld = 16_000;
+
     public void Submit()
     {
         _fonts.Trim();
         // the first camera clears its own viewport: where that is the whole window, once is enough
         if (_views.Count == 0 || _views[0].Min != Vector2.Zero || _views[0].Size.X < _screen.X || _views[0].Size.Y < _screen.Y)
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var instances = 0;
+        int instances = 0, triangles = 0;
         for (var ordinal = 0; ordinal < _views.Count; ordinal++)
         {
             var view = _views[ordinal];
             DrawWorld(ordinal, view);
             instances += _meshes.LastInstanceCount;
+            triangles += _meshes.LastTriangleCount + _panels.Triangles(ordinal) + _ribbons.Triangles(ordinal);
             Raylib.BeginScissorMode((int)view.Min.X, (int)(_screen.Y - view.Min.Y - view.Size.Y), (int)view.Size.X, (int)view.Size.Y);
             _worldUi.Draw(ordinal);
             Raylib.EndScissorMode();
         }
         LastInstanceCount = instances;
+        if (triangles >= HeavyWorld)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+        }
         _screenUi.Draw(_looks, _screen);
         // over the interface: the map's marks move every frame
         _maps.Draw();

@@ -19,6 +19,9 @@ internal sealed class UnlitStrips(Material material) : IDisposable
         return _chunks[camera];
     }
 
+    /// <summary>The triangles captured for a camera.</summary>
+    public int Triangles(int camera) => For(camera).Triangles;
+
     public void Draw(int camera)
     {
         var chunks = For(camera);

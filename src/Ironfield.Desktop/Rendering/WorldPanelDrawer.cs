@@ -68,6 +68,8 @@ internal sealed class WorldPanelDrawer(SpriteShape sprites, Material material) :
 
     public void Draw(int camera) => _strips.Draw(camera);
 
+    public int Triangles(int camera) => _strips.Triangles(camera);
+
     /// <summary>The chunks captured for a camera: what Draw will hand over.</summary>
     internal ChunkList Chunks(int camera) => _strips.For(camera);
 
