@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ironfield.Platform.Scenes;
@@ -36,6 +37,9 @@ internal sealed class Recycler
     private readonly List<object?> _own = new();
     // who asked for copies ahead: each asks once, however often the copy it belongs to is reused
     private readonly ConditionalWeakTable<object, object> _reservedBy = new();
+    // what each holder still about asked for, and how many copies of each shape were ever made
+    private readonly List<(object Holder, string Shape, int Copies)> _holders = new();
+    private readonly Dictionary<string, int> _made = new(StringComparer.Ordinal);
 
     public void Keep(SceneObject retired)
     {
@@ -48,7 +52,11 @@ internal sealed class Recycler
     public SceneObject? Take(SceneObject source, Scene scene)
     {
         var shape = ShapeOf(source);
-        if (!_pools.TryGetValue(shape, out var pool)) return null;
+        if (!_pools.TryGetValue(shape, out var pool))
+        {
+            Made(shape); // the caller makes a fresh copy
+            return null;
+        }
         while (pool.Count > 0)
         {
             var copy = pool.Pop();
@@ -62,22 +70,44 @@ internal sealed class Recycler
             return copy;
         }
         RanOut(source, shape);
+        Made(shape);
         return null;
     }
 
     /// <summary>
     /// Copies of the source's shape owed ahead of their use, made after the coming frames with
     /// the other spares: a weapon asks for as many as it may have in flight when it comes into
-    /// the battle, so that a battle growing fiercer finds them kept. A holder asks once only.
+    /// the battle, so that a battle growing fiercer finds them kept. A holder asks once only, and
+    /// only for what the holders still in the battle want beyond the copies of the shape already
+    /// made: a unit built in place of a fallen one finds its rounds among the fallen one's.
     /// </summary>
     public void Reserve(SceneObject source, int copies, object holder)
     {
         if (copies <= 0 || _reservedBy.TryGetValue(holder, out _)) return;
         _reservedBy.Add(holder, source);
-        var at = OwedAt(ShapeOf(source));
-        if (at >= 0) _owed[at] = (_owed[at].Source, _owed[at].Owed + copies);
-        else _owed.Add((source, copies));
+        var shape = ShapeOf(source);
+        var wanted = copies;
+        var kept = 0;
+        for (var i = 0; i < _holders.Count; i++)
+        {
+            var h = _holders[i];
+            if (Gone(h.Holder)) continue;
+            _holders[kept++] = h;
+            if (h.Shape == shape) wanted += h.Copies;
+        }
+        _holders.RemoveRange(kept, _holders.Count - kept);
+        _holders.Add((holder, shape, copies));
+        var at = OwedAt(shape);
+        var owing = wanted - _made.GetValueOrDefault(shape) - (at >= 0 ? _owed[at].Owed : 0);
+        if (owing <= 0) return;
+        if (at >= 0) _owed[at] = (_owed[at].Source, _owed[at].Owed + owing);
+        else _owed.Add((source, owing));
     }
+
+    // a holder that is no part (a test's token) stays about
+    private static bool Gone(object holder) => holder is Component c && (!c.IsAttached || c.SceneObject.IsRemoved);
+
+    private void Made(string shape, int copies = 1) => CollectionsMarshal.GetValueRefOrAddDefault(_made, shape, out _) += copies;
 
     private void RanOut(SceneObject source, string shape)
     {
@@ -141,6 +171,7 @@ internal sealed class Recycler
             var (source, owed) = _owed[^1];
             var n = Math.Min(budget, owed);
             for (var i = 0; i < n; i++) Keep(Spare(source, scene));
+            Made(ShapeOf(source), n);
             budget -= n;
             if (n == owed) _owed.RemoveAt(_owed.Count - 1);
             else _owed[^1] = (source, owed - n);
@@ -168,5 +199,7 @@ internal sealed class Recycler
         _owed.Clear();
         _owedPeak = 0;
         _reservedBy.Clear();
+        _holders.Clear();
+        _made.Clear();
     }
 }
