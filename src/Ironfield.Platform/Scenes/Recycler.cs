@@ -35,9 +35,8 @@ internal sealed class Recycler
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component From, Component To)> _pairs = new();
     private readonly List<object?> _own = new();
-    // who asked for copies ahead: each asks once, however often the copy it belongs to is reused
-    private readonly ConditionalWeakTable<object, object> _reservedBy = new();
-    // what each holder still about asked for, and how many copies of each shape were ever made
+    // who asked for copies ahead and for how many, while it is about: each asks once, however
+    // often the copy it belongs to is reused; and how many copies of each shape were ever made
     private readonly List<(object Holder, string Shape, int Copies)> _holders = new();
     private readonly Dictionary<string, int> _made = new(StringComparer.Ordinal);
 
@@ -83,19 +82,23 @@ internal sealed class Recycler
     /// </summary>
     public void Reserve(SceneObject source, int copies, object holder)
     {
-        if (copies <= 0 || _reservedBy.TryGetValue(holder, out _)) return;
-        _reservedBy.Add(holder, source);
-        var shape = ShapeOf(source);
-        var wanted = copies;
+        if (copies <= 0) return;
+        // the holders gone from the battle let go of, in the same pass that looks for this one
         var kept = 0;
+        var asked = false;
         for (var i = 0; i < _holders.Count; i++)
         {
             var h = _holders[i];
             if (Gone(h.Holder)) continue;
             _holders[kept++] = h;
-            if (h.Shape == shape) wanted += h.Copies;
+            asked |= ReferenceEquals(h.Holder, holder);
         }
         _holders.RemoveRange(kept, _holders.Count - kept);
+        if (asked) return;
+        var shape = ShapeOf(source);
+        var wanted = copies;
+        foreach (var h in _holders)
+            if (h.Shape == shape) wanted += h.Copies;
         _holders.Add((holder, shape, copies));
         var at = OwedAt(shape);
         var owing = wanted - _made.GetValueOrDefault(shape) - (at >= 0 ? _owed[at].Owed : 0);
@@ -179,15 +182,13 @@ internal sealed class Recycler
         if (_owed.Count == 0) _owedPeak = 0;
     }
 
-    private static SceneObject Spare(SceneObject source, Scene scene)
+    /// <summary>A fresh copy of the source, made with the scratch that taking a kept copy back uses.</summary>
+    public SceneObject Copy(SceneObject source) => Cloner.Copy(source, _map, _pairs);
+
+    private SceneObject Spare(SceneObject source, Scene scene)
     {
-        var copy = Cloner.Copy(source);
-        foreach (var o in copy.SelfAndDescendants())
-        {
-            o.Scene = scene;
-            o.IsRemoved = true;
-        }
-        scene.PromiseLookUps(copy);
+        var copy = Copy(source);
+        scene.TakeInRetired(copy);
         return copy;
     }
 
@@ -198,7 +199,6 @@ internal sealed class Recycler
         _nextStock.Clear();
         _owed.Clear();
         _owedPeak = 0;
-        _reservedBy.Clear();
         _holders.Clear();
         _made.Clear();
     }

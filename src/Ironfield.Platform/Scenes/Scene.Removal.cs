@@ -109,14 +109,20 @@ public sealed partial class Scene
     private static bool Within(Behaviour b, SceneObject root) =>
         b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
 
-    /// <summary>Room in the look-ups by name and tag for a kept copy's coming back.</summary>
-    internal void PromiseLookUps(SceneObject copy)
+    /// <summary>A spare copy taken in as retired, as if it had served: with room in the look-ups by name and tag for its coming back.</summary>
+    internal void TakeInRetired(SceneObject copy)
     {
-        foreach (var o in copy.SelfAndDescendants())
+        var tree = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        copy.CollectSelfAndDescendants(tree);
+        foreach (var o in tree)
         {
+            o.Scene = this;
+            o.IsRemoved = true;
             _byName.Promise(o.Name);
             _byTag.Promise(o.Tag);
         }
+        tree.Clear();
+        _treeLists.Push(tree);
     }
 
     private void Forget(SceneObject o)
