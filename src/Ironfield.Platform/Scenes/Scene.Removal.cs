@@ -78,7 +78,7 @@ public sealed partial class Scene
         o.NameStamp++;
         o.TagStamp++;
         Forget(o);
-        foreach (var c in o.Children) RetireTree(c);
+        foreach (var c in o.LiveChildren) RetireTree(c);
     }
 
     // Back in the scene as a fresh copy comes in: at the end of every list, so it is stepped and
@@ -97,13 +97,18 @@ public sealed partial class Scene
         _byName.Add(o.Name, o);
         _byTag.Add(o.Tag, o);
         foreach (var c in o.Components) Register(c);
-        foreach (var c in o.Children) ReviveTree(c);
+        foreach (var c in o.LiveChildren) ReviveTree(c);
     }
 
     private void AwakeTree(SceneObject o)
     {
         AwakeIfActive(o);
-        foreach (var c in o.Children) AwakeTree(c);
+        // the children as they stand after the object's Awake, into a kept list rather than a new snapshot
+        var children = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        foreach (var c in o.LiveChildren) children.Add(c);
+        foreach (var c in children) AwakeTree(c);
+        children.Clear();
+        _treeLists.Push(children);
     }
 
     private static bool Within(Behaviour b, SceneObject root) =>

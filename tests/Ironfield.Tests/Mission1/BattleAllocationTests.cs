@@ -13,7 +13,7 @@ namespace Ironfield.Tests.Mission1;
 /// that may: it is a fresh copy of its template with its markers (fallen units are removed, not
 /// kept, since other units may still hold them), and over the frames after, its weapons ask for
 /// rounds when the army is larger than ever before and the lists that take it in may grow. Past
-/// that, only a list reaching a length it never had may allocate: a few bytes in a window.
+/// that, only a list reaching a length it never had may allocate: a few bytes in the window.
 /// Each frame is taken from two runs of the same battle and counts only what both allocated, so
 /// that a one-off of the runtime's (a method moving up a compilation tier) does not count.
 /// </summary>
@@ -23,8 +23,9 @@ public class BattleAllocationTests
     private const int Measured = 600;
     // frames from a unit's coming in until it has settled in
     private const int SettlingFrames = 10;
-    // lists at a length they never had, in all, over the window
-    private const long GrowthBytes = 256;
+    // lists at a length they never had, in all, over the window: on map 1 the dark commander's
+    // team list grows once to its first four places (56 bytes)
+    private const long GrowthBytes = 64;
 
     [Theory]
     [InlineData(1)]
