@@ -29,8 +29,8 @@ public sealed class PointerTouchMapper
         var height = input.ScreenSize.Y;
         var all = _frameEvents;
         all.Clear();
-        all.AddRange(_deferred);
-        _deferred.Clear();
+        // dequeued one by one: a queue added as a range goes through a boxed enumerator
+        while (_deferred.TryDequeue(out var held)) all.Add(held);
         all.AddRange(events);
         input.TakePosted(all);
 

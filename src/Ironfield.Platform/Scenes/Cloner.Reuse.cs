@@ -22,8 +22,8 @@ internal static partial class Cloner
         if (sc.Count != cc.Count) return false;
         for (var i = 0; i < sc.Count; i++)
             if (sc[i].GetType() != cc[i].GetType()) return false;
-        var sk = source.Children;
-        var ck = copy.Children;
+        var sk = source.LiveChildren;
+        var ck = copy.LiveChildren;
         if (sk.Count != ck.Count) return false;
         for (var i = 0; i < sk.Count; i++)
             if (sk[i].IsRemoved || !SameShape(sk[i], ck[i])) return false;
@@ -83,8 +83,8 @@ internal static partial class Cloner
             map[sc[i]] = dc[i];
             pairs.Add((sc[i], dc[i]));
         }
-        var sk = src.Children;
-        var dk = dst.Children;
+        var sk = src.LiveChildren;
+        var dk = dst.LiveChildren;
         for (var i = 0; i < sk.Count; i++) Pair(sk[i], dk[i], map, pairs);
     }
 

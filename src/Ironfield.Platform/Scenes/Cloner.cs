@@ -28,15 +28,18 @@ internal static partial class Cloner
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
             typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
-    public static SceneObject Copy(SceneObject source)
+    /// <summary>A fresh copy; map and pairs are the caller's scratch, left empty for the next time, so a copy makes only itself.</summary>
+    public static SceneObject Copy(SceneObject source, Dictionary<object, object> map, List<(Component From, Component To)> pairs)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
+        map.Clear();
+        pairs.Clear();
         var root = CopyTree(source, map, pairs);
         root.CloneSource = source;
         foreach (var (from, to) in pairs) RemapFields(from, to, map);
         NoteOwnCollections(root, map);
         foreach (var (_, to) in pairs) to.OnCloned();
+        map.Clear();
+        pairs.Clear();
         return root;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ironfield.Platform.Scenes;
@@ -34,8 +35,10 @@ internal sealed class Recycler
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component From, Component To)> _pairs = new();
     private readonly List<object?> _own = new();
-    // who asked for copies ahead: each asks once, however often the copy it belongs to is reused
-    private readonly ConditionalWeakTable<object, object> _reservedBy = new();
+    // who asked for copies ahead and for how many, while it is about: each asks once, however
+    // often the copy it belongs to is reused; and how many copies of each shape were ever made
+    private readonly List<(object Holder, string Shape, int Copies)> _holders = new();
+    private readonly Dictionary<string, int> _made = new(StringComparer.Ordinal);
 
     public void Keep(SceneObject retired)
     {
@@ -48,7 +51,11 @@ internal sealed class Recycler
     public SceneObject? Take(SceneObject source, Scene scene)
     {
         var shape = ShapeOf(source);
-        if (!_pools.TryGetValue(shape, out var pool)) return null;
+        if (!_pools.TryGetValue(shape, out var pool))
+        {
+            Made(shape); // the caller makes a fresh copy
+            return null;
+        }
         while (pool.Count > 0)
         {
             var copy = pool.Pop();
@@ -62,22 +69,48 @@ internal sealed class Recycler
             return copy;
         }
         RanOut(source, shape);
+        Made(shape);
         return null;
     }
 
     /// <summary>
     /// Copies of the source's shape owed ahead of their use, made after the coming frames with
     /// the other spares: a weapon asks for as many as it may have in flight when it comes into
-    /// the battle, so that a battle growing fiercer finds them kept. A holder asks once only.
+    /// the battle, so that a battle growing fiercer finds them kept. A holder asks once only, and
+    /// only for what the holders still in the battle want beyond the copies of the shape already
+    /// made: a unit built in place of a fallen one finds its rounds among the fallen one's.
     /// </summary>
     public void Reserve(SceneObject source, int copies, object holder)
     {
-        if (copies <= 0 || _reservedBy.TryGetValue(holder, out _)) return;
-        _reservedBy.Add(holder, source);
-        var at = OwedAt(ShapeOf(source));
-        if (at >= 0) _owed[at] = (_owed[at].Source, _owed[at].Owed + copies);
-        else _owed.Add((source, copies));
+        if (copies <= 0) return;
+        // the holders gone from the battle let go of, in the same pass that looks for this one
+        var kept = 0;
+        var asked = false;
+        for (var i = 0; i < _holders.Count; i++)
+        {
+            var h = _holders[i];
+            if (Gone(h.Holder)) continue;
+            _holders[kept++] = h;
+            asked |= ReferenceEquals(h.Holder, holder);
+        }
+        _holders.RemoveRange(kept, _holders.Count - kept);
+        if (asked) return;
+        var shape = ShapeOf(source);
+        var wanted = copies;
+        foreach (var h in _holders)
+            if (h.Shape == shape) wanted += h.Copies;
+        _holders.Add((holder, shape, copies));
+        var at = OwedAt(shape);
+        var owing = wanted - _made.GetValueOrDefault(shape) - (at >= 0 ? _owed[at].Owed : 0);
+        if (owing <= 0) return;
+        if (at >= 0) _owed[at] = (_owed[at].Source, _owed[at].Owed + owing);
+        else _owed.Add((source, owing));
     }
+
+    // a holder that is no part (a test's token) stays about
+    private static bool Gone(object holder) => holder is Component c && (!c.IsAttached || c.SceneObject.IsRemoved);
+
+    private void Made(string shape, int copies = 1) => CollectionsMarshal.GetValueRefOrAddDefault(_made, shape, out _) += copies;
 
     private void RanOut(SceneObject source, string shape)
     {
@@ -141,6 +174,7 @@ internal sealed class Recycler
             var (source, owed) = _owed[^1];
             var n = Math.Min(budget, owed);
             for (var i = 0; i < n; i++) Keep(Spare(source, scene));
+            Made(ShapeOf(source), n);
             budget -= n;
             if (n == owed) _owed.RemoveAt(_owed.Count - 1);
             else _owed[^1] = (source, owed - n);
@@ -148,15 +182,13 @@ internal sealed class Recycler
         if (_owed.Count == 0) _owedPeak = 0;
     }
 
-    private static SceneObject Spare(SceneObject source, Scene scene)
+    /// <summary>A fresh copy of the source, made with the scratch that taking a kept copy back uses.</summary>
+    public SceneObject Copy(SceneObject source) => Cloner.Copy(source, _map, _pairs);
+
+    private SceneObject Spare(SceneObject source, Scene scene)
     {
-        var copy = Cloner.Copy(source);
-        foreach (var o in copy.SelfAndDescendants())
-        {
-            o.Scene = scene;
-            o.IsRemoved = true;
-        }
-        scene.PromiseLookUps(copy);
+        var copy = Copy(source);
+        scene.TakeInRetired(copy);
         return copy;
     }
 
@@ -167,6 +199,7 @@ internal sealed class Recycler
         _nextStock.Clear();
         _owed.Clear();
         _owedPeak = 0;
-        _reservedBy.Clear();
+        _holders.Clear();
+        _made.Clear();
     }
 }

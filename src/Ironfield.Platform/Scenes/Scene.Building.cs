@@ -36,7 +36,7 @@ public sealed partial class Scene
             Revive(reused);
             return reused;
         }
-        var copy = Cloner.Copy(source);
+        var copy = _recycler.Copy(source);
         if (parent is not null) parent.AttachClonedChild(copy);
         copy.Position = position;
         copy.Rotation = rotation;
@@ -51,19 +51,26 @@ public sealed partial class Scene
 
     internal void AddTree(SceneObject root)
     {
-        var added = new List<SceneObject>();
-        foreach (var o in root.SelfAndDescendants())
+        // the tree gathered into a kept list, not walked by nested iterators: one each object
+        var added = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        root.CollectSelfAndDescendants(added);
+        var n = 0;
+        for (var i = 0; i < added.Count; i++)
         {
+            var o = added[i];
             if (o.Scene == this || o.IsRemoved) continue; // a removed object stays removed
             o.Scene = this;
             _objects.Add(o);
             if (o.Parent is null) _roots.Add(o);
             _byName.Add(o.Name, o);
             _byTag.Add(o.Tag, o);
-            added.Add(o);
+            added[n++] = o;
             foreach (var c in o.Components) Register(c);
         }
+        added.RemoveRange(n, added.Count - n);
         foreach (var o in added) AwakeIfActive(o);
+        added.Clear();
+        _treeLists.Push(added);
     }
 
     internal void OnComponentAdded(Component c)

@@ -78,7 +78,7 @@ public sealed partial class Scene
         o.NameStamp++;
         o.TagStamp++;
         Forget(o);
-        foreach (var c in o.Children) RetireTree(c);
+        foreach (var c in o.LiveChildren) RetireTree(c);
     }
 
     // Back in the scene as a fresh copy comes in: at the end of every list, so it is stepped and
@@ -97,26 +97,37 @@ public sealed partial class Scene
         _byName.Add(o.Name, o);
         _byTag.Add(o.Tag, o);
         foreach (var c in o.Components) Register(c);
-        foreach (var c in o.Children) ReviveTree(c);
+        foreach (var c in o.LiveChildren) ReviveTree(c);
     }
 
     private void AwakeTree(SceneObject o)
     {
         AwakeIfActive(o);
-        foreach (var c in o.Children) AwakeTree(c);
+        // the children as they stand after the object's Awake, into a kept list rather than a new snapshot
+        var children = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        foreach (var c in o.LiveChildren) children.Add(c);
+        foreach (var c in children) AwakeTree(c);
+        children.Clear();
+        _treeLists.Push(children);
     }
 
     private static bool Within(Behaviour b, SceneObject root) =>
         b.IsAttached && (ReferenceEquals(b.SceneObject, root) || b.SceneObject.IsDescendantOf(root));
 
-    /// <summary>Room in the look-ups by name and tag for a kept copy's coming back.</summary>
-    internal void PromiseLookUps(SceneObject copy)
+    /// <summary>A spare copy taken in as retired, as if it had served: with room in the look-ups by name and tag for its coming back.</summary>
+    internal void TakeInRetired(SceneObject copy)
     {
-        foreach (var o in copy.SelfAndDescendants())
+        var tree = _treeLists.Count > 0 ? _treeLists.Pop() : new List<SceneObject>();
+        copy.CollectSelfAndDescendants(tree);
+        foreach (var o in tree)
         {
+            o.Scene = this;
+            o.IsRemoved = true;
             _byName.Promise(o.Name);
             _byTag.Promise(o.Tag);
         }
+        tree.Clear();
+        _treeLists.Push(tree);
     }
 
     private void Forget(SceneObject o)

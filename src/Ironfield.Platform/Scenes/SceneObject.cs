@@ -59,6 +59,8 @@ public sealed class SceneObject
     public bool KeepAcrossLoads { get; set; }
 
     public ItemView<SceneObject> Children => new(_childSnapshot ??= _children.ToArray());
+    /// <summary>The children as they stand, for walks that change no hierarchy: no snapshot to make after a change.</summary>
+    internal ItemView<SceneObject> LiveChildren => new(_children);
     public ItemView<Component> Components => new(_components);
     public SceneObject? Parent => _parent;
 
@@ -326,6 +328,17 @@ public sealed class SceneObject
         var list = new List<T>();
         CollectInChildren(list);
         return list;
+    }
+
+    /// <summary>
+    /// Each component of the type here and below, in the order GetComponentsInChildren lists them,
+    /// without a list: for an action that leaves the hierarchy as it is (a static lambda makes no garbage).
+    /// </summary>
+    public void ForEachComponentInChildren<T>(Action<T> action) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t) action(t);
+        foreach (var c in _children) c.ForEachComponentInChildren(action);
     }
 
     private void CollectInChildren<T>(List<T> list) where T : class

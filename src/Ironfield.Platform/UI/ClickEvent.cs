@@ -1,3 +1,4 @@
+using System.Buffers;
 using Ironfield.Platform.Scenes;
 
 namespace Ironfield.Platform.UI;
@@ -19,10 +20,29 @@ public sealed class ClickEvent : ICloneableState
     public void RemoveListener(Action listener) => _runtime.Remove(listener);
     public void RemoveAllListeners() => _runtime.Clear();
 
+    /// <summary>Calls the listeners as they stand now: one a listener adds or removes counts from the next click.</summary>
     public void Invoke()
     {
-        foreach (var l in _persistent.ToArray()) l();
-        foreach (var l in _runtime.ToArray()) l();
+        Call(_persistent);
+        Call(_runtime);
+    }
+
+    // the listeners copied into a pooled array rather than a new one a click
+    private static void Call(List<Action> listeners)
+    {
+        var n = listeners.Count;
+        if (n == 0) return;
+        var copy = ArrayPool<Action>.Shared.Rent(n);
+        try
+        {
+            listeners.CopyTo(copy);
+            for (var i = 0; i < n; i++) copy[i]();
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            ArrayPool<Action>.Shared.Return(copy);
+        }
     }
 
     public object CloneState(Func<object, object> remap) => new ClickEvent

@@ -9,21 +9,28 @@ public sealed class Label : UIElement
 {
     public string Text
     {
-        get => _text ??= _number.ToString(CultureInfo.InvariantCulture);
-        set { _text = value ?? ""; _showsNumber = false; }
+        get => _text ??= _write is { } write ? write(_number) : _number.ToString(CultureInfo.InvariantCulture);
+        set { _text = value ?? ""; _showsNumber = false; _write = null; }
     }
 
-    // a number shown is written out only when the text is read, by the drawing as a rule
+    // a number shown is written out only when the text is read, by the drawing as a rule, so
+    // that a clock ticking in the simulation makes no text a second where nothing draws it
     private string? _text = "";
     private int _number;
     private bool _showsNumber;
+    private Func<int, string>? _write;
 
-    /// <summary>Shows a whole number; showing the same one again does nothing, and a new one makes no text until it is read.</summary>
-    public void ShowNumber(int value)
+    /// <summary>
+    /// Shows a whole number, written by <paramref name="write"/> when given (a clock's minutes and
+    /// seconds); showing the same one the same way again does nothing, and a new one makes no
+    /// text until it is read. The writer is kept: one made once, not a closure a call.
+    /// </summary>
+    public void ShowNumber(int value, Func<int, string>? write = null)
     {
-        if (_showsNumber && value == _number) return;
+        if (_showsNumber && value == _number && ReferenceEquals(write, _write)) return;
         _number = value;
         _showsNumber = true;
+        _write = write;
         _text = null;
     }
     public float FontSize { get; set; } = 20f;

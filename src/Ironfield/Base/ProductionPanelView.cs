@@ -48,6 +48,15 @@ public sealed class ProductionPanelView : Behaviour
     // the queue as last written, to rewrite the line only when the queue changes
     private readonly List<string> _queueShown = new();
     private bool _queueWritten;
+    [NotCloned] private Func<int, string>? _writeQueue;
+    // tooltips as written, by what they say: pointing at a button again writes nothing
+    [NotCloned] private Dictionary<(int Row, int Cost, float BuildTime, int Places, bool Holds, int Used), string>? _tips;
+
+    protected override void OnCloned()
+    {
+        _writeQueue = null;
+        _tips = null;
+    }
 
     public override void Start()
     {
@@ -113,15 +122,49 @@ public sealed class ProductionPanelView : Behaviour
             QueueLine!.Text = "";
             return;
         }
+        if (PackedQueue(mainBase, queue) is { } packed) QueueLine!.ShowNumber(packed, _writeQueue ??= QueueText);
+        else QueueLine!.Text = QueueText(mainBase, queue);
+    }
+
+    // The queue as its rows, four bits each from the low end, with its length in the top byte: the
+    // line is then written only when the drawing reads it. None when a row is not on the panel.
+    private int? PackedQueue(MainBase mainBase, List<string> queue)
+    {
+        if (QueueShown > 6 || queue.Count > byte.MaxValue) return null;
+        var packed = queue.Count << 24;
+        for (var i = 0; i < queue.Count && i < QueueShown; i++)
+        {
+            var row = mainBase.RowOf(queue[i]);
+            if (row < 0 || row > 0xF) return null;
+            packed |= row << (4 * i);
+        }
+        return packed;
+    }
+
+    private string QueueText(int packed)
+    {
+        var count = (int)((uint)packed >> 24);
+        var names = new List<string>();
+        for (var i = 0; i < count && i < QueueShown; i++) names.Add(Caption((packed >> (4 * i)) & 0xF));
+        return QueueText(names, count);
+    }
+
+    private string QueueText(MainBase mainBase, List<string> queue)
+    {
         var names = new List<string>();
         for (var i = 0; i < queue.Count && i < QueueShown; i++)
         {
             var row = mainBase.RowOf(queue[i]);
             names.Add(row >= 0 ? Caption(row) : queue[i]);
         }
+        return QueueText(names, queue.Count);
+    }
+
+    private string QueueText(List<string> names, int count)
+    {
         var line = string.Join(", ", names);
-        if (queue.Count > QueueShown) line += string.Create(CultureInfo.InvariantCulture, $"  +{queue.Count - QueueShown}");
-        QueueLine!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.QueueLine, _language), line);
+        if (count > QueueShown) line += string.Create(CultureInfo.InvariantCulture, $"  +{count - QueueShown}");
+        return string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.QueueLine, _language), line);
     }
 
     private bool SameAsShown(List<string> queue)
@@ -155,11 +198,17 @@ public sealed class ProductionPanelView : Behaviour
         _tipWaiting = waiting;
         _tipUsed = used;
         var places = mainBase.PlacesOf(row);
-        var text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.OrderTooltip, places), _language),
-            Caption(row), cost, mainBase.BuildTime(row).ToString("0.#", CultureInfo.InvariantCulture), places);
-        if (holds)
-            text += "\n" + string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.NeedsPlaces, places), _language),
-                places, used, (int)MainBase.SoldierLimitMax);
+        var key = (row, cost, mainBase.BuildTime(row), places, holds, holds ? used : 0);
+        _tips ??= new();
+        if (!_tips.TryGetValue(key, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.OrderTooltip, places), _language),
+                Caption(row), cost, key.Item3.ToString("0.#", CultureInfo.InvariantCulture), places);
+            if (holds)
+                text += "\n" + string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.Counted(GameTexts.NeedsPlaces, places), _language),
+                    places, used, (int)MainBase.SoldierLimitMax);
+            _tips[key] = text;
+        }
         Tooltip!.Text = text;
         TooltipBack!.Size = new Vector2(TooltipBack.Size.X, holds ? TipHeight * 2f - 6f : TipHeight);
         // above its button, kept inside the panel at the right edge

@@ -54,7 +54,6 @@ public sealed class UnitAnimation : Behaviour
         }
         if (!Burns || _burnt || Body == null) return;
         _burnt = true;
-        foreach (var mesh in Body!.GetComponentsInChildren<MeshRenderer>())
-            mesh.Color = Color.Lerp(mesh.Color, new Color(0.05f, 0.04f, 0.03f), 0.7f);
+        Body!.ForEachComponentInChildren<MeshRenderer>(static mesh => mesh.Color = Color.Lerp(mesh.Color, new Color(0.05f, 0.04f, 0.03f), 0.7f));
     }
 }

@@ -140,7 +140,7 @@ public sealed class Autoplay : Behaviour
         var mainBase = _base!;
         if (mainBase.UnitBuildList.Count >= QueueDepth || _gdb!.SoldierSize >= SoldierCap) return false;
         var taken = _gdb.SoldierSize + QueuedPlaces(mainBase);
-        var row = _purchases.Next(VehicleShare(), r => taken + Places(mainBase, r) <= MainBase.SoldierLimitMax);
+        var row = _purchases.Next(VehicleShare(), (taken, mainBase), static (s, r) => s.taken + Places(s.mainBase, r) <= MainBase.SoldierLimitMax);
         // it saves for the unit whose turn it is rather than skipping to a cheaper one
         if (row < 0 || _gdb.Player_Money < mainBase.Cost(row)) return false;
         if (!Press(MainBase.PanelNames[row].Button)) return false;

@@ -24,14 +24,17 @@ public sealed class AutoplayPurchases
     public int Bought(int row) => _bought[row];
 
     /// <summary>The row to buy next facing this share of vehicles, among those <paramref name="fits"/> allows; −1 when none does.</summary>
-    public int Next(float vehicleShare, Func<int, bool> fits)
+    public int Next(float vehicleShare, Func<int, bool> fits) => Next(vehicleShare, fits, static (f, row) => f(row));
+
+    /// <summary>As above, the test handed its state, so that a caller's frame makes no closure.</summary>
+    public int Next<TState>(float vehicleShare, TState state, Func<TState, int, bool> fits)
     {
         var antiTank = LeastAntiTank + (MostAntiTank - LeastAntiTank) * Math.Clamp(vehicleShare, 0f, 1f);
         var best = -1;
         var furthest = float.NegativeInfinity;
         for (var row = 0; row < Rows; row++)
         {
-            if (!fits(row)) continue;
+            if (!fits(state, row)) continue;
             var group = Array.IndexOf(AntiTank, row) >= 0 ? antiTank : 1f - antiTank;
             var behind = group * Weight[row] * (_total + 1) - _bought[row];
             if (behind > furthest) (furthest, best) = (behind, row);

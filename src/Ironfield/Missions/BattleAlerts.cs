@@ -42,6 +42,9 @@ public sealed class BattleAlerts : Behaviour
     private float[] _holders = [];
     private GlobalDB? _gdb;
     private Language _language;
+    // the notice written when the drawing reads it, in the language it was made for
+    private Func<int, string>? _noticeText;
+    private Language _noticeLanguage;
 
     /// <summary>Battle seconds since the alerts began.</summary>
     public float Now => _now;
@@ -127,10 +130,19 @@ public sealed class BattleAlerts : Behaviour
     {
         if (Sound != null) Sound!.Play();
         _noticeUntil = _now + NoticeSeconds;
-        if (Notice != null)
-            Notice!.Text = string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.AlertGoThere, _language), GameTexts.Text(TextOf(kind), _language));
+        if (Notice != null) Notice!.ShowNumber((int)kind, NoticeText());
         if (NoticePanel != null) NoticePanel!.SetActive(true);
     }
+
+    private Func<int, string> NoticeText()
+    {
+        if (_noticeText == null || _noticeLanguage != _language) (_noticeText, _noticeLanguage) = (NoticeWriter(_language), _language);
+        return _noticeText;
+    }
+
+    // apart, so that only making the writer makes its closure
+    private static Func<int, string> NoticeWriter(Language language) => kind =>
+        string.Format(CultureInfo.InvariantCulture, GameTexts.Text(GameTexts.AlertGoThere, language), GameTexts.Text(TextOf((AlertKind)kind), language));
 
     public static string TextOf(AlertKind kind) => kind switch
     {

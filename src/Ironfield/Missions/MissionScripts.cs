@@ -128,7 +128,7 @@ public sealed class MissionScripts : Behaviour
         var whole = (int)FloortimerMission;
         if (timer != null && whole != _clockShown)
         {
-            timer!.Text = whole.ToString(CultureInfo.InvariantCulture);
+            timer!.ShowNumber(whole);
             _clockShown = whole;
         }
 

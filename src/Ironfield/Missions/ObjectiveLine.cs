@@ -21,10 +21,15 @@ public sealed class ObjectiveLine : Behaviour
     private Language _language;
     // the line is rewritten only when what it says changes: at most once a second
     private int _shownPhase = -1, _shownSeconds = int.MinValue;
+    // the last stand's two lines, written when the drawing reads them: made once, not a text a second
+    private Func<int, string>? _prepare, _survive;
 
     public override void Start()
     {
         _language = Languages.Of(LiveScene.FindComponent<HardCoreSettings>()?.LanguageSettings ?? 0);
+        var language = _language;
+        _prepare = seconds => Text(1, 0, seconds, language);
+        _survive = seconds => Text(1, 1, seconds, language);
         Line ??= TextLabels.On(LiveScene.Find(LabelName));
     }
 
@@ -39,7 +44,8 @@ public sealed class ObjectiveLine : Behaviour
         if (phase == _shownPhase && seconds == _shownSeconds) return;
         _shownPhase = phase;
         _shownSeconds = seconds;
-        Line!.Text = Text(flow.GameMod, flow.LMS_Phase, seconds, _language);
+        if (flow.GameMod != 1) Line!.Text = Text(flow.GameMod, flow.LMS_Phase, seconds, _language);
+        else Line!.ShowNumber(seconds, flow.LMS_Phase == 0 ? _prepare : _survive);
     }
 
     public static string Text(int gameMod, int lastStandPhase, int secondsLeft, Language language)

@@ -31,4 +31,23 @@ public class LabelNumberTests
         label.ShowNumber(50);
         Assert.Equal("50", label.Text);
     }
+
+    [Fact]
+    public void A_number_with_its_own_writer_is_written_by_it_when_read_and_anew_when_the_writer_changes()
+    {
+        var label = new Label();
+        var writes = 0;
+        Func<int, string> clock = s => $"{++writes}: {s / 60}:{s % 60:00}";
+        Func<int, string> other = s => $"left {s}";
+        label.ShowNumber(75, clock);
+        Assert.Equal(0, writes);
+        Assert.Equal("1: 1:15", label.Text);
+        label.ShowNumber(75, clock);
+        Assert.Equal("1: 1:15", label.Text);
+
+        label.ShowNumber(75, other);
+        Assert.Equal("left 75", label.Text);
+        label.ShowNumber(75);
+        Assert.Equal("75", label.Text);
+    }
 }

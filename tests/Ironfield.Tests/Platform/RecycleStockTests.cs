@@ -120,6 +120,29 @@ public class RecycleStockTests
     }
 
     [Fact]
+    public void A_weapon_in_place_of_a_fallen_one_finds_its_rounds_made_and_one_more_weapon_gets_more()
+    {
+        var scene = new Scene("t");
+        var template = Template("round", 10);
+        GrowListsFor(scene, 13);
+        Round Weapon() => scene.Create("gun").AddComponent(new Round());
+        var fallen = Weapon();
+        scene.Reserve(template, 6, fallen);
+        Frames.Step(scene, 2);
+        scene.Remove(fallen.SceneObject);
+        Frames.Step(scene);
+
+        var successor = Weapon();
+        scene.Reserve(template, 6, successor);
+        var inPlace = Allocations.Least(() => Frames.Step(scene, 2), rounds: 1);
+        scene.Reserve(template, 6, Weapon());
+        var another = Allocations.Least(() => Frames.Step(scene, 2), rounds: 1);
+
+        Assert.Equal(0, inPlace);
+        Assert.True(another > 0, "a weapon beside the others got no rounds made");
+    }
+
+    [Fact]
     public void A_reserve_for_a_whole_army_is_made_within_about_a_second()
     {
         var scene = new Scene("t");
