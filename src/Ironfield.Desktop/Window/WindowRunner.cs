@@ -44,7 +44,6 @@ internal static class WindowRunner
         // the preferences as found, before the scene's builder reads and writes them
         using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
-        JitWarmup.Start();
         using var hold = new CollectionHold();
         var maker = new SessionMaker(options, store, error);
         // a kept battle named on the command line is stepped to its frame before the window opens
