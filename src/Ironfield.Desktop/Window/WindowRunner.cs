@@ -46,18 +46,26 @@ internal static class WindowRunner
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
         using var hold = new CollectionHold();
         var maker = new SessionMaker(options, store, error);
-        // a kept battle named on the command line is stepped to its frame before the window opens
-        var first = options.Load is { } load ? maker.Resume(load, Immediately).Session
+        // a kept battle named on the command line is stepped to its frame, or refused, before the window opens
+        var kept = options.Load is { } load ? maker.Resume(load, Immediately).Session
             : options.Replay is { } replay ? maker.Watch(replay, null, Immediately).Session
-            : maker.Plain(host, sceneName, script, recorder);
-        if (first is null) return 1;
-        host = first.Host;
-        using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, first.Feed, stepFirst: host.Scene is null && options.Frames is not 0, error);
+            : null;
+        if (kept is null && (options.Load ?? options.Replay) is not null) return 1;
+        // the rest of the start needs no window: it is under way while the window opens
+        var starting = Task.Factory.StartNew(() =>
+        {
+            var session = kept ?? maker.Plain(host, sceneName, script, recorder);
+            var stepFirst = session.Host.Scene is null && options.Frames is not 0;
+            return (Session: session, Start: new WindowStart(session.Host, sceneName, session.Host.Input.ScreenSize, session.Feed, stepFirst, error));
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Ironfield");
         probe.Dispose();
+        var begun = starting.GetAwaiter().GetResult();
+        var first = begun.Session;
+        using var start = begun.Start;
         var opened = Raylib.IsWindowReady();
         var loss = opened ? X11WindowLoss.TryOpen() : null;
         var buttons = opened ? X11ButtonQueue.TryOpen() : null;
@@ -67,7 +75,6 @@ internal static class WindowRunner
             // the shaders need only the window: made while the scene may still be building
             if (opened)
             {
-                WindowIcon.Apply();
                 meshes = new MeshBatcher(SceneRenderer.TowardsSun, start.Shapes);
                 meshes.Prime();
             }
@@ -81,7 +88,7 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             var taken = meshes;
             meshes = null;
-            return Loop(first, maker, prepared, taken!, start.Sound, options, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
+            return Loop(first, maker, prepared, taken!, start, options, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -101,10 +108,11 @@ internal static class WindowRunner
         }
     }
 
-    /// <param name="sound">Owned by the run's start, which disposes it.</param>
-    private static int Loop(WindowSession first, SessionMaker maker, PreparedScene prepared, MeshBatcher meshes, SoundOutput sound, GameOptions options,
+    /// <param name="start">Owns the sound device and the icon, and disposes them.</param>
+    private static int Loop(WindowSession first, SessionMaker maker, PreparedScene prepared, MeshBatcher meshes, WindowStart start, GameOptions options,
         TextWriter output, TextWriter error, MouseAndKeys mouse, X11WindowLoss? loss, CollectionHold hold)
     {
+        var sound = start.Sound;
         using var fonts = new FontBook(prepared.FontPath, error, prepared.Atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
         using var shots = new PlayScreenshots(error);
@@ -178,7 +186,12 @@ internal static class WindowRunner
                 if (playShot) shots.Take(DateTime.Now);
                 Raylib.EndDrawing();
                 stats.FrameShown();
-                if (frame == 1) hold.Dispose();
+                if (frame == 1)
+                {
+                    hold.Dispose();
+                    // the icon is no part of the picture: it goes on once the first frame is shown
+                    start.ApplyIcon();
+                }
             }
             session.Keeper?.Closing(host, DateTime.Now);
         }
