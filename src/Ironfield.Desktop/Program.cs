@@ -2,5 +2,4 @@ using Ironfield.Desktop;
 using Ironfield.Desktop.Native;
 
 AllocatorTuning.Apply();
-ComposeTable.Skip();
 return Launcher.Run(args, new DeferredWriter(() => Console.Out), new DeferredWriter(() => Console.Error));

@@ -17,7 +17,7 @@ internal static class ComposeTable
     [DllImport("libc", EntryPoint = "setenv", SetLastError = true)]
     private static extern int SetEnv([MarshalAs(UnmanagedType.LPStr)] string name, [MarshalAs(UnmanagedType.LPStr)] string value, int overwrite);
 
-    /// <summary>Before any thread of the game's own starts: the native environment is not safe to change beside a reader.</summary>
+    /// <summary>Before the window run starts a thread of its own: the native environment is not safe to change beside a reader.</summary>
     public static void Skip()
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -33,6 +33,7 @@ internal static class WindowRunner
 
     public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, PreferenceStore store, TextWriter output, TextWriter error)
     {
+        ComposeTable.Skip();
         using var probe = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? X11Probe.TryOpen() : null;
         if (probe is null)
         {
