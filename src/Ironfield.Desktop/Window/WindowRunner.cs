@@ -47,26 +47,19 @@ internal static class WindowRunner
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
         using var hold = new CollectionHold();
         var maker = new SessionMaker(options, store, error);
-        // a kept battle named on the command line is stepped to its frame, or refused, before the window opens
-        var kept = options.Load is { } load ? maker.Resume(load, Immediately).Session
+        // a kept battle named on the command line is stepped to its frame before the window opens
+        var first = options.Load is { } load ? maker.Resume(load, Immediately).Session
             : options.Replay is { } replay ? maker.Watch(replay, null, Immediately).Session
-            : null;
-        if (kept is null && (options.Load ?? options.Replay) is not null) return 1;
-        // the rest of the start needs no window: it is under way while the window opens
-        var starting = Task.Factory.StartNew(() =>
-        {
-            var session = kept ?? maker.Plain(host, sceneName, script, recorder);
-            var stepFirst = session.Host.Scene is null && options.Frames is not 0;
-            return (Session: session, Start: new WindowStart(session.Host, sceneName, session.Host.Input.ScreenSize, session.Feed, stepFirst, error));
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            : maker.Plain(host, sceneName, script, recorder);
+        if (first is null) return 1;
+        host = first.Host;
+        // its threads start before the window opens: started while the window library loads the GL driver, they waited about 15 ms for it
+        using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, first.Feed, stepFirst: host.Scene is null && options.Frames is not 0, error);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Ironfield");
         probe.Dispose();
-        var begun = starting.GetAwaiter().GetResult();
-        var first = begun.Session;
-        using var start = begun.Start;
         var opened = Raylib.IsWindowReady();
         var loss = opened ? X11WindowLoss.TryOpen() : null;
         var buttons = opened ? X11ButtonQueue.TryOpen() : null;
