@@ -16,11 +16,19 @@ internal static class WindowIcon
         return bytes;
     }
 
-    public static void Apply()
+    /// <summary>The icon as a picture, or null: no window needed, so it is decoded while the window opens.</summary>
+    public static Image? Decode()
     {
-        if (Png() is not { } png) return;
+        if (Png() is not { } png) return null;
         var image = Raylib.LoadImageFromMemory(".png", png);
-        if (image.Width <= 0) return;
+        if (image.Width > 0) return image;
+        Raylib.UnloadImage(image);
+        return null;
+    }
+
+    /// <summary>Puts the decoded icon on the open window and frees it.</summary>
+    public static void Apply(Image image)
+    {
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

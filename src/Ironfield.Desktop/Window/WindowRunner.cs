@@ -33,6 +33,7 @@ internal static class WindowRunner
 
     public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, PreferenceStore store, TextWriter output, TextWriter error)
     {
+        ComposeTable.Skip();
         using var probe = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? X11Probe.TryOpen() : null;
         if (probe is null)
         {
@@ -44,7 +45,6 @@ internal static class WindowRunner
         // the preferences as found, before the scene's builder reads and writes them
         using var recorder = options.Record is { } recordPath ? Recorder(recordPath, host, sceneName, options, error) : null;
         if (options.Record is not null && recorder is null) return Launcher.UsageError;
-        JitWarmup.Start();
         using var hold = new CollectionHold();
         var maker = new SessionMaker(options, store, error);
         // a kept battle named on the command line is stepped to its frame before the window opens
@@ -53,6 +53,7 @@ internal static class WindowRunner
             : maker.Plain(host, sceneName, script, recorder);
         if (first is null) return 1;
         host = first.Host;
+        // its threads start before the window opens: started while the window library loads the GL driver, they waited about 15 ms for it
         using var start = new WindowStart(host, sceneName, host.Input.ScreenSize, first.Feed, stepFirst: host.Scene is null && options.Frames is not 0, error);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -68,7 +69,6 @@ internal static class WindowRunner
             // the shaders need only the window: made while the scene may still be building
             if (opened)
             {
-                WindowIcon.Apply();
                 meshes = new MeshBatcher(SceneRenderer.TowardsSun, start.Shapes);
                 meshes.Prime();
             }
@@ -82,7 +82,7 @@ internal static class WindowRunner
             Raylib.SetTargetFPS(options.MaxFps);
             var taken = meshes;
             meshes = null;
-            return Loop(first, maker, prepared, taken!, start.Sound, options, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
+            return Loop(first, maker, prepared, taken!, start, options, output, error, new MouseAndKeys(buttons, start.Keys), loss, hold);
         }
         catch (GraphicsUnavailableException e)
         {
@@ -102,10 +102,11 @@ internal static class WindowRunner
         }
     }
 
-    /// <param name="sound">Owned by the run's start, which disposes it.</param>
-    private static int Loop(WindowSession first, SessionMaker maker, PreparedScene prepared, MeshBatcher meshes, SoundOutput sound, GameOptions options,
+    /// <param name="start">Owns the sound device and the icon, and disposes them.</param>
+    private static int Loop(WindowSession first, SessionMaker maker, PreparedScene prepared, MeshBatcher meshes, WindowStart start, GameOptions options,
         TextWriter output, TextWriter error, MouseAndKeys mouse, X11WindowLoss? loss, CollectionHold hold)
     {
+        var sound = start.Sound;
         using var fonts = new FontBook(prepared.FontPath, error, prepared.Atlases);
         using var renderer = new SceneRenderer(fonts, error, meshes);
         using var shots = new PlayScreenshots(error);
@@ -179,7 +180,12 @@ internal static class WindowRunner
                 if (playShot) shots.Take(DateTime.Now);
                 Raylib.EndDrawing();
                 stats.FrameShown();
-                if (frame == 1) hold.Dispose();
+                if (frame == 1)
+                {
+                    hold.Dispose();
+                    // the icon is no part of the picture: it goes on once the first frame is shown
+                    start.ApplyIcon();
+                }
             }
             session.Keeper?.Closing(host, DateTime.Now);
         }

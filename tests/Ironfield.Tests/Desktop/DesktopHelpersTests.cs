@@ -162,4 +162,13 @@ public class DesktopHelpersTests
         Assert.Equal((256, 256, (byte)8, (byte)6), (width, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)), png[24], png[25]));
         Assert.True(png.Length < 16 * 1024, $"the icon is {png.Length} bytes");
     }
+
+    [Fact]
+    public void The_window_icon_decodes_without_a_window_while_one_opens()
+    {
+        var icon = WindowIcon.Decode();
+        Assert.NotNull(icon);
+        try { Assert.Equal((256, 256), (icon.Value.Width, icon.Value.Height)); }
+        finally { Raylib_cs.Raylib.UnloadImage(icon.Value); }
+    }
 }
