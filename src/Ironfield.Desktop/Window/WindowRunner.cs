@@ -33,13 +33,14 @@ internal static class WindowRunner
 
     public static int Run(GameHost host, string sceneName, GameOptions options, InputScript script, PreferenceStore store, TextWriter output, TextWriter error)
     {
-        ComposeTable.Skip();
         using var probe = DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) ? X11Probe.TryOpen() : null;
         if (probe is null)
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return Launcher.UsageError;
         }
+        // only a run that opens a window changes the environment (the table is read when it opens)
+        ComposeTable.Skip();
 
         host.Input.ScreenSize = new Vector2(options.Width, options.Height);
         // the preferences as found, before the scene's builder reads and writes them
