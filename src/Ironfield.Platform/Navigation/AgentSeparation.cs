@@ -13,9 +13,7 @@ namespace Ironfield.Platform.Navigation;
 /// instead of pushing for ever, while agents that merely meet on the way walk on.
 /// Each agent meets its neighbours in one fixed order, cell by cell over the 3 x 3 square cells
 /// (twice the largest radius) around its own and in list order within a cell, so a replay does
-/// the same. They are found through a finer grid, filed where they stood at the frame's start,
-/// the small ones (half the largest radius or less) apart from the others so that the many small
-/// pairs are looked for only as far as small ones reach:
+/// the same. They are found through a finer grid, filed where they stood at the frame's start:
 /// a pushed agent stays findable there within a slack, beyond it is filed again by the fine cell
 /// it was pushed to (an agent moves once a frame, when its turn comes), and the few found are put
 /// in that order. A frame allocates nothing.
@@ -39,8 +37,7 @@ internal sealed class AgentSeparation
     // what the pair tests read of each agent, together so that a test touches one place
     private Body[] _body = [];
     private bool[] _live = [];
-    // the neighbour search: live agents by size and fine cell (the small ones' cells first, then
-    // the others'), rows of cells contiguous
+    // the neighbour search: live agents by fine cell, rows of cells contiguous
     private int[] _fineStart = new int[1];
     private int[] _fineFill = new int[1];
     private Filed[] _filed = [];
@@ -59,7 +56,6 @@ internal sealed class AgentSeparation
     private bool _anyPushed;
     private Met[] _met = new Met[16];
     private float _fine;
-    private float _smallRadius;
     private int _minFX, _minFZ, _fineWidth, _fineHeight;
     private NavGrid? _grid;
     private int _count;
@@ -118,7 +114,7 @@ internal sealed class AgentSeparation
             body.CellZ = (int)MathF.Floor(p.Z / cell);
             PlaceOnGrid(ref body);
         }
-        BuildFine(n, maxRadius);
+        BuildFine(n);
 
         for (var i = 0; i < n; i++)
         {
@@ -169,12 +165,11 @@ internal sealed class AgentSeparation
         }
     }
 
-    // Live agents by size and fine cell over the square that holds them (coarser when they are spread far).
-    private void BuildFine(int n, float maxRadius)
+    // Live agents by fine cell over the square that holds them (coarser when they are spread far).
+    private void BuildFine(int n)
     {
         _farList.Clear();
         var gridded = 0;
-        _smallRadius = 0f;
         float minX = float.PositiveInfinity, maxX = float.NegativeInfinity, minZ = float.PositiveInfinity, maxZ = float.NegativeInfinity;
         for (var i = 0; i < n; i++)
         {
@@ -184,7 +179,6 @@ internal sealed class AgentSeparation
             _start[i] = p;
             if (!Gridded(p)) { _far[i] = true; _farList.Add(i); continue; }
             gridded++;
-            if (Small(_body[i].Radius, maxRadius)) _smallRadius = MathF.Max(_smallRadius, _body[i].Radius);
             minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
             minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
         }
@@ -200,21 +194,20 @@ internal sealed class AgentSeparation
             _fine *= 2f;
         }
         var cells = _fineWidth * _fineHeight;
-        var filedCells = 2 * cells;
-        if (_fineStart.Length < filedCells + 1) { _fineStart = new int[Math.Max(filedCells + 1, 2 * _fineStart.Length)]; _fineFill = new int[_fineStart.Length]; }
-        Array.Clear(_fineStart, 0, filedCells + 1);
+        if (_fineStart.Length < cells + 1) { _fineStart = new int[Math.Max(cells + 1, 2 * _fineStart.Length)]; _fineFill = new int[_fineStart.Length]; }
+        Array.Clear(_fineStart, 0, cells + 1);
         if (_pushedHead.Length < cells) _pushedHead = new int[_fineStart.Length];
         Array.Fill(_pushedHead, -1, 0, cells);
         _anyPushed = false;
         for (var i = 0; i < n; i++)
-            if (_live[i] && !_far[i]) _fineStart[FiledIndex(in _body[i], maxRadius, cells) + 1]++;
-        for (var c = 1; c <= filedCells; c++) _fineStart[c] += _fineStart[c - 1];
-        Array.Copy(_fineStart, _fineFill, filedCells);
+            if (_live[i] && !_far[i]) _fineStart[FineIndex(_body[i].Pos) + 1]++;
+        for (var c = 1; c <= cells; c++) _fineStart[c] += _fineStart[c - 1];
+        Array.Copy(_fineStart, _fineFill, cells);
         for (var i = 0; i < n; i++)
         {
             if (!_live[i] || _far[i]) continue;
             ref readonly var body = ref _body[i];
-            var k = _fineFill[FiledIndex(in body, maxRadius, cells)]++;
+            var k = _fineFill[FineIndex(body.Pos)]++;
             _filed[k] = new Filed { X = body.Pos.X, Z = body.Pos.Z, Radius = body.Radius, Agent = i };
             _packedAt[i] = k;
         }
@@ -261,11 +254,24 @@ internal sealed class AgentSeparation
             if (x0 <= x1)
             {
                 // the scan only notes who is near, so that its loop stays small; they are looked at after
+                ReadOnlySpan<Filed> filed = _filed;
+                ReadOnlySpan<int> starts = _fineStart;
                 var found = _near.AsSpan();
-                var small = me.Radius + _smallRadius + Slack;
-                var near = Scan(in me, Math.Max(_minFX, Fine(pa.X - small)), Math.Min(_minFX + _fineWidth - 1, Fine(pa.X + small)),
-                    Math.Max(_minFZ, Fine(pa.Z - small)), Math.Min(_minFZ + _fineHeight - 1, Fine(pa.Z + small)), 0, found, 0);
-                near = Scan(in me, x0, x1, z0, z1, _fineWidth * _fineHeight, found, near);
+                var near = 0;
+                float px = pa.X, pz = pa.Z, r = me.Radius;
+                for (var z = z0; z <= z1; z++)
+                {
+                    var row = (z - _minFZ) * _fineWidth - _minFX;
+                    var end = starts[row + x1 + 1];
+                    for (var k = starts[row + x0]; k < end; k++)
+                    {
+                        // far apart for certain, by a margin over the exact test below
+                        ref readonly var f = ref filed[k];
+                        float dx = px - f.X, dz = pz - f.Z, min = r + f.Radius;
+                        found[near] = f.Agent;
+                        if (dx * dx + dz * dz <= min * min * 1.002f) near++;
+                    }
+                }
                 for (var c = 0; c < near; c++)
                     if (!_far[found[c]]) count = Consider(i, in me, found[c], count);
                 for (var z = z0; z <= z1 && _anyPushed; z++)
@@ -291,29 +297,6 @@ internal sealed class AgentSeparation
         return count;
     }
 
-    // The filed agents of one size whose discs may touch this one's, over a rectangle of fine
-    // cells of that size's part of the index (at first), after the near found so far.
-    private int Scan(in Body me, int x0, int x1, int z0, int z1, int first, Span<int> found, int near)
-    {
-        ReadOnlySpan<Filed> filed = _filed;
-        ReadOnlySpan<int> starts = _fineStart;
-        float px = me.Pos.X, pz = me.Pos.Z, r = me.Radius;
-        for (var z = z0; z <= z1; z++)
-        {
-            var row = first + (z - _minFZ) * _fineWidth - _minFX;
-            var end = starts[row + x1 + 1];
-            for (var k = starts[row + x0]; k < end; k++)
-            {
-                // far apart for certain, by a margin over the exact test below
-                ref readonly var f = ref filed[k];
-                float dx = px - f.X, dz = pz - f.Z, min = r + f.Radius;
-                found[near] = f.Agent;
-                if (dx * dx + dz * dz <= min * min * 1.002f) near++;
-            }
-        }
-        return near;
-    }
-
     private int Consider(int i, in Body me, int j, int count)
     {
         ref readonly var other = ref _body[j];
@@ -336,9 +319,6 @@ internal sealed class AgentSeparation
     private static bool Gridded(Vector3 p) => MathF.Abs(p.X) <= FarOut && MathF.Abs(p.Z) <= FarOut;
     private int Fine(float v) => (int)MathF.Floor(v / _fine);
     private int FineIndex(Vector3 p) => (Fine(p.Z) - _minFZ) * _fineWidth + Fine(p.X) - _minFX;
-    private static bool Small(float radius, float maxRadius) => radius <= 0.5f * maxRadius;
-    // the small ones' cells come first, the others' after them
-    private int FiledIndex(in Body body, float maxRadius, int cells) => (Small(body.Radius, maxRadius) ? 0 : cells) + FineIndex(body.Pos);
 
     private static bool SeeEachOther(NavGrid grid, in Body a, in Body b) =>
         a.NavX == b.NavX && a.NavZ == b.NavZ || grid.LineIsClear(a.NavX, a.NavZ, b.NavX, b.NavZ);
@@ -372,7 +352,7 @@ internal sealed class AgentSeparation
         _pushedNext = new int[size];
         // each bounded by the agents, so that the frames to come never grow them: the fine cells
         // by the cap on cells per agent, the far ones and those met by the agents themselves
-        var cells = 2 * Math.Max(64, CellsPerAgent * size) + 1;
+        var cells = Math.Max(64, CellsPerAgent * size) + 1;
         if (_fineStart.Length < cells) { _fineStart = new int[cells]; _fineFill = new int[cells]; _pushedHead = new int[cells]; }
         _farList.EnsureCapacity(size);
         if (_met.Length < size) _met = new Met[size];
