@@ -53,7 +53,8 @@ internal sealed class AgentSeparation
     // the first of each cell, and the next after each agent (-1 ends a cell)
     private int[] _pushedHead = new int[1];
     private int[] _pushedNext = [];
-    private bool _anyPushed;
+    // how many were filed so in each row of cells, so that a search skips the rows without any
+    private int[] _pushedInRow = [];
     private Met[] _met = new Met[16];
     private float _fine;
     private int _minFX, _minFZ, _fineWidth, _fineHeight;
@@ -198,7 +199,8 @@ internal sealed class AgentSeparation
         Array.Clear(_fineStart, 0, cells + 1);
         if (_pushedHead.Length < cells) _pushedHead = new int[_fineStart.Length];
         Array.Fill(_pushedHead, -1, 0, cells);
-        _anyPushed = false;
+        if (_pushedInRow.Length < _fineHeight) _pushedInRow = new int[Math.Max(_fineHeight, 2 * _pushedInRow.Length)];
+        Array.Clear(_pushedInRow, 0, _fineHeight);
         for (var i = 0; i < n; i++)
             if (_live[i] && !_far[i]) _fineStart[FineIndex(_body[i].Pos) + 1]++;
         for (var c = 1; c <= cells; c++) _fineStart[c] += _fineStart[c - 1];
@@ -236,7 +238,7 @@ internal sealed class AgentSeparation
         var cell = cz * _fineWidth + cx;
         _pushedNext[i] = _pushedHead[cell];
         _pushedHead[cell] = i;
-        _anyPushed = true;
+        _pushedInRow[cz]++;
     }
 
     // The agents overlapping agent i that push it, into _met in the order a walk over the
@@ -274,8 +276,8 @@ internal sealed class AgentSeparation
                 }
                 for (var c = 0; c < near; c++)
                     if (!_far[found[c]]) count = Consider(i, in me, found[c], count);
-                for (var z = z0; z <= z1 && _anyPushed; z++)
-                    for (var x = x0; x <= x1; x++)
+                for (var z = z0; z <= z1; z++)
+                    for (var x = x0; x <= x1 && _pushedInRow[z - _minFZ] > 0; x++)
                         for (var j = _pushedHead[(z - _minFZ) * _fineWidth + x - _minFX]; j >= 0; j = _pushedNext[j])
                             count = Consider(i, in me, j, count);
             }
@@ -353,7 +355,7 @@ internal sealed class AgentSeparation
         // each bounded by the agents, so that the frames to come never grow them: the fine cells
         // by the cap on cells per agent, the far ones and those met by the agents themselves
         var cells = Math.Max(64, CellsPerAgent * size) + 1;
-        if (_fineStart.Length < cells) { _fineStart = new int[cells]; _fineFill = new int[cells]; _pushedHead = new int[cells]; }
+        if (_fineStart.Length < cells) { _fineStart = new int[cells]; _fineFill = new int[cells]; _pushedHead = new int[cells]; _pushedInRow = new int[cells]; }
         _farList.EnsureCapacity(size);
         if (_met.Length < size) _met = new Met[size];
     }
