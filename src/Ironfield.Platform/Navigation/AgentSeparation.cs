@@ -14,8 +14,9 @@ namespace Ironfield.Platform.Navigation;
 /// Each agent meets its neighbours in one fixed order, cell by cell over the 3 x 3 square cells
 /// (twice the largest radius) around its own and in list order within a cell, so a replay does
 /// the same. They are found through a finer grid, filed where they stood at the frame's start:
-/// a pushed agent stays findable within a slack, beyond it every later agent looks at it, and
-/// the few found are put in that order. A frame allocates nothing.
+/// a pushed agent stays findable there within a slack, beyond it is filed again by the fine cell
+/// it was pushed to (an agent moves once a frame, when its turn comes), and the few found are put
+/// in that order. A frame allocates nothing.
 /// </summary>
 internal sealed class AgentSeparation
 {
@@ -44,9 +45,16 @@ internal sealed class AgentSeparation
     private int[] _near = [];
     private int[] _packedAt = [];
     private Vector3[] _start = [];
-    // moved farther than the slack this frame, or too far out for the fine grid: looked at by everyone
+    // moved farther than the slack this frame, or too far out for the fine grid: not where filed
     private bool[] _far = [];
+    // too far out for the fine grid: looked at by everyone
     private readonly List<int> _farList = new();
+    // those pushed beyond the slack, by the fine cell they were pushed to (clamped to the grid):
+    // the first of each cell, and the next after each agent (-1 ends a cell)
+    private int[] _pushedHead = new int[1];
+    private int[] _pushedNext = [];
+    // how many were filed so in each row of cells, so that a search skips the rows without any
+    private int[] _pushedInRow = [];
     private Met[] _met = new Met[16];
     private float _fine;
     private int _minFX, _minFZ, _fineWidth, _fineHeight;
@@ -189,6 +197,10 @@ internal sealed class AgentSeparation
         var cells = _fineWidth * _fineHeight;
         if (_fineStart.Length < cells + 1) { _fineStart = new int[Math.Max(cells + 1, 2 * _fineStart.Length)]; _fineFill = new int[_fineStart.Length]; }
         Array.Clear(_fineStart, 0, cells + 1);
+        if (_pushedHead.Length < cells) _pushedHead = new int[_fineStart.Length];
+        Array.Fill(_pushedHead, -1, 0, cells);
+        if (_pushedInRow.Length < _fineHeight) _pushedInRow = new int[Math.Max(_fineHeight, 2 * _pushedInRow.Length)];
+        Array.Clear(_pushedInRow, 0, _fineHeight);
         for (var i = 0; i < n; i++)
             if (_live[i] && !_far[i]) _fineStart[FineIndex(_body[i].Pos) + 1]++;
         for (var c = 1; c <= cells; c++) _fineStart[c] += _fineStart[c - 1];
@@ -204,7 +216,7 @@ internal sealed class AgentSeparation
     }
 
     // An agent pushed this frame: its place in the search follows it; one pushed beyond the
-    // slack from where it was filed is looked at by every later agent instead.
+    // slack from where it was filed is filed again in the cell it was pushed to.
     private void Moved(int i)
     {
         PlaceOnGrid(ref _body[i]);
@@ -219,7 +231,14 @@ internal sealed class AgentSeparation
             return;
         }
         _far[i] = true;
-        _farList.Add(i);
+        if (!Gridded(p)) { _farList.Add(i); return; }
+        // beyond the grid's edge it goes in the edge cell, which a search reaching past the edge reads
+        var cx = Math.Clamp(Fine(p.X), _minFX, _minFX + _fineWidth - 1) - _minFX;
+        var cz = Math.Clamp(Fine(p.Z), _minFZ, _minFZ + _fineHeight - 1) - _minFZ;
+        var cell = cz * _fineWidth + cx;
+        _pushedNext[i] = _pushedHead[cell];
+        _pushedHead[cell] = i;
+        _pushedInRow[cz]++;
     }
 
     // The agents overlapping agent i that push it, into _met in the order a walk over the
@@ -257,6 +276,10 @@ internal sealed class AgentSeparation
                 }
                 for (var c = 0; c < near; c++)
                     if (!_far[found[c]]) count = Consider(i, in me, found[c], count);
+                for (var z = z0; z <= z1; z++)
+                    for (var x = x0; x <= x1 && _pushedInRow[z - _minFZ] > 0; x++)
+                        for (var j = _pushedHead[(z - _minFZ) * _fineWidth + x - _minFX]; j >= 0; j = _pushedNext[j])
+                            count = Consider(i, in me, j, count);
             }
             foreach (var j in _farList) count = Consider(i, in me, j, count);
         }
@@ -328,10 +351,11 @@ internal sealed class AgentSeparation
         _packedAt = new int[size];
         _start = new Vector3[size];
         _far = new bool[size];
+        _pushedNext = new int[size];
         // each bounded by the agents, so that the frames to come never grow them: the fine cells
         // by the cap on cells per agent, the far ones and those met by the agents themselves
         var cells = Math.Max(64, CellsPerAgent * size) + 1;
-        if (_fineStart.Length < cells) { _fineStart = new int[cells]; _fineFill = new int[cells]; }
+        if (_fineStart.Length < cells) { _fineStart = new int[cells]; _fineFill = new int[cells]; _pushedHead = new int[cells]; _pushedInRow = new int[cells]; }
         _farList.EnsureCapacity(size);
         if (_met.Length < size) _met = new Met[size];
     }

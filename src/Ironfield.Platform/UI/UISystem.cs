@@ -10,12 +10,16 @@ public sealed class UISystem
 {
     private readonly Scene _scene;
     private readonly Registry<UIElement> _registry;
+    // the buttons alone, in the same order: the pointer looks only at them, never at the many
+    // elements that units carry
+    private readonly Registry<Button> _buttons;
     private Button? _pressed;
 
     internal UISystem(Scene scene)
     {
         _scene = scene;
         _registry = new Registry<UIElement>(e => Registry<UIElement>.Left(e, scene), Registry<UIElement>.LifeOf);
+        _buttons = new Registry<Button>(b => Registry<Button>.Left(b, scene), Registry<Button>.LifeOf);
     }
 
     /// <summary>In drawing order: earlier ones are drawn first, so later ones lie on top.</summary>
@@ -23,27 +27,34 @@ public sealed class UISystem
 
     internal void Register(Component c)
     {
-        if (c is UIElement e) _registry.Add(e);
+        if (c is not UIElement e) return;
+        _registry.Add(e);
+        if (e is Button b) _buttons.Add(b);
     }
 
     internal void Unregister(Component c)
     {
         if (c is not UIElement e) return;
         _registry.MarkGone();
+        if (e is Button) _buttons.MarkGone();
         if (ReferenceEquals(_pressed, e)) _pressed = null;
     }
 
-    internal void Compact() => _registry.Compact();
-    internal int StoredElements => _registry.Stored;
+    internal void Compact()
+    {
+        _registry.Compact();
+        _buttons.Compact();
+    }
+    internal int StoredElements => _registry.Stored + _buttons.Stored;
 
     private Vector2 Screen => _scene.Input.ScreenSize;
 
     /// <summary>The top-most interactable screen button under the point.</summary>
     public Button? ButtonAt(Vector2 point)
     {
-        var elements = _registry.Live;
-        for (var i = elements.Count - 1; i >= 0; i--)
-            if (elements[i] is Button { Interactable: true, WorldSpace: false } b && b.Visible && b.Contains(point, Screen))
+        var buttons = _buttons.Live;
+        for (var i = buttons.Count - 1; i >= 0; i--)
+            if (buttons[i] is { Interactable: true, WorldSpace: false } b && b.Visible && b.Contains(point, Screen))
                 return b;
         return null;
     }
@@ -65,8 +76,7 @@ public sealed class UISystem
     public void HandlePointer(InputState input)
     {
         var over = ButtonAt(input.PointerPosition);
-        foreach (var e in _registry.Live)
-            if (e is Button b) { b.Hovered = ReferenceEquals(b, over); b.Pressed = ReferenceEquals(b, _pressed); }
+        foreach (var b in _buttons.Live) { b.Hovered = ReferenceEquals(b, over); b.Pressed = ReferenceEquals(b, _pressed); }
         if (input.PrimaryDown) { _pressed = over; if (over is not null) over.Pressed = true; }
         if (input.PrimaryUp)
         {
@@ -80,8 +90,8 @@ public sealed class UISystem
     /// <summary>Whether any button of the scene, shown or hidden, sits on an object of this name.</summary>
     public bool HasButton(string objectName)
     {
-        foreach (var e in _registry.Live)
-            if (e is Button && e.SceneObject.Name == objectName) return true;
+        foreach (var b in _buttons.Live)
+            if (b.SceneObject.Name == objectName) return true;
         return false;
     }
 

@@ -11,6 +11,7 @@ namespace Ironfield.Battle;
 /// caller's field), found through cells of the list's positions. The cells are filed again when
 /// the list changed or one of its objects was moved or re-parented since (objects filed report
 /// moves to a counter); objects below a parent, or reporting elsewhere, are looked at every time.
+/// The same cells also give the few that may stand about a point, in list order.
 /// </summary>
 public sealed class NearestEnemyIndex
 {
@@ -32,6 +33,8 @@ public sealed class NearestEnemyIndex
     private readonly int[] _fill = new int[MaxCells + 1];
     private int[] _entries = [];
     private readonly List<int> _loose = new();
+    // what the last look about a point found: kept, so that a frame's looks allocate nothing
+    private readonly List<int> _around = new();
 
     public NearestEnemyIndex(MoveCount moves) => _moves = moves;
 
@@ -97,6 +100,31 @@ public sealed class NearestEnemyIndex
             }
         }
         return found;
+    }
+
+    /// <summary>
+    /// The list's indices, ascending, of the objects that may lie within radius of here (all that
+    /// do among them: the caller measures each); none when the whole list must be walked instead.
+    /// </summary>
+    public List<int>? Around(List<SceneObject> list, Vector3 here, float radius)
+    {
+        var reach = radius * Pad + 1e-3f;
+        if (!VersionReadable || !(reach < CellSize * 64) || !Near(here)) return null;
+        EnsureFiled(list);
+        _around.Clear();
+        _around.AddRange(_loose);
+        if (_width > 0)
+        {
+            int x0 = Math.Max(_minCX, Cell(here.X - reach)), x1 = Math.Min(_minCX + _width - 1, Cell(here.X + reach));
+            int z0 = Math.Max(_minCZ, Cell(here.Z - reach)), z1 = Math.Min(_minCZ + _height - 1, Cell(here.Z + reach));
+            for (var z = z0; z <= z1 && x0 <= x1; z++)
+            {
+                var row = (z - _minCZ) * _width - _minCX;
+                for (var k = _cellStart[row + x0]; k < _cellStart[row + x1 + 1]; k++) _around.Add(_entries[k]);
+            }
+        }
+        _around.Sort();
+        return _around;
     }
 
     /// <summary>The walk over the whole list itself.</summary>

@@ -165,14 +165,33 @@ public sealed class Bullets_Code : Behaviour
             _ => null,
         };
         if (side == null) return;
-        foreach (var unit in side)
+        var near = _GDB!.IndexOf(side)?.Around(side, Position, DetonateRad);
+        if (near == null)
         {
-            if (unit == null) continue;
-            var inside = Vec.Distance(unit.Position, Position) < DetonateRad;
-            if (inside && !TargList.Contains(unit)) TargList.Add(unit);
-            else if (!inside) TargList.Remove(unit);
+            foreach (var unit in side)
+            {
+                if (unit == null) continue;
+                var inside = Inside(unit);
+                if (inside && !TargList.Contains(unit)) TargList.Add(unit);
+                else if (!inside) TargList.Remove(unit);
+            }
+            return;
+        }
+        // as the walk over the whole side leaves the list: those of the side that left the blast
+        // go, then the ones in it that are not yet there come, in the side's order
+        for (var k = TargList.Count - 1; k >= 0; k--)
+        {
+            var unit = TargList[k];
+            if (unit != null && !Inside(unit) && side.Contains(unit)) TargList.RemoveAt(k);
+        }
+        foreach (var i in near)
+        {
+            var unit = side[i];
+            if (unit != null && Inside(unit) && !TargList.Contains(unit)) TargList.Add(unit);
         }
     }
+
+    private bool Inside(SceneObject unit) => Vec.Distance(unit.Position, Position) < DetonateRad;
 
     private void BulletImpact(PhysicsWorld physics, Vector3 heading)
     {

@@ -29,7 +29,19 @@ public class NearestEnemyIndexTests
             var found = index.Nearest(list, here, range, ref indexed);
             Assert.True(ReferenceEquals(expected, found), $"search {s} from {here} within {range}: {expected?.Name} walked, {found?.Name} indexed");
             Assert.Equal(walked, indexed);
+            HoldsAllAround(index, list, here, range);
         }
+    }
+
+    // The look about a point: every present one within the radius among the indices, once each and ascending.
+    private static void HoldsAllAround(NearestEnemyIndex index, List<SceneObject> list, Vector3 here, float radius)
+    {
+        var around = index.Around(list, here, radius);
+        if (radius > 1000f) { Assert.Null(around); return; }
+        Assert.NotNull(around);
+        for (var k = 1; k < around.Count; k++) Assert.True(around[k - 1] < around[k], $"indices {around[k - 1]}, {around[k]} out of order");
+        var inside = Enumerable.Range(0, list.Count).Where(i => list[i] != null && Vec.Distance(list[i].Position, here) <= radius);
+        Assert.Empty(inside.Except(around));
     }
 
     [Fact]
