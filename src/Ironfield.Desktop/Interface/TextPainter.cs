@@ -29,14 +29,19 @@ internal sealed unsafe class TextPainter(FontBook fonts)
         {
             var line = _lines[i].Of(text).TrimEnd('\r');
             if (line.Length == 0) continue;
-            // measuring leaves the line in the buffer, to be drawn from there
-            var width = measure.Width(line);
-            var x = align switch
+            // measuring leaves the line in the buffer, to be drawn from there; a line from the
+            // left edge needs no width
+            float x;
+            if (align == TextAlign.Left)
             {
-                TextAlign.Left => r.X,
-                TextAlign.Right => r.X + r.Width - width,
-                _ => r.X + (r.Width - width) * 0.5f,
-            };
+                Encode(line);
+                x = r.X;
+            }
+            else
+            {
+                var width = measure.Width(line);
+                x = align == TextAlign.Right ? r.X + r.Width - width : r.X + (r.Width - width) * 0.5f;
+            }
             fixed (byte* bytes = _utf8)
                 Raylib.DrawTextEx(measure.Font, (sbyte*)bytes, new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), size, 0f, tint);
         }
