@@ -10,4 +10,7 @@ internal readonly record struct CameraView(Vector2 Min, Vector2 Size, CameraMatr
 {
     /// <summary>Pixels that one world unit spans at distance 1.</summary>
     public float FocalPixels => 0.5f * Size.Y * Matrices.Projection.M22;
+
+    /// <summary>Whether the viewport covers the whole window.</summary>
+    public bool Fills(Vector2 screen) => Min.X <= 0f && Min.Y <= 0f && Size.X >= screen.X && Size.Y >= screen.Y;
 }

@@ -96,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _fonts.Trim();
         // the first camera clears its own viewport: where that is the whole window, once is enough
-        if (_views.Count == 0 || _views[0].Min != Vector2.Zero || _views[0].Size.X < _screen.X || _views[0].Size.Y < _screen.Y)
+        if (_views.Count == 0 || !_views[0].Fills(_screen))
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         int instances = 0, triangles = 0;
         for (var ordinal = 0; ordinal < _views.Count; ordinal++)
@@ -130,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
         // a view over the whole window clears unscissored: the software renderer then clears
         // each tile on its own threads instead of filling the window on this one
-        var whole = x <= 0 && y <= 0 && w >= _screen.X && h >= _screen.Y;
+        var whole = view.Fills(_screen);
         if (whole) Rlgl.DisableScissorTest();
         GlClear.All();
         if (whole) Rlgl.EnableScissorTest();
